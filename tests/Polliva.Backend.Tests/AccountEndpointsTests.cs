@@ -104,6 +104,23 @@ public sealed class AccountEndpointsTests : IAsyncLifetime
         Assert.DoesNotContain(secret, standIn.Log, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("displayName", "5")]
+    [InlineData("migrateFromExternalId", "[\"test-a\"]")]
+    [InlineData("accessToken", "{\"token\":\"x\"}")]
+    [InlineData("accountType", "true")]
+    public async Task ARegistrationWhoseUserMemberIsNoTextIsRefusedNamingItAndRegistersNobody(string key, string value)
+    {
+        var device = await RegisteredDeviceAsync();
+        var user = System.Text.Json.Nodes.JsonNode.Parse(UserMember(await SignInAsync("A"))["\"user\":".Length..])!.AsObject();
+        user[key] = System.Text.Json.Nodes.JsonNode.Parse(value);
+
+        var answer = await device.SendAsync(UserPath, "\"user\":" + user.ToJsonString());
+
+        Assert.Equal((-7, $"\"user.{key}\" must be a text."), (answer.ReturnCode, answer.ErrorInfo));
+        Assert.Null(standIn.Storage.FindSignedInUser(device.Uid));
+    }
+
     [Fact]
     public async Task AMigrationMovesTheUserToTheNewAccountWhenItHasNone()
     {

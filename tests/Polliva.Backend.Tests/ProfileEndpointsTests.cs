@@ -71,20 +71,36 @@ public sealed class ProfileEndpointsTests : IAsyncLifetime
         Assert.Equal("Pollen Pal", standIn.Storage.FindProfile(owner.Uid)!.Name);
     }
 
+    public static TheoryData<string, string, string> BadBodies()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var path in new[] { CreatePath, UpdatePath })
+        {
+            data.Add(path, """ "userName":5 """, "\"userName\" must be a text of at most 64 characters.");
+            data.Add(path, """ "avatar":"bee" """, "\"avatar\" must be an object of the texts \"type\" and \"value\" and the object \"features\".");
+            data.Add(path, """ "avatar":{"type":"game","features":[1]} """, "\"avatar\" must be an object of the texts \"type\" and \"value\" and the object \"features\".");
+            data.Add(path, """ "publicData":[] """, "\"publicData\" must be an object.");
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData(""" "userName":5 """, "\"userName\" must be a text of at most 64 characters.")]
-    [InlineData(""" "avatar":"bee" """, "\"avatar\" must be an object of the texts \"type\" and \"value\" and the object \"features\".")]
-    [InlineData(""" "avatar":{"type":"game","features":[1]} """, "\"avatar\" must be an object of the texts \"type\" and \"value\" and the object \"features\".")]
-    [InlineData(""" "publicData":[] """, "\"publicData\" must be an object.")]
-    public async Task A_body_that_does_not_describe_a_profile_is_refused_with_minus_seven(string members, string reason)
+    [MemberData(nameof(BadBodies))]
+    public async Task A_body_that_does_not_describe_a_profile_is_refused_with_minus_seven(string path, string members, string reason)
     {
         var device = await RegisteredAsync();
+        if (path == UpdatePath)
+        {
+            Assert.Equal(0, (await device.SendAsync(CreatePath, """ "userName":"Pollen Pal","publicData":{"n":1} """)).ReturnCode);
+        }
 
-        var answer = await device.SendAsync(CreatePath, members);
+        var before = standIn.Storage.FindProfile(device.Uid);
+        var answer = await device.SendAsync(path, members);
 
         Assert.Equal(-7, answer.ReturnCode);
         Assert.Equal(reason, answer.ErrorInfo);
-        Assert.Null(standIn.Storage.FindProfile(device.Uid));
+        Assert.Equal(before, standIn.Storage.FindProfile(device.Uid));
     }
 
     [Fact]

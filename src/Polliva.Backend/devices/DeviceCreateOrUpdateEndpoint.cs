@@ -31,9 +31,9 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
     public Reply Handle(VerifiedRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!request.Body.Root.TryGetProperty("device", out var device) || device.ValueKind != JsonValueKind.Object)
+        if (request.Body.TryObject("device", out var device) is { } noDevice)
         {
-            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body has no \"device\" object.");
+            return noDevice;
         }
 
         var uid = RequestBody.OptionalText(device, "uid");
@@ -53,19 +53,9 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
             return Reply.Refused(ReturnCode.AuthenticatedDataNotAllowed, "\"device.uid\" is not the device the request is signed for.");
         }
 
-        string?[] texts = new string?[5];
-        string[] textKeys = ["type", "store", "systemLanguage", "gameThriveId", "pushNotificationToken"];
-        for (var i = 0; i < textKeys.Length; i++)
+        if (RequestBody.TryTexts(device, "device.", ["type", "store", "systemLanguage", "gameThriveId", "pushNotificationToken"], FieldLimits.Device, out var texts) is { } badText)
         {
-            if (!TryReadText(device, textKeys[i], out texts[i]))
-            {
-                return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"device.{textKeys[i]}\" must be a text.");
-            }
-
-            if (FieldLimits.Check(FieldLimits.Device, "device.", textKeys[i], texts[i]) is { } tooLong)
-            {
-                return tooLong;
-            }
+            return badText;
         }
 
         var pushEnabled = false;
@@ -105,22 +95,5 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
         }
 
         return reply;
-    }
-
-    private static bool TryReadText(JsonElement device, string key, out string? value)
-    {
-        value = null;
-        if (!device.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
-        {
-            return true;
-        }
-
-        if (element.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        value = element.GetString();
-        return true;
     }
 }

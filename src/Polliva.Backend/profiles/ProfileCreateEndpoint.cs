@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;
@@ -7,33 +6,22 @@ using Polliva.Backend.Wire;
 namespace Polliva.Backend.Profiles;
 
 /// <summary>"/profile/v1/create": the signing device's first profile; a device that has one gets it back unchanged.</summary>
-internal sealed class ProfileCreateEndpoint(IBackendStorage storage, ILogger logger) : IServedEndpoint
+internal sealed class ProfileCreateEndpoint(IBackendStorage storage, ILogger logger) : ProfileWriteEndpoint(storage, logger)
 {
     public const string EndpointPath = "/profile/v1/create";
 
-    public string Path => EndpointPath;
+    public override string Path => EndpointPath;
 
-    public AuthenticationMode Authentication => AuthenticationMode.Device;
-
-    public Reply Handle(VerifiedRequest request)
+    protected override Reply Write(VerifiedRequest request, StoredProfile sent)
     {
-        ArgumentNullException.ThrowIfNull(request);
-        if (ProfileReplies.TryRead(request.Body, out var name, out var avatar, out var publicData) is { } refusal)
+        var stored = Storage.CreateProfile(sent, request.Now);
+        if (stored.Id == sent.Id)
         {
-            return refusal;
-        }
-
-        var device = request.DeviceUid!;
-        // The user is the one this device signed in as, as the stand-in knows it, never what the body claims.
-        var wanted = new StoredProfile(Guid.NewGuid().ToString("N"), device, storage.FindSignedInUser(device), name, avatar, publicData);
-        var stored = storage.CreateProfile(wanted, request.Now);
-        if (stored.Id == wanted.Id)
-        {
-            request.AfterCommit(() => logger.LogInformation("Created profile {ProfileId} of device {Device}", stored.Id, RequestBody.Cut(device)));
+            request.AfterCommit(() => Logger.LogInformation("Created profile {ProfileId} of device {Device}", stored.Id, RequestBody.Cut(sent.DeviceUid)));
         }
         else
         {
-            request.AfterCommit(() => logger.LogInformation("Device {Device} has profile {ProfileId} already; answered it unchanged", RequestBody.Cut(device), stored.Id));
+            request.AfterCommit(() => Logger.LogInformation("Device {Device} has profile {ProfileId} already; answered it unchanged", RequestBody.Cut(sent.DeviceUid), stored.Id));
         }
 
         return ProfileReplies.Answer(stored);

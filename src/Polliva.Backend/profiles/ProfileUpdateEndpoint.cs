@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Polliva.Backend.Contracts;
 using Polliva.Backend.Requests;
 using Polliva.Backend.Storage;
 using Polliva.Backend.Wire;
@@ -7,29 +6,20 @@ using Polliva.Backend.Wire;
 namespace Polliva.Backend.Profiles;
 
 /// <summary>"/profile/v1/update": the signing device's profile with the new public data and the name and avatar sent; a name or avatar left out is kept.</summary>
-internal sealed class ProfileUpdateEndpoint(IBackendStorage storage, ILogger logger) : IServedEndpoint
+internal sealed class ProfileUpdateEndpoint(IBackendStorage storage, ILogger logger) : ProfileWriteEndpoint(storage, logger)
 {
     public const string EndpointPath = "/profile/v1/update";
 
-    public string Path => EndpointPath;
+    public override string Path => EndpointPath;
 
-    public AuthenticationMode Authentication => AuthenticationMode.Device;
-
-    public Reply Handle(VerifiedRequest request)
+    protected override Reply Write(VerifiedRequest request, StoredProfile sent)
     {
-        ArgumentNullException.ThrowIfNull(request);
-        if (ProfileReplies.TryRead(request.Body, out var name, out var avatar, out var publicData) is { } refusal)
-        {
-            return refusal;
-        }
-
-        var device = request.DeviceUid!;
-        if (storage.UpdateProfile(device, name, avatar, publicData, storage.FindSignedInUser(device), request.Now) is not { } updated)
+        if (Storage.UpdateProfile(sent.DeviceUid, sent.Name, sent.AvatarJson, sent.PublicDataJson, sent.UserId, request.Now) is not { } updated)
         {
             return ProfileReplies.Missing();
         }
 
-        request.AfterCommit(() => logger.LogInformation("Updated profile {ProfileId} of device {Device}", updated.Id, RequestBody.Cut(device)));
+        request.AfterCommit(() => Logger.LogInformation("Updated profile {ProfileId} of device {Device}", updated.Id, RequestBody.Cut(sent.DeviceUid)));
         return ProfileReplies.Answer(updated);
     }
 }

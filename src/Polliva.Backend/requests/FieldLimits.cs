@@ -21,6 +21,9 @@ internal static class FieldLimits
         ["pushNotificationToken"] = 1024,
     };
 
+    /// <summary>No limits.</summary>
+    public static readonly IReadOnlyDictionary<string, int> None = new Dictionary<string, int>(StringComparer.Ordinal);
+
     public static readonly IReadOnlyDictionary<string, int> Avatar = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         ["type"] = 64,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Polliva.Backend.Contracts;
+using Polliva.Backend.Wire;
 
 namespace Polliva.Backend.Requests;
 
@@ -106,6 +107,46 @@ internal sealed class RequestBody : IDisposable
     /// <summary>The text at a key of an object; null when absent. Call only after the type was checked.</summary>
     public static string? OptionalText(JsonElement element, string key) =>
         element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>The object at a key of the body's top level; a −7 naming it when it is absent or no object.</summary>
+    public Reply? TryObject(string key, out JsonElement member)
+    {
+        if (Root.TryGetProperty(key, out member) && member.ValueKind == JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"The body has no \"{key}\" object.");
+    }
+
+    /// <summary>
+    /// The texts at <paramref name="keys"/> of an object, in their order: an absent or null member is null; a member
+    /// of another kind, or longer than its limit, is a −7 naming it as <paramref name="prefix"/> and its key.
+    /// </summary>
+    public static Reply? TryTexts(JsonElement element, string prefix, IReadOnlyList<string> keys, IReadOnlyDictionary<string, int> limits, out string?[] texts)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        texts = new string?[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (element.TryGetProperty(keys[i], out var value) && value.ValueKind != JsonValueKind.Null)
+            {
+                if (value.ValueKind != JsonValueKind.String)
+                {
+                    return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, $"\"{prefix}{keys[i]}\" must be a text.");
+                }
+
+                texts[i] = value.GetString();
+            }
+
+            if (FieldLimits.Check(limits, prefix, keys[i], texts[i]) is { } tooLong)
+            {
+                return tooLong;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Cuts a text taken from the body to a length fit for an error text or a log line, without control characters.</summary>
     public static string Cut(string text, int length = 100)

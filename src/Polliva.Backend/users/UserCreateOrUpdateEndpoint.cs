@@ -36,14 +36,17 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
     public Reply Handle(VerifiedRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!request.Body.Root.TryGetProperty("user", out var user) || user.ValueKind != JsonValueKind.Object)
+        if (request.Body.TryObject("user", out var user) is { } noUser)
         {
-            return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "The body has no \"user\" object.");
+            return noUser;
         }
 
-        var token = RequestBody.OptionalText(user, "accessToken");
-        var externalId = RequestBody.OptionalText(user, "externalId");
-        var accountType = RequestBody.OptionalText(user, "accountType");
+        if (RequestBody.TryTexts(user, "user.", ["accessToken", "externalId", "accountType", "displayName", "migrateFromExternalId"], FieldLimits.None, out var texts) is { } badText)
+        {
+            return badText;
+        }
+
+        var (token, externalId, accountType, sentName, migrateFrom) = (texts[0], texts[1], texts[2], texts[3], texts[4]);
         if (string.IsNullOrEmpty(token) || string.IsNullOrEmpty(externalId) || string.IsNullOrEmpty(accountType))
         {
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"user\" needs \"accessToken\", \"externalId\" and \"accountType\" texts.");
@@ -61,9 +64,8 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
         }
 
         var deviceUid = request.DeviceUid!;
-        var displayName = RequestBody.OptionalText(user, "displayName") ?? issued.DisplayName;
+        var displayName = sentName ?? issued.DisplayName;
         var existing = storage.FindUserByExternalId(accountType, externalId);
-        var migrateFrom = RequestBody.OptionalText(user, "migrateFromExternalId");
         var previous = !string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId ? PreviousUser(deviceUid, migrateFrom) : null;
         if (previous is not null && existing is not null && existing.Id != previous.Id)
         {

@@ -136,6 +136,26 @@ public sealed class DtoWireTests
     }
 
     [Fact]
+    public void TheChatsTieredRequestsReadTheSingleRequestsMembersAndTheirTiersAndTheSingleOnesNoTiers()
+    {
+        const string Request = "\"_id\":\"r1\",\"profile\":{\"_id\":\"p1\"},\"amount\":3,\"receivedItems\":[{\"sender\":\"p2\",\"sendDate\":\"d\"}],\"createdAt\":\"c\"";
+        const string Tiers = ",\"type\":\"WarBee\",\"tiers\":[{\"helps\":2,\"reward\":1}]";
+        var chat = (GetTeamChatResult)Decode(typeof(GetTeamChatResult), "{\"helpRequests\":[{" + Request + Tiers + "}],\"tierHelpRequests\":[{" + Request + Tiers + "}]}");
+
+        var single = Assert.IsType<BoostersRequestDTO>(Assert.Single(chat.HelpRequests!));
+        var tiered = Assert.IsType<TierBoostersRequestDTO>(Assert.Single(chat.TierHelpRequests!));
+        foreach (var request in new BoostersRequestDTO[] { single, tiered })
+        {
+            Assert.Equal(("r1", "p1", 3, "c"), (request.Id, request.Profile!.Id, request.Amount, request.CreatedAt));
+            Assert.Equal("p2", Assert.Single(request.ReceivedItems!).Sender);
+        }
+
+        Assert.Equal(("WarBee", 2, 1), (tiered.Type, Assert.Single(tiered.Tiers!).Helps, tiered.Tiers![0].Reward));
+        Assert.False(Body(single).ContainsKey("tiers"));
+        Assert.Equal(Canonical("{" + Request + Tiers + "}"), Canonical(Encoded(tiered)));
+    }
+
+    [Fact]
     public void OptionalNumbersAndTruthValuesAreSentOnlyWhenSetAndZeroAndFalseAreSent()
     {
         var unset = Body(new SearchTeamParameters());

@@ -396,23 +396,7 @@ public sealed class DurablePurchaseTests : IDisposable
         // A second try of the pack left its record behind (killed while the store's screen was open).
         new PersistedPendingDeferredIapPurchases().Add(new SerializablePurchase { IapIdentifier = Full(Pack), GameItems = Package(("Coin", PackCoins)), AnalyticsTag = "test" });
         new ActivePurchases(ActivePurchases.SignedStorage()).Add(Full(Pack));
-        const string name = PersistedPurchaseList.Domain + DeliveredIapOrders.Key;
-        var key = CorvanePlayerPrefs.HashName(name);
-        switch (damage)
-        {
-            case "not JSON":
-                CorvanePlayerPrefs.SetSignedString(name, "{\"transactionIds\":[\"GPA.");
-                break;
-            case "wrong shape":
-                CorvanePlayerPrefs.SetSignedString(name, "{\"transactionIds\":{\"a\":[1]}}");
-                break;
-            default:
-                var stored = (string)preferences.Values[key];
-                preferences.SetString(key, stored[..^1] + (stored[^1] == '0' ? '1' : '0'));
-                break;
-        }
-
-        Assert.True(CorvanePlayerPrefs.Flush());
+        var key = Damage(DeliveredIapOrders.Key, "transactionIds", damage);
         var damaged = preferences.Values[key];
         using var log = new ErrorLines();
 
@@ -428,6 +412,57 @@ public sealed class DurablePurchaseTests : IDisposable
         Assert.Equal(PackCoins + PiggyCoins, Coins);
         Assert.Single(module.Billing.OwnedPurchases);
         Assert.Equal(damaged, preferences.Values[key]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedListOfPendingPurchasesLetsNoPaymentItMayOweBeConsumedAndIsKeptAsItIs(string damage)
+    {
+        module.Boot();
+        Assert.False(BuyToTheEnd(BillingAnswer.Pending));
+
+        // The payment goes through at the store while the program is not running, and the list is damaged on disk.
+        module.Billing.CompletePendingPurchases();
+        var key = Damage(PersistedPendingDeferredIapPurchases.Key, "pendingIapPurchases", damage);
+        var damaged = preferences.Values[key];
+        using var log = new ErrorLines();
+
+        KillAndRestart();
+        Assert.Equal(0, Coins);
+        Assert.Single(module.Billing.OwnedPurchases);
+        Assert.Single(log.Lines, line => line.Contains("list of pending purchases is damaged", StringComparison.Ordinal));
+
+        // A purchase paid in this run is given and consumed; the damaged list is not written over.
+        Assert.Equal(PurchaseStatus.Succeeded, BuyPiggyToTheEnd(BillingAnswer.Buy));
+        Assert.Equal(PiggyCoins, Coins);
+        KillAndRestart();
+        Assert.Equal(PiggyCoins, Coins);
+        Assert.Single(module.Billing.OwnedPurchases);
+        Assert.Equal(damaged, preferences.Values[key]);
+    }
+
+    /// <summary>Damages a purchase list kept on disk, whose single member is <paramref name="member"/>; its hashed key.</summary>
+    private string Damage(string listKey, string member, string damage)
+    {
+        var name = PersistedPurchaseList.Domain + listKey;
+        var key = CorvanePlayerPrefs.HashName(name);
+        Assert.True(CorvanePlayerPrefs.Flush());
+        switch (damage)
+        {
+            case "not JSON":
+                CorvanePlayerPrefs.SetSignedString(name, "{\"" + member + "\":[\"GPA.");
+                break;
+            case "wrong shape":
+                CorvanePlayerPrefs.SetSignedString(name, "{\"" + member + "\":{\"a\":[1]}}");
+                break;
+            default:
+                var stored = (string)preferences.Values[key];
+                preferences.SetString(key, stored[..^1] + (stored[^1] == '0' ? '1' : '0'));
+                break;
+        }
+
+        Assert.True(CorvanePlayerPrefs.Flush());
+        return key;
     }
 
     /// <summary>The error lines logged while it lives.</summary>

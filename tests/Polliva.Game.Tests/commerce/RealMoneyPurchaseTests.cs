@@ -197,11 +197,17 @@ public sealed class RealMoneyPurchaseTests : IDisposable
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"pendingIapPurchases\": 5}")]
-    public void AStoredListThatCannotBeReadIsEmpty(string stored)
+    public void AStoredListThatCannotBeReadIsEmptyDamagedAndNotWrittenOver(string stored)
     {
         CorvanePlayerPrefs.SetSecuredString(PersistedPurchaseList.Domain + PersistedPendingDeferredIapPurchases.Key, stored);
 
-        Assert.Empty(new PersistedPendingDeferredIapPurchases().Records);
+        var list = new PersistedPendingDeferredIapPurchases();
+        Assert.Empty(list.Records);
+        Assert.True(list.IsDamaged);
+        Assert.True(list.MayOwe(Full));
+        list.Add(new SerializablePurchase { IapIdentifier = Full });
+        Assert.Single(list.Records);
+        Assert.Equal(stored, CorvanePlayerPrefs.GetSecuredString(PersistedPurchaseList.Domain + PersistedPendingDeferredIapPurchases.Key, string.Empty));
     }
 
     [Fact]
@@ -211,8 +217,13 @@ public sealed class RealMoneyPurchaseTests : IDisposable
         Buy();
         var key = preferences.Values.Keys.Single(k => preferences.Values[k] is string text && text.Contains("pendingIapPurchases", StringComparison.Ordinal));
         preferences.SetString(key, ((string)preferences.Values[key]).Replace("500", "50000", StringComparison.Ordinal));
+        var damaged = preferences.Values[key];
 
-        Assert.Empty(new PersistedPendingDeferredIapPurchases().Records);
+        var list = new PersistedPendingDeferredIapPurchases();
+        Assert.Empty(list.Records);
+        Assert.True(list.IsDamaged);
+        list.Add(new SerializablePurchase { IapIdentifier = Full });
+        Assert.Equal(damaged, preferences.Values[key]);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ using CorvaneModules.InstallIdentification;
 using Fibers;
 using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
 using Polliva.Engine;
-using ReturnCode = CorvaneModules.Analytics.ReturnCode;
+using CollectorReturnCode = Polliva.Backend.Contracts.CollectorReturnCode;
 
 namespace CorvaneModules.Analytics.EventVerification.Uploading;
 
@@ -41,7 +41,7 @@ public sealed class UploadResponse : IUploadResponse
     public int ResponseCode { get; }
 
     public static int ParseResponseText(string? responseText) =>
-        UploadRequestRunner.TryReturnCode(responseText is null ? null : MiniJSON.jsonDecode(responseText) as Hashtable, out var rc) ? rc : (int)ReturnCode.ClientConnectionError;
+        UploadRequestRunner.TryReturnCode(responseText is null ? null : MiniJSON.jsonDecode(responseText) as Hashtable, out var rc) ? rc : (int)CollectorReturnCode.ClientConnectionError;
 }
 
 public interface IUploadRequest
@@ -220,7 +220,7 @@ public sealed class PackageUploader : IPackageUploader
         }
 
         var rc = request.GetResponse().ResponseCode;
-        if (rc > (int)ReturnCode.RetryLater)
+        if (rc > (int)CollectorReturnCode.RetryLater)
         {
             PackageUploaded(package);
             yield break;

@@ -6,6 +6,7 @@ using CorvaneModules.Analytics;
 using CorvaneModules.CorvaneLogging;
 using CorvaneModules.InstallIdentification;
 using Fibers;
+using CollectorReturnCode = Polliva.Backend.Contracts.CollectorReturnCode;
 using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
 using Polliva.Engine;
 
@@ -187,7 +188,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         if (failure is not null)
         {
             Log.Warning(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - No response. environment=" + environment + ", Error=" + failure);
-            return new Hashtable { ["rc"] = (int)ReturnCode.ClientConnectionError };
+            return new Hashtable { ["rc"] = (int)CollectorReturnCode.ClientConnectionError };
         }
 
         Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", Response=" + text);
@@ -206,10 +207,10 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
             : null;
     }
 
-    public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)ReturnCode.UnexpectedResponse };
+    public static Hashtable ReplyTable(string text) => MiniJSON.jsonDecode(text) as Hashtable ?? new Hashtable { ["rc"] = (int)CollectorReturnCode.UnexpectedResponse };
 
     /// <summary>The reply's "rc", truncated toward zero; a reply without a numeric one counts as unexpected.</summary>
-    public static int ReturnCodeOf(Hashtable? reply) => TryReturnCode(reply, out var rc) ? rc : (int)ReturnCode.UnexpectedResponse;
+    public static int ReturnCodeOf(Hashtable? reply) => TryReturnCode(reply, out var rc) ? rc : (int)CollectorReturnCode.UnexpectedResponse;
 
     /// <summary>The reply's numeric "rc", truncated toward zero; false when there is none.</summary>
     public static bool TryReturnCode(Hashtable? reply, out int rc)
@@ -225,7 +226,7 @@ public sealed class UploadRequestRunner : IUploadRequestRunner
         return found.HasValue;
     }
 
-    public static string Describe(int rc) => Enum.IsDefined(typeof(ReturnCode), rc) ? ((ReturnCode)rc).ToString() : rc.ToString(CultureInfo.InvariantCulture);
+    public static string Describe(int rc) => Enum.IsDefined(typeof(CollectorReturnCode), rc) ? ((CollectorReturnCode)rc).ToString() : rc.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>Stores the environment's events in pool files and uploads the pools, oldest first, once the device has an install id.</summary>
@@ -454,12 +455,12 @@ public sealed class EventsUploader : AbstractEventsUploader
             body.Dispose();
             var rc = UploadRequestRunner.ReturnCodeOf(result.value);
             Log.Info(AnalyticsLogCategory.Instance, () => "CorvaneAnalytics/EventStore/UploadEventsInternal - environment=" + environment + ", response.rc=" + UploadRequestRunner.Describe(rc));
-            if (rc == (int)ReturnCode.NoError)
+            if (rc == (int)CollectorReturnCode.NoError)
             {
                 PersistedEvents.RemovePool(pool);
                 yield return null;
             }
-            else if (rc <= (int)ReturnCode.RetryLater)
+            else if (rc <= (int)CollectorReturnCode.RetryLater)
             {
                 FailOver();
                 pool.IsLocked = false;

@@ -285,7 +285,7 @@ public sealed class UnregisteredDeviceEventsUploader : AbstractEventsUploader
         var result = new EnumeratorResult<Hashtable>();
         yield return uploadRunner.Upload(GetCollectUrl(), body.Memory, result);
         body.Dispose();
-        if (UploadRequestRunner.ReturnCodeOf(result.value) == (int)Analytics.ReturnCode.NoError)
+        if (UploadRequestRunner.ReturnCodeOf(result.value) == (int)Polliva.Backend.Contracts.CollectorReturnCode.NoError)
         {
             Storage.Remove(batch.Count);
         }

@@ -2,25 +2,10 @@ using CorvaneModules.CorvaneCloud.RequestManagement;
 
 namespace CorvaneModules.CorvaneCloud.Api;
 
-/// <summary>A member's open request for boosters, in tiers.</summary>
+/// <summary>A member's open request for boosters, in tiers: the single request's members and the tiers.</summary>
 [JsonOmitValidatingPolymorphism]
-public class TierBoostersRequestDTO : ICloudDto
+public class TierBoostersRequestDTO : BoostersRequestDTO
 {
-    [JsonSerializable("_id")]
-    public string? Id { get; set; }
-
-    [JsonSerializable("profile")]
-    public ProfileDTO? Profile { get; set; }
-
-    [JsonSerializable("amount")]
-    public int Amount { get; set; }
-
-    [JsonSerializable("receivedItems")]
-    public List<ReceivedItemsDTO>? ReceivedItems { get; set; }
-
-    [JsonSerializable("createdAt")]
-    public string? CreatedAt { get; set; }
-
     [JsonSerializable("type")]
     public string? Type { get; set; }
 

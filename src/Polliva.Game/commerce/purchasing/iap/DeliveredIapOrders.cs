@@ -15,22 +15,22 @@ public class DeliveredIapOrders
 {
     public const string Key = "DeliveredIAPOrders";
 
-    private const string Name = PersistedPurchaseList.Domain + Key;
-
+    private readonly KeptSignedJsonObject<SerializableDeliveredOrders> localStorageObject = new(PersistedPurchaseList.Domain, Key);
     private readonly SerializableDeliveredOrders orders;
 
     public DeliveredIapOrders()
     {
-        orders = Load(out var damage);
-        if (damage is not null)
+        orders = localStorageObject.Load();
+        orders.TransactionIds ??= [];
+        orders.TransactionIds.RemoveAll(string.IsNullOrEmpty);
+        if (localStorageObject.Damage is { } damage)
         {
-            IsDamaged = true;
             Log.Error(LogCategory.Instance, () => "The record of delivered purchases is damaged (" + damage + "); it is kept unchanged, and a store purchase that may be on it is neither given nor consumed.");
         }
     }
 
     /// <summary>The stored list could not be read: whether an order the store reports was given is not known.</summary>
-    public bool IsDamaged { get; }
+    public bool IsDamaged => localStorageObject.IsDamaged;
 
     public IReadOnlyList<string> TransactionIds => orders.TransactionIds;
 
@@ -44,7 +44,7 @@ public class DeliveredIapOrders
         if (!Contains(transactionId))
         {
             orders.TransactionIds.Add(transactionId);
-            Write();
+            localStorageObject.Save(orders);
         }
     }
 
@@ -52,50 +52,7 @@ public class DeliveredIapOrders
     {
         if (transactionId is not null && orders.TransactionIds.Remove(transactionId))
         {
-            Write();
-        }
-    }
-
-    private void Write()
-    {
-        // A damaged list may hold orders this run cannot see: writing this run's notes over it would lose them.
-        if (!IsDamaged)
-        {
-            CorvanePlayerPrefs.SetSignedString(Name, JsonSerializer.Encode(orders));
-            CorvanePlayerPrefs.Save();
-        }
-    }
-
-    private static SerializableDeliveredOrders Load(out string? damage)
-    {
-        damage = null;
-        if (!CorvanePlayerPrefs.HasKey(Name))
-        {
-            return new SerializableDeliveredOrders();
-        }
-
-        if (!CorvanePlayerPrefs.TryGetSignedString(Name, out var text))
-        {
-            damage = "its signature does not hold";
-            return new SerializableDeliveredOrders();
-        }
-
-        try
-        {
-            if (JsonSerializer.Decode<SerializableDeliveredOrders>(text) is not { } loaded)
-            {
-                damage = "it is not JSON";
-                return new SerializableDeliveredOrders();
-            }
-
-            loaded.TransactionIds ??= [];
-            loaded.TransactionIds.RemoveAll(string.IsNullOrEmpty);
-            return loaded;
-        }
-        catch (Exception error) when (error is JsonException or FormatException or InvalidCastException)
-        {
-            damage = error.Message;
-            return new SerializableDeliveredOrders();
+            localStorageObject.Save(orders);
         }
     }
 }

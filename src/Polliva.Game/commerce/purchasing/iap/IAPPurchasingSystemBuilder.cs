@@ -43,7 +43,7 @@ public class IAPPurchasingSystemBuilder : ISystemBuilder
         ArgumentNullException.ThrowIfNull(pending);
         ArgumentNullException.ThrowIfNull(completed);
         var deliveries = new IapDeliveries(delivered, saveNow);
-        deliveries.AddOwed(product => pending.Get(product) is not null);
+        deliveries.AddOwed(pending.MayOwe);
         consumeGates.Register(deliveries);
         purchaseHandlersRegistry.RegisterPurchaseHandler(new IAPPurchaseHandler(products, purchaseFlowFactory, pending, deliveries));
         deferredPurchaseNotifier.Register(new DeferredIapPurchases(pending, completed, gameItemsDistributor, analyticsReporter, deliveries));

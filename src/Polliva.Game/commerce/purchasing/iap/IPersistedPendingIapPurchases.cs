@@ -8,4 +8,7 @@ public interface IPersistedPendingIapPurchases
     void Remove(SerializablePurchase purchase);
 
     SerializablePurchase? Get(string iapIdentifier);
+
+    /// <summary>Whether a purchase of the product may still be owed: its store purchase is not consumed before it is given.</summary>
+    bool MayOwe(string iapIdentifier);
 }

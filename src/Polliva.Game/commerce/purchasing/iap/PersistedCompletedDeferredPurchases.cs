@@ -1,5 +1,3 @@
-using CorvaneModules.CorvanePrefs;
-
 namespace CorvaneModules.IAPPurchasing;
 
 /// <summary>The completed deferred purchases, under "CompletedIAPPurchasesV2"; nothing trims it.</summary>
@@ -8,12 +6,7 @@ public class PersistedCompletedDeferredPurchases : PersistedPurchaseList, ICompl
     public const string Key = "CompletedIAPPurchasesV2";
 
     public PersistedCompletedDeferredPurchases()
-        : this(SignedStore(Key))
-    {
-    }
-
-    public PersistedCompletedDeferredPurchases(ILocalStorageObject<SerializablePurchases> localStorageObject)
-        : base(localStorageObject)
+        : base(Key, "list of late purchases given", "this run's are shown until the program ends")
     {
     }
 

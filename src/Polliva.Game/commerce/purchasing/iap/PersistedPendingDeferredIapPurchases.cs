@@ -1,5 +1,3 @@
-using CorvaneModules.CorvanePrefs;
-
 namespace CorvaneModules.IAPPurchasing;
 
 /// <summary>The pending list, under "PendingIAPPurchasesV2"; written at once on every change.</summary>
@@ -8,12 +6,7 @@ public class PersistedPendingDeferredIapPurchases : PersistedPurchaseList, IPers
     public const string Key = "PendingIAPPurchasesV2";
 
     public PersistedPendingDeferredIapPurchases()
-        : this(SignedStore(Key))
-    {
-    }
-
-    public PersistedPendingDeferredIapPurchases(ILocalStorageObject<SerializablePurchases> localStorageObject)
-        : base(localStorageObject)
+        : base(Key, "list of pending purchases", "no store purchase is consumed before it is given")
     {
     }
 
@@ -34,4 +27,7 @@ public class PersistedPendingDeferredIapPurchases : PersistedPurchaseList, IPers
 
     public SerializablePurchase? Get(string iapIdentifier) =>
         purchases.IapPurchases.Find(entry => string.Equals(entry.IapIdentifier, iapIdentifier, StringComparison.Ordinal));
+
+    /// <summary>A record of the product is kept, or the list is damaged and may hold one.</summary>
+    public bool MayOwe(string iapIdentifier) => IsDamaged || Get(iapIdentifier) is not null;
 }

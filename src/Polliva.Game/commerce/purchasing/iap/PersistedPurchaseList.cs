@@ -1,28 +1,38 @@
 using CorvaneModules.CorvanePrefs;
 using CorvaneModules.CorvaneLogging;
-using CorvaneModules.JSON;
 using CorvaneModules.Purchasing;
 
 namespace CorvaneModules.IAPPurchasing;
 
-/// <summary>A purchase list in the signed preferences, read once; a missing, unreadable or wrongly signed text is an empty list.</summary>
+/// <summary>
+/// A purchase list in the signed preferences, read once; a missing list is empty. A stored list that cannot be read is
+/// <see cref="IsDamaged"/>: its records read as none, it is never written over, and this run's changes are kept in
+/// memory only, so that what it may still hold is not lost.
+/// </summary>
 public abstract class PersistedPurchaseList
 {
     public const string Domain = "CorvaneModules.Purchasing";
 
-    protected readonly ILocalStorageObject<SerializablePurchases> localStorageObject;
+    protected readonly KeptSignedJsonObject<SerializablePurchases> localStorageObject;
     protected readonly SerializablePurchases purchases;
 
-    protected PersistedPurchaseList(ILocalStorageObject<SerializablePurchases> localStorageObject)
+    /// <param name="whileDamaged">What the owner holds back while the stored list cannot be read, for the log.</param>
+    protected PersistedPurchaseList(string key, string what, string whileDamaged)
     {
-        this.localStorageObject = localStorageObject ?? throw new ArgumentNullException(nameof(localStorageObject));
-        purchases = LoadOrEmpty(localStorageObject);
+        localStorageObject = new KeptSignedJsonObject<SerializablePurchases>(Domain, key);
+        purchases = localStorageObject.Load();
+        purchases.IapPurchases ??= [];
+        purchases.IapPurchases.RemoveAll(entry => entry is null);
+        if (localStorageObject.Damage is { } damage)
+        {
+            Log.Error(LogCategory.Instance, () => "The stored " + what + " is damaged (" + damage + "); it is kept unchanged, and " + whileDamaged + ".");
+        }
     }
 
-    protected static ILocalStorageObject<SerializablePurchases> SignedStore(string key) =>
-        new LocalStorageJSONObject<SerializablePurchases>(new PlayerPrefsSignedString(Domain, key));
+    /// <summary>The stored list could not be read: what it holds is not known.</summary>
+    public bool IsDamaged => localStorageObject.IsDamaged;
 
-    /// <summary>The records in stored order.</summary>
+    /// <summary>The records in stored order; while <see cref="IsDamaged"/>, only this run's.</summary>
     public IReadOnlyList<SerializablePurchase> Records => purchases.IapPurchases;
 
     protected void Write() => localStorageObject.Save(purchases);
@@ -38,22 +48,5 @@ public abstract class PersistedPurchaseList
 
         purchases.IapPurchases.RemoveAt(at);
         return true;
-    }
-
-    private static SerializablePurchases LoadOrEmpty(ILocalStorageObject<SerializablePurchases> store)
-    {
-        try
-        {
-            var loaded = store.Load() ?? new SerializablePurchases();
-            loaded.IapPurchases ??= [];
-            loaded.IapPurchases.RemoveAll(entry => entry is null);
-            return loaded;
-        }
-        catch (Exception error) when (error is JsonException or FormatException or InvalidCastException)
-        {
-            // A damaged list cannot be trusted to give anything; it reads as empty, as a wrongly signed one does.
-            Log.Error(LogCategory.Instance, () => "A stored purchase list could not be read: " + error.Message);
-            return new SerializablePurchases();
-        }
     }
 }
