@@ -75,6 +75,23 @@ public sealed class FamilyRuleTests
         Assert.True(caught >= 19, caught + " of 20 sets caught the plateau");
     }
 
+    [Fact]
+    public void ARampLineWhoseOwnLooksAreSpentDrawsNoMoreSeeds()
+    {
+        var rates = SoundRates();
+        // 121-140 exactly on the least step from both neighbours: doubtful at every look.
+        for (var n = 101; n <= 160; n++)
+        {
+            rates[n] = n <= 120 ? 0.70 : n <= 140 ? 0.68 : 0.66;
+        }
+
+        var (_, plays) = DecideCounting(rates, seedSet: 3000, levelsOnly: [141]);
+        var family = ToolSettings.Shipped().Family!;
+
+        // The ramp's stretches get at most its own looks' seeds; only a level's own doubtful lines draw more.
+        Assert.True(plays <= Seeds << (family.RampLooks - 1), plays + " plays of level 141");
+    }
+
     [Theory]
     [InlineData(57, 60, 0.45, 1.0, "Passed")] // 95 % inside 45-100 by far
     [InlineData(28, 60, 0.45, 0.70, "Doubtful")] // 46.7 %: inside, but by less than a standard error
@@ -128,7 +145,8 @@ public sealed class FamilyRuleTests
     /// <summary>The family decided over a simulated set: each level's plays drawn from its rate, its seeds doubled whenever one of its lines is doubtful.</summary>
     private static List<JudgedLine> Decide(Dictionary<int, double> rates, int seedSet) => DecideCounting(rates, seedSet).Lines;
 
-    private static (List<JudgedLine> Lines, int Plays) DecideCounting(Dictionary<int, double> rates, int seedSet)
+    /// <summary>The family decided, with the plays drawn in all (or of the levels named only).</summary>
+    private static (List<JudgedLine> Lines, int Plays) DecideCounting(Dictionary<int, double> rates, int seedSet, int[]? levelsOnly = null)
     {
         var settings = ToolSettings.Shipped();
         var random = new Random(seedSet);
@@ -155,7 +173,7 @@ public sealed class FamilyRuleTests
                 Draw(n, plays[n].Count);
             }
         }, settings.Curve, settings.Family!);
-        return (lines, plays.Values.Sum(p => p.Count));
+        return (lines, plays.Where(p => levelsOnly is null || levelsOnly.Contains(p.Key)).Sum(p => p.Value.Count));
     }
 
     /// <summary>

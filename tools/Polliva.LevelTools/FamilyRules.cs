@@ -64,7 +64,7 @@ internal static class FamilyRules
 
             lines = [.. lines.Select(l => decided.TryGetValue(l.Key, out var earlier) ? earlier : l)];
 
-            var doubtful = lines.Where(l => l.Verdict == LineVerdict.Doubtful).ToList();
+            var doubtful = lines.Where(l => l.Verdict == LineVerdict.Doubtful && !decided.ContainsKey(l.Key)).ToList();
             if (doubtful.Count == 0)
             {
                 break;
