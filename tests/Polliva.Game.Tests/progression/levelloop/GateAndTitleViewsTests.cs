@@ -119,10 +119,12 @@ public sealed class GateAndTitleViewsTests : IDisposable
     [Fact]
     public void WithoutATapTheTitleComesInAfterItsWait()
     {
-        var title = game.Title!;
+        var title = AtTheDropIn().Title!;
         game.FramesUntil("the buttons", () => title.ButtonsShown, 60 * 10);
         Assert.False(title.title!.ActiveSelf);
         Assert.True(title.normalButtonLayout.connectButton!.ActiveSelf, "nobody is signed in");
+        var frames = game.FramesUntil("the title", () => title.title!.ActiveSelf, 60 * 30);
+        Assert.True(frames >= (int)((title.showTitleAfter - title.showButtonAfter) / BootedGame.Step) - 1, $"the title came in {frames} frames after the buttons");
     }
 
     // The layouts come with the view's copy: were they the template's, hiding and showing the connect button would
