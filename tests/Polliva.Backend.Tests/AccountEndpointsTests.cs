@@ -213,45 +213,6 @@ public sealed class AccountEndpointsTests : IAsyncLifetime
         Assert.Equal(sentVersion, answer.Json.TryGetProperty("configuration", out var table) ? table.GetProperty("Version").GetInt32() : null);
     }
 
-    [Fact]
-    public async Task AUsersSecretIsRenewedByARegistrationADayOldAndEachSecretEndsAfterItsLifetime()
-    {
-        // A user endpoint the stand-in does not serve: −1000 once the signature holds, −10 when it does not.
-        const string userData = "/game/v1/social-challenge/get";
-        const long day = 24 * 60 * 60;
-        const long lifetime = Polliva.Backend.Storage.StoredUser.SecretLifetimeSeconds;
-        var device = await RegisteredDeviceAsync();
-        async Task<string> RegisterAsync(long at)
-        {
-            standIn.Storage.SetClockOffset(at);
-            var answer = await device.SendAsync(UserPath, UserMember(await SignInAsync("A")));
-            Assert.Equal(0, answer.ReturnCode);
-            device.UserId = answer.Json.GetProperty("user").GetProperty("_id").GetString();
-            return answer.Json.GetProperty("user").GetProperty("authSecret").GetString()!;
-        }
-
-        async Task<int> SignedWithAsync(string secret, long at)
-        {
-            standIn.Storage.SetClockOffset(at);
-            return (await device.SendAsync(userData, secretPart: secret)).ReturnCode;
-        }
-
-        var first = await RegisterAsync(0);
-        Assert.Equal(first, await RegisterAsync(day - 60));
-        var second = await RegisterAsync(day);
-        Assert.NotEqual(first, second);
-
-        // The replaced secret holds on to its own end, for a device that has not stored the new one yet.
-        Assert.Equal((-1000, -1000), (await SignedWithAsync(first, day + 1), await SignedWithAsync(second, day + 1)));
-        Assert.Equal((-10, -1000), (await SignedWithAsync(first, lifetime), await SignedWithAsync(second, lifetime)));
-        Assert.Equal(-10, await SignedWithAsync(second, day + lifetime));
-
-        // A player away for longer signs in again and gets a secret that holds; the ended ones stay ended.
-        var third = await RegisterAsync(day + lifetime + 1);
-        Assert.Equal((-1000, -10, -10), (await SignedWithAsync(third, day + lifetime + 2), await SignedWithAsync(second, day + lifetime + 2), await SignedWithAsync(first, day + lifetime + 2)));
-        Assert.DoesNotContain(second, standIn.Log, StringComparison.Ordinal);
-    }
-
     private async Task<TestDevice> RegisteredDeviceAsync()
     {
         var device = new TestDevice(standIn);

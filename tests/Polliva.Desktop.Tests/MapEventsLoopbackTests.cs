@@ -373,6 +373,11 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
                 return !Views.IsFading;
             }
 
+            if (LevelPlayer.PutAwayPresentsExplanation())
+            {
+                return false;
+            }
+
             if (session.State == LevelSession.SessionState.Playing && !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled && session.MovesLeft > 0)
             {
                 if (!session.HasReachedGoal() && session.MovesLeft == 1)

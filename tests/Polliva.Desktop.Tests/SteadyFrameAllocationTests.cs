@@ -45,6 +45,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(BoardSandboxScene.SceneName, true, 360)]
     // The celebrations end on a bought pack waiting for OK, its star stream running.
     [InlineData(CelebrationCheckScene.SceneName, true, 300)]
+    [InlineData(BoosterUnlockedCheckScene.SceneName, true, 300)]
     [InlineData(CoinShopCheckScene.SceneName, true, 600)]
     // The consent scene ends on the title, whose show then runs.
     [InlineData(ConsentViewsCheckScene.SceneName, true, 1800)]
@@ -53,6 +54,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(ContinueOfferCheckScene.SceneName, true, 600)]
     // The daily quests end on the wait panel, whose countdown changes its text once a second.
     [InlineData(DailyQuestsCheckScene.SceneName, true, 300)]
+    [InlineData(DailyQuestDialogsCheckScene.SceneName, true, 300)]
     [InlineData(AnalyticsDebugCheckScene.SceneName, true, 120)]
     [InlineData(EngineCheckRenderScene.SceneName, true, 120)]
     // The journey message stays open over the title, whose show runs on behind it.

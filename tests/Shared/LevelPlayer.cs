@@ -29,6 +29,21 @@ public sealed class LevelPlayer
 
     public static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
 
+    /// <summary>
+    /// The first present found in a level is explained over the board, which waits for it to be put away: put away as
+    /// a player does, once it stands still; whether it was.
+    /// </summary>
+    public static bool PutAwayPresentsExplanation()
+    {
+        if (Views.FindView<Polliva.Rewards.Presents.GotPresentsView>() is { IsClosing: false } presents && !Views.AnyViewsAnimating)
+        {
+            presents.Close(0);
+            return true;
+        }
+
+        return false;
+    }
+
     public static LevelSession Session => ManagerRepository.Get<LevelSession>();
 
     public static Polliva.Progression.MainLevelDatabase Database => ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().GetDatabase();

@@ -299,8 +299,7 @@ internal sealed class RequestPipeline
         if (mode == AuthenticationMode.User)
         {
             var user = facts.User;
-            // A secret past its end signs nothing: the request is the device's at most.
-            signedByUser = user is not null && user.SecretsHolding(now).Any(secret => Signed(header, secret, nonceValue, path, bytes));
+            signedByUser = user is not null && Signed(header, user.AuthSecret, nonceValue, path, bytes);
         }
 
         if (!signedByUser)

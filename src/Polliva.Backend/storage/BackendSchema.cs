@@ -229,22 +229,6 @@ internal static class BackendSchema
             "test-account tokens kept as digests",
             Sqlite: "DELETE FROM test_account_tokens;",
             Postgres: "DELETE FROM test_account_tokens;"),
-        // The users' secrets kept so far end one lifetime after this step.
-        new(
-            21,
-            "users' secrets with their issue times and the one each renewal replaced",
-            Sqlite: """
-                ALTER TABLE users ADD COLUMN secret_issued INTEGER NOT NULL DEFAULT 0;
-                ALTER TABLE users ADD COLUMN previous_secret TEXT;
-                ALTER TABLE users ADD COLUMN previous_secret_issued INTEGER NOT NULL DEFAULT 0;
-                UPDATE users SET secret_issued = CAST(strftime('%s', 'now') AS INTEGER) + COALESCE((SELECT offset_seconds FROM server_clock WHERE id = 1), 0);
-                """,
-            Postgres: """
-                ALTER TABLE users ADD COLUMN secret_issued BIGINT NOT NULL DEFAULT 0;
-                ALTER TABLE users ADD COLUMN previous_secret TEXT;
-                ALTER TABLE users ADD COLUMN previous_secret_issued BIGINT NOT NULL DEFAULT 0;
-                UPDATE users SET secret_issued = CAST(EXTRACT(EPOCH FROM now()) AS BIGINT) + COALESCE((SELECT offset_seconds FROM server_clock WHERE id = 1), 0);
-                """),
     ];
 
     // Both stores read this text alike. Beside the clock, which every request reads anyway: an instance may keep

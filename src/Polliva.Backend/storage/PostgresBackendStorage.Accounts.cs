@@ -14,10 +14,12 @@ public sealed partial class PostgresBackendStorage
             // Of two requests registering one account at once, the second waits here for the first and then finds its user.
             link.Execute("SELECT pg_advisory_xact_lock(hashtextextended(@type || ':' || @external, 0))", ("type", accountType), ("external", externalId));
             using var command = link.Command(
-                $"SELECT {StoredUser.Columns} FROM users WHERE account_type = @type AND external_id = @external ORDER BY seq LIMIT 1",
+                "SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE account_type = @type AND external_id = @external ORDER BY seq LIMIT 1",
                 ("type", accountType), ("external", externalId));
             using var reader = command.ExecuteReader();
-            return reader.Read() ? StoredUser.Read(reader, 0) : null;
+            return reader.Read()
+                ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
+                : null;
         });
     }
 

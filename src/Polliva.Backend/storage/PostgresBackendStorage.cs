@@ -150,14 +150,11 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         ArgumentException.ThrowIfNullOrEmpty(user.AuthSecret);
         Run(link => link.Execute(
             """
-            INSERT INTO users (id, auth_secret, external_id, display_name, account_type, secret_issued, previous_secret, previous_secret_issued)
-                VALUES (@id, @secret, @external, @name, @type, @issued, @previous, @previousIssued)
+            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES (@id, @secret, @external, @name, @type)
             ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
-                display_name = excluded.display_name, account_type = excluded.account_type, secret_issued = excluded.secret_issued,
-                previous_secret = excluded.previous_secret, previous_secret_issued = excluded.previous_secret_issued
+                display_name = excluded.display_name, account_type = excluded.account_type
             """,
-            ("id", user.Id), ("secret", user.AuthSecret), ("external", user.ExternalId), ("name", user.DisplayName), ("type", user.AccountType),
-            ("issued", user.SecretIssued), ("previous", user.PreviousSecret), ("previousIssued", user.PreviousSecretIssued)));
+            ("id", user.Id), ("secret", user.AuthSecret), ("external", user.ExternalId), ("name", user.DisplayName), ("type", user.AccountType)));
     }
 
     public StoredUser? FindUser(string userId)
@@ -165,9 +162,11 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         ArgumentNullException.ThrowIfNull(userId);
         return Run(link =>
         {
-            using var command = link.Command($"SELECT {StoredUser.Columns} FROM users WHERE id = @id", ("id", userId));
+            using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = @id", ("id", userId));
             using var reader = command.ExecuteReader();
-            return reader.Read() ? StoredUser.Read(reader, 0) : null;
+            return reader.Read()
+                ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
+                : null;
         });
     }
 
@@ -271,7 +270,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                     (SELECT session FROM nonce_sessions WHERE device_uid = @uid),
                     EXISTS (SELECT 1 FROM nonce_slots WHERE session = @session AND value = @value),
                     (SELECT device_uid FROM install_ids WHERE install_id = @install),
-                    u.id, u.auth_secret, u.external_id, u.display_name, u.account_type, u.secret_issued, u.previous_secret, u.previous_secret_issued
+                    u.id, u.auth_secret, u.external_id, u.display_name, u.account_type
                 FROM (SELECT 1) AS one LEFT JOIN users AS u ON u.id = @user
                 """,
                 ("uid", deviceUid), ("session", session), ("value", value), ("install", installId), ("user", userId));
@@ -286,7 +285,9 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                 owner.SeedsRevision = reader.GetInt64(1);
             }
 
-            var user = reader.IsDBNull(5) ? null : StoredUser.Read(reader, 5);
+            var user = reader.IsDBNull(5)
+                ? null
+                : new StoredUser(reader.GetString(5), reader.GetString(6), NullableText(reader, 7), NullableText(reader, 8), NullableText(reader, 9));
             return new RequestFacts(reader.IsDBNull(0) ? 0 : reader.GetInt64(0), NullableText(reader, 2), reader.GetBoolean(3), user, NullableText(reader, 4));
         });
     }

@@ -242,23 +242,22 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         using var link = OpenLink();
         link.Execute(
             """
-            INSERT INTO users (id, auth_secret, external_id, display_name, account_type, secret_issued, previous_secret, previous_secret_issued)
-                VALUES ($id, $secret, $external, $name, $type, $issued, $previous, $previousIssued)
+            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES ($id, $secret, $external, $name, $type)
             ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
-                display_name = excluded.display_name, account_type = excluded.account_type, secret_issued = excluded.secret_issued,
-                previous_secret = excluded.previous_secret, previous_secret_issued = excluded.previous_secret_issued
+                display_name = excluded.display_name, account_type = excluded.account_type
             """,
-            ("$id", user.Id), ("$secret", user.AuthSecret), ("$external", user.ExternalId), ("$name", user.DisplayName), ("$type", user.AccountType),
-            ("$issued", user.SecretIssued), ("$previous", user.PreviousSecret), ("$previousIssued", user.PreviousSecretIssued));
+            ("$id", user.Id), ("$secret", user.AuthSecret), ("$external", user.ExternalId), ("$name", user.DisplayName), ("$type", user.AccountType));
     }
 
     public StoredUser? FindUser(string userId)
     {
         ArgumentNullException.ThrowIfNull(userId);
         using var link = OpenLink();
-        using var command = link.Command($"SELECT {StoredUser.Columns} FROM users WHERE id = $id", ("$id", userId));
+        using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = $id", ("$id", userId));
         using var reader = command.ExecuteReader();
-        return reader.Read() ? StoredUser.Read(reader, 0) : null;
+        return reader.Read()
+            ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
+            : null;
     }
 
     public string? FindNonceSession(string deviceUid)

@@ -10,7 +10,7 @@ namespace Polliva.Backend.Users;
 
 /// <summary>
 /// "/users/v4/create-or-update": registers the external account whose token the development sign-in issued as a
-/// backend user, signs the asking device in as it and issues the user's secret, renewed by a later registration once it is a day old; 1 when the same token asks again with nothing changed, −13 for a
+/// backend user, signs the asking device in as it and issues the user's secret once; 1 when the same token asks again with nothing changed, −13 for a
 /// token it never issued to that account, −21 when a migration of the device's own user would take over an account that has a user of its own.
 /// </summary>
 internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
@@ -91,10 +91,9 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
             return Reply.AlreadyLatest();
         }
 
-        // Each fresh sign-in that registers the user is the road its secret is renewed on.
         var stored = existing is null
-            ? new StoredUser(NewId(), StoredUser.NewSecret(), externalId, displayName, accountType, request.Now)
-            : (existing with { DisplayName = displayName }).WithSecretRenewed(request.Now);
+            ? new StoredUser(NewId(), RandomNumberGenerator.GetHexString(64, lowercase: true), externalId, displayName, accountType)
+            : existing with { DisplayName = displayName };
         storage.SaveUser(stored);
         storage.LinkDevice(deviceUid, stored.Id, request.Now);
         storage.SaveTestAccountToken(issued with { RegisteredUserId = stored.Id });

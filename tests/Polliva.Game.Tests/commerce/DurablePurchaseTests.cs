@@ -441,6 +441,31 @@ public sealed class DurablePurchaseTests : IDisposable
         Assert.Equal(damaged, preferences.Values[key]);
     }
 
+    [Fact]
+    public void AWronglySignedRecordOfRewardPurchasesStillGivesThePaidRewardOnce()
+    {
+        module.Boot();
+        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+        var paying = Started(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, new EnumeratorResult<IPurchaseResult>()));
+        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
+        {
+            paying.Step();
+        }
+
+        // Paid, killed before the answer, and the record of open reward purchases damaged on disk: the store's own
+        // report of the order still brings it to its claim, once.
+        Assert.True(CorvanePlayerPrefs.Flush());
+        var key = CorvanePlayerPrefs.HashName(Polliva.Rewards.Purchases.PreferencesRewardPurchaseRecords.PreferenceKey);
+        var stored = (string)preferences.Values[key];
+        preferences.SetString(key, stored[..^1] + (stored[^1] == '0' ? '1' : '0'));
+
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins, 0), (PiggyOpenings, Coins, module.Billing.OwnedPurchases.Count));
+        KillAndRestart();
+        Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+    }
+
     /// <summary>Damages a purchase list kept on disk, whose single member is <paramref name="member"/>; its hashed key.</summary>
     private string Damage(string listKey, string member, string damage)
     {

@@ -285,7 +285,8 @@ public sealed class DailyQuestViewTests : IDisposable
         Assert.True(view.GetActiveScoreBar()!.SceneObject.ActiveInHierarchy, "the quest shows its moves");
 
         game.Session.MovesLeft = 1;
-        game.Drag(view, Polliva.Tests.Shared.ChainFinder.Find(view.board!, 3)!);
+        // Any chain spends the last move; one towards the goal where the board has one.
+        game.Drag(view, (Polliva.Tests.Shared.ChainFinder.Find(view.board!, 3) ?? Polliva.Tests.Shared.ChainFinder.Find(view.board!, 3, aimAtGoal: false))!);
         if (words)
         {
             // Out of moves the word mode goes on to the solve board; a wrong guess offers keep solving or giving up.

@@ -116,8 +116,11 @@ public sealed class MapViewButtonsTests : IDisposable
         var entries = area.Buttons.ToList();
         var piggy = area.FindButton<Polliva.Rewards.PiggyBank.PiggyBankMapButton>()!;
         var streak = area.FindButton<Code.HotStreak.PVHotStreakMapButton>()!;
-        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform, streak.Transform, piggy.Transform], entries.Select(e => e.Transform));
-        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right, (int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
+        // The news feed, on in this build, brings its button from the level it opens at.
+        var feed = area.FindButton<Polliva.NewsFeed.NewsFeedSideMapButton>();
+        Assert.Equal(pastTheBusyBee, feed is not null);
+        Assert.Equal([layer.presentsButton!.Transform, layer.likeUsButton!.Transform, streak.Transform, .. feed is null ? [] : new[] { feed.Transform }, piggy.Transform], entries.Select(e => e.Transform));
+        Assert.Equal([(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right, (int)SideMapButton.AreaSide.Left, .. feed is null ? [] : new[] { (int)SideMapButton.AreaSide.Left }, (int)SideMapButton.AreaSide.Right], entries.Select(e => e.Side));
         Assert.False(piggy.SceneObject.ActiveSelf);
         // No streak runs on a new player's map.
         Assert.False(streak.SceneObject.ActiveSelf);
@@ -186,8 +189,8 @@ public sealed class MapViewButtonsTests : IDisposable
         game.Frames(30);
 
         Assert.Equal(buttonBack, !button.IsDestroyed && button.ActiveSelf);
-        // Beside the presents, the hot streak's and the piggy's buttons.
-        Assert.Equal(buttonBack ? 4 : 3, layer.buttonsArea!.Buttons.Count());
+        // Beside the presents, the hot streak's, the news feed's and the piggy's buttons.
+        Assert.Equal(buttonBack ? 5 : 4, layer.buttonsArea!.Buttons.Count());
     }
 
     [Theory]

@@ -264,6 +264,9 @@ public class MapViewButtons : UIView
         }
     }
 
+    [NonSerialized] private int shownUnclaimed;
+    [NonSerialized] private int shownVipBonuses;
+
     /// <summary>The achievements, events and VIP marks, as the once-per-second refresh sets them.</summary>
     public void RefreshBadges()
     {
@@ -273,13 +276,13 @@ public class MapViewButtons : UIView
         var rowChanged = SetActive(achievementsButton, achievementsShown);
         var unclaimed = achievementsShown ? features.UnclaimedAchievementMissions : 0;
         SetActive(achievementBadge, unclaimed > 0);
-        SetText(achievementBadgeCount, unclaimed);
+        SetText(achievementBadgeCount, unclaimed, ref shownUnclaimed);
         SetActive(eventsNotification, features.TournamentResultReady || features.DailyQuestsWantAttention);
         rowChanged |= SetActive(vipButton, features.VipInUse);
         if (vipButton is { ActiveInHierarchy: true })
         {
             SetActive(vipBadge, features.VipBonusPending);
-            SetText(vipBadgeCount, features.PendingVipBonuses);
+            SetText(vipBadgeCount, features.PendingVipBonuses, ref shownVipBonuses);
         }
 
         if (rowChanged)
@@ -301,15 +304,13 @@ public class MapViewButtons : UIView
         return true;
     }
 
-    private static void SetText(UILabel? label, int value)
+    /// <summary>The count into the label when it changed: the refresh runs every second, and a number's text is a new string.</summary>
+    private static void SetText(UILabel? label, int value, ref int shown)
     {
-        if (label is not null && value > 0)
+        if (label is not null && value > 0 && value != shown)
         {
-            var text = L.FormatNumber(value);
-            if (label.text != text)
-            {
-                label.text = text;
-            }
+            shown = value;
+            label.text = L.FormatNumber(value);
         }
     }
 

@@ -87,6 +87,11 @@ public sealed class LevelBarsTests : IDisposable
                 return true;
             }
 
+            if (Polliva.Tests.Shared.LevelPlayer.PutAwayPresentsExplanation())
+            {
+                return false;
+            }
+
             if (session.State == LevelSession.SessionState.Playing && !view.board!.IsResolving && !UICamera.InputDisabled
                 && game.Shown<GameView>() is not null && session.MovesLeft > 0)
             {
