@@ -63,8 +63,12 @@ public sealed partial class SignInTranslationsTests : IDisposable
     [Theory]
     [InlineData(AuthenticationType.Login, true, "You have succesfully signed in to {0}.")]
     [InlineData(AuthenticationType.Switch, false, "An error occurred when trying to switch to {0}.")]
-    public void TheListedResultTextsAreTheViewsOwn(AuthenticationType type, bool succeeded, string source) =>
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, source, "Google"), AuthenticationResultView.Message(new AuthenticationResult(type, succeeded, "google")));
+    public void TheListedResultTextsAreTheViewsOwn(AuthenticationType type, bool succeeded, string source)
+    {
+        Assert.Equal(source, AuthenticationResultView.SourceText(type, succeeded));
+        // Shown through the translations as they stand, English or none, whatever an earlier test loaded.
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, L.Get(source), "Google"), AuthenticationResultView.Message(new AuthenticationResult(type, succeeded, "google")));
+    }
 
     private static IEnumerable<string> TemplateTexts()
     {
