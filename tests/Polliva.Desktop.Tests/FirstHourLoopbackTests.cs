@@ -226,6 +226,11 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
                 return true;
             }
 
+            if (LevelPlayer.PutAwayPresentsExplanation())
+            {
+                return false;
+            }
+
             if (session.State == LevelSession.SessionState.Playing && !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled && session.MovesLeft > 0)
             {
                 if (!session.HasReachedGoal() && session.MovesLeft == 1)

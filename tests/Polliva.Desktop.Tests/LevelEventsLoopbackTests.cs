@@ -100,6 +100,11 @@ public sealed class LevelEventsLoopbackTests : IAsyncLifetime
                 return true;
             }
 
+            if (LevelPlayer.PutAwayPresentsExplanation())
+            {
+                return false;
+            }
+
             if (session.State == LevelSession.SessionState.Playing && !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled
                 && LevelPlayer.Shown<GameView>() is not null && session.MovesLeft > 0)
             {
