@@ -20,7 +20,6 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     ];
 
     /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
-    private const int MostWheelTurns = 20;
 
     [LongPlayThrough]
     public void EveryItemOnTheMapAndInALevelEachFollowedByALevel()
@@ -103,7 +102,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     {
         p.Key("F1");
         p.WaitFor("the developer menu", s => s.Buttons.Any(b => b.View == ScreenState.OverlayView), 120);
-        var menu = ScrollTo(p, item);
+        var menu = p.ScrollOverlayTo(item);
         p.Tap(Player.FindButton(menu, item, ScreenState.OverlayView)!);
         p.Frames(30);
         if (!Ending.Contains(item))
@@ -111,7 +110,7 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             if (item != "Close" && !p.Game.HasExited && p.Look().Buttons.Any(b => b.View == ScreenState.OverlayView))
             {
                 // The menu stays open after an item: a player scrolls back to its Close and taps it.
-                p.Tap(Player.FindButton(ScrollTo(p, "Close"), "Close", ScreenState.OverlayView)!);
+                p.Tap(Player.FindButton(p.ScrollOverlayTo("Close"), "Close", ScreenState.OverlayView)!);
                 p.Frames(10);
             }
 
@@ -159,25 +158,6 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
         var shown = map.Labels.Where(l => l.View == "MapView" && l.Text.Trim().All(char.IsAsciiDigit) && l.Text.Trim().Length > 0)
             .Select(l => int.Parse(l.Text.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
         return shown.Count > 0 ? shown.Max() : next;
-    }
-
-    /// <summary>Turns the wheel down, then up, until the open menu's list shows <paramref name="item"/>.</summary>
-    private static ScreenState ScrollTo(Player p, string item)
-    {
-        var menu = p.Look();
-        for (var turn = 0; Player.FindButton(menu, item, ScreenState.OverlayView) is null; turn++)
-        {
-            if (turn == 2 * MostWheelTurns)
-            {
-                throw new StepFailure($"the wheel never brought '{item}' into the developer menu's list");
-            }
-
-            p.Wheel(turn < MostWheelTurns ? -1f : 1f);
-            p.Frames(2);
-            menu = p.Look();
-        }
-
-        return menu;
     }
 
     private static void OnTheCalmMap(Player p, string item)

@@ -19,7 +19,6 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     private string? shots;
 
     /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
-    private const int MostWheelTurns = 20;
 
     [LongPlayThrough]
     public void TheHotStreakAChallengeTheFeedAndADayLaterItsStoriesAndTheSurvey()
@@ -168,34 +167,10 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
         p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
         p.Key("F1");
         p.WaitFor("the developer menu", s => s.Buttons.Any(b => b.View == ScreenState.OverlayView), 120);
-        var menu = p.Look();
-        for (var turn = 0; Player.FindButton(menu, item, ScreenState.OverlayView) is null; turn++)
-        {
-            if (turn == 2 * MostWheelTurns)
-            {
-                throw new StepFailure($"the wheel never brought '{item}' into the developer menu's list");
-            }
-
-            p.Wheel(turn < MostWheelTurns ? -1f : 1f);
-            p.Frames(2);
-            menu = p.Look();
-        }
-
+        var menu = p.ScrollOverlayTo(item);
         p.Tap(Player.FindButton(menu, item, ScreenState.OverlayView)!);
         p.Frames(60);
-        menu = p.Look();
-        for (var turn = 0; Player.FindButton(menu, "Close", ScreenState.OverlayView) is null && menu.Buttons.Any(b => b.View == ScreenState.OverlayView); turn++)
-        {
-            if (turn == 2 * MostWheelTurns)
-            {
-                throw new StepFailure("the wheel never brought the developer menu's Close into its list");
-            }
-
-            p.Wheel(turn < MostWheelTurns ? 1f : -1f);
-            p.Frames(2);
-            menu = p.Look();
-        }
-
+        menu = p.ScrollOverlayTo("Close", upFirst: true, untilClosed: true);
         if (Player.FindButton(menu, "Close", ScreenState.OverlayView) is { } close)
         {
             p.Tap(close);

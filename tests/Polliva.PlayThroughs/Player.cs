@@ -107,6 +107,31 @@ public sealed class Player(DrivenGame game)
 
     public void Wheel(float amount) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"wheel {amount}"));
 
+    /// <summary>How far the wheel is turned one way before the other, looking for an overlay list's item.</summary>
+    public const int MostWheelTurns = 20;
+
+    /// <summary>
+    /// Turns the wheel over the open overlay (down first, or up first with <paramref name="upFirst"/>) until its list
+    /// shows <paramref name="item"/> or, with <paramref name="untilClosed"/>, the overlay is gone; the screen then.
+    /// </summary>
+    public ScreenState ScrollOverlayTo(string item, bool upFirst = false, bool untilClosed = false)
+    {
+        var menu = Look();
+        for (var turn = 0; FindButton(menu, item, ScreenState.OverlayView) is null && (!untilClosed || menu.Buttons.Any(b => b.View == ScreenState.OverlayView)); turn++)
+        {
+            if (turn == 2 * MostWheelTurns)
+            {
+                throw new StepFailure($"the wheel never brought '{item}' into the overlay's list");
+            }
+
+            Wheel((turn < MostWheelTurns) == upFirst ? 1f : -1f);
+            Frames(2);
+            menu = Look();
+        }
+
+        return menu;
+    }
+
     public void Click(float x, float y) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"click {x:0.#} {y:0.#}"));
 
     public void Tap(ButtonOnScreen button) => Click(button.Rect.CentreX, button.Rect.CentreY);

@@ -265,14 +265,7 @@ public sealed class DurablePurchaseTests : IDisposable
     [Fact]
     public void ARewardPurchasePaidButKilledBeforeItsAnswerIsClaimedOnceAtTheNextStart()
     {
-        module.Boot();
-        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
-        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
-        var paying = Started(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, new EnumeratorResult<IPurchaseResult>()));
-        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
-        {
-            paying.Step();
-        }
+        PayThePiggyWithoutItsAnswer();
 
         Assert.Single(module.Billing.OwnedPurchases);
         KillAndRestart();
@@ -444,14 +437,7 @@ public sealed class DurablePurchaseTests : IDisposable
     [Fact]
     public void AWronglySignedRecordOfRewardPurchasesStillGivesThePaidRewardOnce()
     {
-        module.Boot();
-        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
-        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
-        var paying = Started(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, new EnumeratorResult<IPurchaseResult>()));
-        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
-        {
-            paying.Step();
-        }
+        PayThePiggyWithoutItsAnswer();
 
         // Paid, killed before the answer, and the record of open reward purchases damaged on disk: the store's own
         // report of the order still brings it to its claim, once.
@@ -464,6 +450,19 @@ public sealed class DurablePurchaseTests : IDisposable
         Assert.Equal((1, PiggyCoins, 0), (PiggyOpenings, Coins, module.Billing.OwnedPurchases.Count));
         KillAndRestart();
         Assert.Equal((1, PiggyCoins), (PiggyOpenings, Coins));
+    }
+
+    /// <summary>Boots and buys the piggy's offer, stepping the purchase only until the store has been paid: killed before its answer.</summary>
+    private void PayThePiggyWithoutItsAnswer()
+    {
+        module.Boot();
+        module.Billing.ScriptedAnswers.Enqueue(BillingAnswer.Buy);
+        var product = module.Products.GetProductFromIdentifier(Full(Piggy))!;
+        var paying = Started(Polliva.Rewards.Purchases.RewardPurchase.Run(new StoreFlow(module.Store), module.RewardRecords, product, ClaimPiggy, new EnumeratorResult<IPurchaseResult>()));
+        for (var step = 0; step < 100 && module.Billing.PaidOrders.Count == 0; step++)
+        {
+            paying.Step();
+        }
     }
 
     /// <summary>Damages a purchase list kept on disk, whose single member is <paramref name="member"/>; its hashed key.</summary>
