@@ -59,7 +59,21 @@ public static class ChainFinder
             }
         }
 
-        return (lowering ?? freeing ?? first) is { } found ? [.. found.Select(c => c.Index)] : null;
+        if ((lowering ?? freeing ?? first) is { } found)
+        {
+            return [.. found.Select(c => c.Index)];
+        }
+
+        // Every greedy chain ran into a dead end: a finger tries the other neighbours before it gives up.
+        foreach (var start in board.boardCells)
+        {
+            if (board.IsValidNextCell(start) && Any(board, [start], Math.Min(maxLength, 3)) is { } any)
+            {
+                return [.. any.Select(c => c.Index)];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Every path on from the chain, depth first, until one of three cells or more takes the target.</summary>
@@ -115,6 +129,28 @@ public static class ChainFinder
         }
 
         return chain.Count >= 3 ? chain : null;
+    }
+
+    /// <summary>Any path on from the chain, depth first, until it is as long as asked.</summary>
+    private static List<Hex>? Any(GameBoard board, List<Hex> chain, int length)
+    {
+        if (chain.Count >= length)
+        {
+            return chain;
+        }
+
+        var last = chain[^1];
+        var colour = GameBoard.GetColorFromChain(chain);
+        for (var d = 0; d < 6; d++)
+        {
+            if (last.neighboors[d] is { } next && !chain.Contains(next) && board.IsValidNextCell(next) && GameBoard.AreCellsDragCompatible(last, next) && Fits(next, colour)
+                && Any(board, [.. chain, next], length) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     // A drag keeps to the colour its chain has so far: two compatible neighbours can still lead through a rainbow
