@@ -170,6 +170,30 @@ public sealed class GoogleExternalAccountTests
         Assert.Equal(Polliva.Backend.Contracts.AuthenticationMode.User, entry.GetAuthenticationMode());
     }
 
+    [Fact]
+    public void ASynchronisationRefreshWhileTheBootsIsInFlightWaitsForItInsteadOfSpendingTheSameTokenAgain()
+    {
+        Storage().SetUser(new GoogleUser { Id = "g-1", DisplayName = "Old Name" });
+        var refreshFiber = new Fiber();
+        var account = new GoogleExternalAccount(signin, Storage(), lifeCycle, refreshFiber);
+        signin.Refresh = new RefreshResult { RefreshState = RefreshResult.State.Refreshed, Success = true, GoogleUser = new GoogleUser { DisplayName = "New Name" } };
+        signin.RefreshFrames = 3;
+
+        lifeCycle.BootWasCompleted();
+        var update = new Fiber();
+        update.Start(account.TryUpdate());
+        for (var step = 0; step < 20 && !(update.IsTerminated && refreshFiber.IsTerminated); step++)
+        {
+            update.Step();
+            refreshFiber.Step();
+        }
+
+        Assert.True(update.IsTerminated, "the synchronisation's refresh ends with the boot's");
+        Assert.Equal(1, signin.Refreshes);
+        Assert.True(account.IsSessionValid());
+        Assert.Equal("New Name", Storage().GetUser()?.DisplayName);
+    }
+
     private GoogleSigninStorage Storage() => new(record.Object<StorageObject>(), tokens);
 
     private GoogleExternalAccount Account() => new(signin, Storage(), lifeCycle, new Fiber());
@@ -203,9 +227,17 @@ public sealed class GoogleExternalAccountTests
             yield break;
         }
 
+        /// <summary>Frames a refresh takes to answer, as the provider's round trip does.</summary>
+        public int RefreshFrames { get; set; }
+
         public System.Collections.IEnumerator RefreshLogin(EnumeratorResult<RefreshResult> result)
         {
             Refreshes++;
+            for (var frame = 0; frame < RefreshFrames; frame++)
+            {
+                yield return null;
+            }
+
             result.value = Refresh;
             yield break;
         }

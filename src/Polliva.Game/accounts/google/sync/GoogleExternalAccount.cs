@@ -122,7 +122,17 @@ public class GoogleExternalAccount : IExternalAccount, IGoogleAccountUpdater
             yield break;
         }
 
-        yield return Refresh();
+        // One refresh at a time, on the refresh fiber: a refresh token is good for one use, so a second refresh
+        // beside one in flight would present the spent token and read as a revoked grant, logging the player out.
+        if (loginRefreshFiber.IsTerminated)
+        {
+            loginRefreshFiber.Start(Refresh());
+        }
+
+        while (!loginRefreshFiber.IsTerminated)
+        {
+            yield return null;
+        }
     }
 
     private void TriggerRefresh()
