@@ -1,17 +1,14 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneCloud.Api;
-using CorvaneModules.CorvanePrefs;
 using Polliva.Events.LevelDash;
-using Polliva.Framework.Tests.Foundation.Prefs;
 using Polliva.Game.Tests.Events.Tournaments;
-using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Tests.Events.LevelDash;
 
 /// <summary>A level dash over the feature manager's fakes, a scripted backend, settable progress, recorded payments and analytics.</summary>
-internal sealed class LevelDashFixture : IDisposable
+internal sealed class LevelDashFixture : RankedEventFixture
 {
     public const string Join = "/game/v1/level-dash/join";
     public const string Status = "/game/v1/level-dash/status";
@@ -20,28 +17,19 @@ internal sealed class LevelDashFixture : IDisposable
 
     public LevelDashFixture()
     {
-        CorvanePlayerPrefs.ResetForTests(Prefs, static () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         Manager = new LevelDashManager(F.Manager, Data, new RequestFactory(Runner), Account, Saves, new LevelDashAnalytics(Analytics));
-        F.Manager.RegisterFeatureHandlers([Manager]);
-        F.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(F.Manager);
+        Register();
     }
-
-    public FeatureManagerFixture F { get; } = new();
-
-    public RecordingPreferences Prefs { get; } = new();
-
-    public ScriptedRunner Runner { get; } = new();
-
-    public SettableAccount Account { get; } = new();
-
-    public CountingLocalSaves Saves { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
 
     public DashData Data { get; } = new();
 
     public LevelDashManager Manager { get; }
+
+    protected override IFeatureTypeHandler Handler => Manager;
+
+    protected override ActivatedFeatureInstanceData? Active => Manager.ActiveInstance;
 
     public static LevelDashEntryDTO Dto(string device, int level, long bucket = 7) => new() { DeviceId = device, UserId = string.Empty, MaxLevel = level, TournamentId = bucket };
 
@@ -58,39 +46,12 @@ internal sealed class LevelDashFixture : IDisposable
         Competitors = new LevelDashCompetitorsDTO { Entries = [.. entries], Users = [] },
     };
 
-    public void Offer(string id = "ld-1") => F.Receive(available: [F.Instance(Manager, id, 1000, 20_000, metaVersion: 0)]);
+    public void Offer(string id = "ld-1") => OfferInstance(id);
 
-    public void Joined(string id = "ld-1", params LevelDashEntryDTO[] entries)
-    {
-        Offer(id);
-        Runner.Answer(Join, Reply(id, entries.Length == 0 ? [Dto("device-b", 10)] : entries));
-        Manager.FadeToBlack();
-        Frames(5);
-        Assert.NotNull(Manager.ActiveInstance);
-    }
-
-    public void TimeRunsOut()
-    {
-        F.Pass(15_000);
-        F.ServerTimeArrives(25_000);
-        StabilizedTime.SyncTime(F.Manager);
-    }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            F.Engine.Frame();
-        }
-    }
+    public void Joined(string id = "ld-1", params LevelDashEntryDTO[] entries) =>
+        JoinInstance(id, Join, Reply(id, entries.Length == 0 ? [Dto("device-b", 10)] : entries), Manager.FadeToBlack);
 
     public List<string> SentEndpoints() => [.. Runner.Sent.Select(static s => s.Endpoint)];
-
-    public void Dispose()
-    {
-        CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), static () => DateTime.UtcNow);
-        F.Dispose();
-    }
 
     /// <summary>Progress the test sets, a configuration with three rewards, and every payment recorded.</summary>
     internal sealed class DashData : ILevelDashDataProvider

@@ -1,13 +1,10 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
-using CorvaneModules.CorvanePrefs;
 using Fibers;
 using Polliva.Events.StarTournament;
 using Polliva.Framework.Tests.Fibers;
-using Polliva.Framework.Tests.Foundation.Prefs;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.Events.Tournaments;
-using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
@@ -19,7 +16,7 @@ namespace Polliva.Game.Tests.Events.StarTournament;
 /// A star tournament over the feature manager's fakes, a scripted backend, a player whose farthest level the test sets,
 /// saved stars per level, dialogs that record and close at once, and a provider that records what it showed.
 /// </summary>
-internal sealed class StarTournamentFixture : IDisposable
+internal sealed class StarTournamentFixture : RankedEventFixture
 {
     public const string Join = "/game/v2/star-tournament/join";
     public const string Status = "/game/v1/star-tournament/status";
@@ -28,7 +25,6 @@ internal sealed class StarTournamentFixture : IDisposable
 
     public StarTournamentFixture(int levelRequired = 3)
     {
-        CorvanePlayerPrefs.ResetForTests(Prefs, static () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         Config = new SettableConfig<StarTournamentConfig>(new StarTournamentConfig
         {
             FeatureEnabled = true,
@@ -37,24 +33,12 @@ internal sealed class StarTournamentFixture : IDisposable
         });
         Manager = new StarTournamentManager(F.Manager, Provider, new RequestFactory(Runner), Account, Config, Player, Saves, Dialogs, Queue);
         Provider.Manager = Manager;
-        F.Manager.RegisterFeatureHandlers([Manager]);
-        F.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(F.Manager);
+        Register();
     }
-
-    public FeatureManagerFixture F { get; } = new();
-
-    public RecordingPreferences Prefs { get; } = new();
-
-    public ScriptedRunner Runner { get; } = new();
-
-    public SettableAccount Account { get; } = new();
 
     public SettableConfig<StarTournamentConfig> Config { get; }
 
     public SettablePlayer Player { get; } = new() { FarthestUnlockedLevelIndex = 9 };
-
-    public CountingLocalSaves Saves { get; } = new();
 
     public RecordingDialogs Dialogs { get; } = new();
 
@@ -65,6 +49,10 @@ internal sealed class StarTournamentFixture : IDisposable
     public StarTournamentManager Manager { get; }
 
     public StarTournamentCloud Cloud => Manager.StarTournamentCloud;
+
+    protected override IFeatureTypeHandler Handler => Manager;
+
+    protected override ActivatedFeatureInstanceData? Active => Manager.ActiveInstance;
 
     public static StarTournamentConfig.Reward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
 
@@ -83,33 +71,11 @@ internal sealed class StarTournamentFixture : IDisposable
         Competitors = new StarTournamentCompetitorsDTO { Entries = [.. entries], Users = [] },
     };
 
-    public void Offer(string id = "st-1") => F.Receive(available: [F.Instance(Manager, id, 1000, 20_000, metaVersion: 0)]);
+    public void Offer(string id = "st-1") => OfferInstance(id);
 
     /// <summary>Offers an instance and joins it at a fade, the backend answering with the given competitors.</summary>
-    public void Joined(string id = "st-1", params StarTournamentEntryDTO[] entries)
-    {
-        Offer(id);
-        Runner.Answer(Join, StatusReply(id, entries.Length == 0 ? [Dto("device-b", 0)] : entries));
-        Manager.FadeToBlack();
-        Frames(5);
-        Assert.NotNull(Manager.ActiveInstance);
-    }
-
-    /// <summary>The instance's time runs out on both clocks.</summary>
-    public void TimeRunsOut()
-    {
-        F.Pass(15_000);
-        F.ServerTimeArrives(25_000);
-        StabilizedTime.SyncTime(F.Manager);
-    }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            F.Engine.Frame();
-        }
-    }
+    public void Joined(string id = "st-1", params StarTournamentEntryDTO[] entries) =>
+        JoinInstance(id, Join, StatusReply(id, entries.Length == 0 ? [Dto("device-b", 0)] : entries), Manager.FadeToBlack);
 
     public void Play(int levelIndex, int starsBefore, int starsAfter)
     {
@@ -120,12 +86,6 @@ internal sealed class StarTournamentFixture : IDisposable
     }
 
     public List<int> SentStars() => [.. Runner.Sent.Where(static s => s.Endpoint == Submit).Select(static s => ((StarTournamentSubmitParameters)s.Body!).Stars)];
-
-    public void Dispose()
-    {
-        CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), static () => DateTime.UtcNow);
-        F.Dispose();
-    }
 }
 
 /// <summary>Dialogs that record each message box and close every view at once; the progress views stay listed until closed.</summary>
