@@ -5,6 +5,7 @@ using Fibers;
 using Polliva.Events.OneLifeChallenge;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.LiveOps.Features;
+using Polliva.Game.Tests.Map.Features;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
@@ -258,11 +259,9 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
         }
     }
 
-    internal sealed class RecordingOneLifeProvider : IOneLifeChallengeProvider
+    internal sealed class RecordingOneLifeProvider : RecordingMapFeatureProvider, IOneLifeChallengeProvider
     {
         public OneLifeChallengeManager Manager { get; set; } = null!;
-
-        public List<string> Calls { get; } = [];
 
         public OneLifeChallengeConfig Config { get; } = new() { FeatureEnabled = true, LevelRequired = 10, Rewards = [new ItemAmount("Coin", 500)] };
 
@@ -279,31 +278,5 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
             Calls.Add("result");
             yield break;
         }
-
-        public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => "left " + timeSpan.TotalHours;
-
-        public void SwitchToFeatureMapView() => Calls.Add("to feature map");
-
-        public void SwitchToMainMapView() => Calls.Add("to main map");
-
-        public IEnumerator ShowFeatureEndedView()
-        {
-            Calls.Add("ended");
-            yield break;
-        }
-
-        public IEnumerator ShowFeatureStartView(EnumeratorResult<bool> result)
-        {
-            Calls.Add("start");
-            yield break;
-        }
-
-        public IEnumerator ShowFeatureStartSessionView(EnumeratorResult<bool> result)
-        {
-            Calls.Add("session start");
-            yield break;
-        }
-
-        public void Save() => Calls.Add("save");
     }
 }

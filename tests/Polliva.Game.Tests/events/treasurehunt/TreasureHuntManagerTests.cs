@@ -4,6 +4,7 @@ using Fibers;
 using Polliva.Events.TreasureHunt;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Tests.LiveOps.Features;
+using Polliva.Game.Tests.Map.Features;
 using Polliva.Game.Tests.Map.Popups;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
@@ -369,10 +370,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
         public int TotalNumberOfLevels => groupLength;
     }
 
-    internal sealed class RecordingHuntProvider : ITreasureHuntProvider
+    internal sealed class RecordingHuntProvider : RecordingMapFeatureProvider, ITreasureHuntProvider
     {
-        public List<string> Calls { get; } = [];
-
         public bool HoldRewardView { get; set; }
 
         public TreasureHuntConfig Config { get; } = new() { FeatureEnabled = true, LevelRequired = 10, Rewards = [new ItemAmount("Coin", 500)] };
@@ -387,31 +386,5 @@ public sealed class TreasureHuntManagerTests : IDisposable
                 yield return null;
             }
         }
-
-        public string GetNotificationText(TimeSpan timeSpan, ActivatedFeatureInstanceData instanceData) => "left " + timeSpan.TotalHours;
-
-        public void SwitchToFeatureMapView() => Calls.Add("to feature map");
-
-        public void SwitchToMainMapView() => Calls.Add("to main map");
-
-        public IEnumerator ShowFeatureEndedView()
-        {
-            Calls.Add("ended");
-            yield break;
-        }
-
-        public IEnumerator ShowFeatureStartView(EnumeratorResult<bool> result)
-        {
-            Calls.Add("start");
-            yield break;
-        }
-
-        public IEnumerator ShowFeatureStartSessionView(EnumeratorResult<bool> result)
-        {
-            Calls.Add("session start");
-            yield break;
-        }
-
-        public void Save() => Calls.Add("save");
     }
 }
