@@ -52,7 +52,16 @@ public static class StartupTrace
     public static bool QuitsAtPlayReady { get; } = Environment.GetEnvironmentVariable(EnvironmentVariable) == QuitAtPlayReadyValue;
 
     /// <summary>Whether Play was marked ready in this process; frames are timed until then.</summary>
-    public static bool PlayWasReady { get; private set; }
+    public static bool PlayWasReady
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Marks.Exists(mark => mark.Name == PlayReady);
+            }
+        }
+    }
 
     private static readonly List<Mark> Marks = [];
     private static readonly List<Use> Uses = [];
@@ -85,7 +94,6 @@ public static class StartupTrace
             return;
         }
 
-        PlayWasReady = true;
         Reached(PlayReady);
     }
 

@@ -15,9 +15,6 @@ public abstract partial class MapViewBase
     private static int gen0CollectionsAtLastRelease = -1;
     private static int gen1CollectionsAtLastRelease = -1;
 
-    // Whether a level has ended on the map since the boot (or since the releases were forgotten).
-    private static bool returnedOnce;
-
     private void ReleaseLastLevelLater() => releaseAfterFrame = Time.FrameCount;
 
     /// <summary>Whether the collection after the last load is still to come.</summary>
@@ -44,30 +41,24 @@ public abstract partial class MapViewBase
         else
         {
             Resources.UnloadUnusedAssets();
+            if (gen0CollectionsAtLastRelease < 0)
+            {
+                // The first return follows the boot: what it made last and keeps (some megabytes) survives the full
+                // collection only into the middle generation, and would be copied again by a later return's
+                // collection. Its frame is long anyway; they go old now.
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
         }
 
-        if (!returnedOnce)
-        {
-            // The first return: what the first level and the map made and keep (some megabytes) survives this
-            // collection only into a younger generation, and would be copied again by a later return's collection.
-            // They go old now, in a young collection: the boot's heap went old behind the title's black.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            returnedOnce = true;
-        }
-
-        NoteRelease();
+        gen0CollectionsAtLastRelease = GC.CollectionCount(0);
+        gen1CollectionsAtLastRelease = GC.CollectionCount(1);
         releaseAfterFrame = -1;
     }
 
-    private static void NoteRelease()
-    {
-        gen0CollectionsAtLastRelease = GC.CollectionCount(0);
-        gen1CollectionsAtLastRelease = GC.CollectionCount(1);
-    }
-
     /// <summary>
-    /// Collects the boot's heap once, when the title closes under the black of its switch: the first level end's
-    /// collection then finds it old and compacted instead of copying it in a frame the player sees.
+    /// Collects the boot's heap when the title closes under the black of its switch, until the map's first release:
+    /// the first return's full collection then finds it old and compacted instead of copying it in a frame the
+    /// player sees.
     /// </summary>
     public static void CollectTheBootUnderTheBlack()
     {
@@ -76,10 +67,9 @@ public abstract partial class MapViewBase
             return;
         }
 
-        // Full, then the middle generation again, so what the boot keeps goes old at once rather than at a return.
+        // Full, then the middle generation again, so what the boot keeps goes old now rather than at the first return.
         Resources.UnloadUnusedAssets();
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        NoteRelease();
     }
 
     /// <summary>Forgets the releases run so far, so the next return is a first one, as in a new process.</summary>
@@ -87,7 +77,6 @@ public abstract partial class MapViewBase
     {
         gen0CollectionsAtLastRelease = -1;
         gen1CollectionsAtLastRelease = -1;
-        returnedOnce = false;
     }
 
     /// <summary>
