@@ -8,7 +8,8 @@ namespace Polliva.Benchmarks;
 /// (bench/Polliva.BareWindow): each process is started afresh, rounds interleave the programs, and the medians and
 /// the median ratio are reported, with each phase of the start read from the programs' own marks (see
 /// <see cref="Polliva.Engine.StartupTrace"/>). Goals on the reference machine: windowed at most 1.5× the bare window,
-/// headless at most 250 ms with the in-process stand-in and 200 ms with --backend. <c>--guard R</c> fails the run
+/// headless at most 200 ms with the in-process stand-in and 150 ms with --backend, Play ready within 1 s windowed
+/// with no title frame over 16.7 ms. <c>--guard R</c> fails the run
 /// when the windowed median is above R times the bare window's in each of three sets of starts (CI uses a coarse 3×).
 /// Run under a virtual screen for the windowed runs:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Polliva.Benchmarks -- startup [--runs N] [--no-build] [--guard R]</c>.
@@ -18,6 +19,9 @@ public static class StartupBenchmark
     private const int DefaultRuns = 21;
 
     private const int GuardSets = 3;
+
+    // A start that never gets to Play ready still ends, after this many frames, and is reported as such.
+    private const string PlayReadyFrames = "1800";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -71,6 +75,13 @@ public static class StartupBenchmark
                 programs.Add(new Candidate("windowed", game, ["--frames", "1", "--data", DataOf("windowed")]));
                 programs.Add(new Candidate("bare window", ProgramPath(bare, "Polliva.BareWindow"), []));
             }
+
+            // Play ready: the same starts run on until the title would take a press on Play and start the game, then end.
+            programs.Add(new Candidate("headless, to Play ready", game, ["--headless", "--frames", PlayReadyFrames, "--data", DataOf("headless-play")], toPlayReady: true));
+            if (hasWindow)
+            {
+                programs.Add(new Candidate("windowed, to Play ready", game, ["--frames", PlayReadyFrames, "--data", DataOf("windowed-play")], toPlayReady: true));
+            }
             else
             {
                 Console.WriteLine("startup: no display, so only the headless start is measured (run under xvfb-run for the windowed ones)");
@@ -90,6 +101,7 @@ public static class StartupBenchmark
 
             // A set over the guard is measured afresh, up to GuardSets in all, and the run fails only when every set is
             // over: a burst of load elsewhere lifts one set, a slower start lifts them all.
+            var sets = new List<double>();
             for (var set = 1; ; set++)
             {
                 foreach (var program in programs)
@@ -107,14 +119,25 @@ public static class StartupBenchmark
                 }
 
                 var ratio = Report(programs, runs, hasWindow);
-                if (guard is not { } limit || ratio is not { } measured || measured <= limit)
+                if (ratio is { } value)
+                {
+                    sets.Add(value);
+                }
+
+                if (guard is not { } limit || ratio is not { } measured)
+                {
+                    break;
+                }
+
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the guard's sets so far (windowed / bare window, ratio of the medians; bound {limit:0.##}×): ") + SetList(sets));
+                if (measured <= limit)
                 {
                     break;
                 }
 
                 if (set == GuardSets)
                 {
-                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the windowed start took {measured:0.00}× the bare window's (ratio of the medians) in each of {GuardSets} sets, above the guard's {limit:0.##}×"));
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: the windowed start took {measured:0.00}× the bare window's (ratio of the medians) in each of {GuardSets} sets, above the guard's {limit:0.##}×: ") + SetList(sets));
                     return 1;
                 }
 
@@ -134,23 +157,42 @@ public static class StartupBenchmark
         }
     }
 
+    private static string SetList(List<double> sets) =>
+        string.Join(", ", sets.Select((ratio, i) => string.Create(CultureInfo.InvariantCulture, $"set {i + 1}: {ratio:0.00}×")));
+
     /// <returns>The windowed start's median over the bare window's; null without a display.</returns>
     private static double? Report(List<Candidate> programs, int runs, bool hasWindow)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} interleaved starts of each; load average {LoadAverage()}"));
         Console.WriteLine("| program | first frame ended, median ms | min ms | max ms | process exit, median ms |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
-        foreach (var program in programs)
+        foreach (var program in programs.Where(p => !p.ToPlayReady))
         {
             var times = program.FirstFrames;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {program.Name} | {Median(times):0.0} | {times.Min():0.0} | {times.Max():0.0} | {Median(program.Exits):0.0} |"));
         }
 
         Console.WriteLine();
+        Console.WriteLine("Play ready (a press on the title's Play would start the game), from the launch; the title's frames are those after the first, up to Play ready, each frame's own work without the wait for the display:");
+        Console.WriteLine("| program | first frame ended, median ms | Play ready, median ms | min ms | max ms | longest title frame, median ms | max ms | title frames over 16.7 ms, median |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var program in programs.Where(p => p.ToPlayReady))
+        {
+            var ready = program.PlayReadies;
+            if (ready.Count == 0)
+            {
+                Console.WriteLine($"| {program.Name} | {Median(program.FirstFrames):0.0} | never | | | | | |");
+                continue;
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {program.Name} | {Median(program.FirstFrames):0.0} | {Median(ready):0.0} | {ready.Min():0.0} | {ready.Max():0.0} | {Median(program.LongestTitleFrames):0.0} | {program.LongestTitleFrames.Max():0.0} | {Median(program.SlowTitleFrames):0} |"));
+        }
+
+        Console.WriteLine();
         Console.WriteLine("Phases, medians in ms from each program's marks (JIT: compile time and methods of all threads by the first frame's end; the main thread's time on a core and ready but waiting for one, by then, where the system counts them (the wait is what the machine's load added); files, templates, bundles: those the main thread read or built by then):");
         Console.WriteLine("| program | " + string.Join(" | ", StartupPhases.Names) + " |");
         Console.WriteLine("| --- |" + string.Concat(Enumerable.Repeat(" ---: |", StartupPhases.Names.Count)));
-        foreach (var program in programs.Where(p => p.Phases.Count > 0))
+        foreach (var program in programs.Where(p => p.Phases.Count > 0 && !p.ToPlayReady))
         {
             var medians = Enumerable.Range(0, StartupPhases.Names.Count)
                 .Select(i => program.Phases.Select(p => p[i]).Where(v => !double.IsNaN(v)).ToList())
@@ -159,7 +201,7 @@ public static class StartupBenchmark
         }
 
         Console.WriteLine();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless median: {Median(programs[0].FirstFrames):0.0} ms (goal: at most 250 ms); with --backend: {Median(programs[1].FirstFrames):0.0} ms (goal: at most 200 ms)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless median: {Median(programs[0].FirstFrames):0.0} ms (goal: at most 200 ms); with --backend: {Median(programs[1].FirstFrames):0.0} ms (goal: at most 150 ms)"));
         if (!hasWindow)
         {
             return null;
@@ -239,9 +281,21 @@ public static class StartupBenchmark
     }
 
     /// <summary>One program and its command line, with the times of its measured starts.</summary>
-    private sealed class Candidate(string name, string path, string[] arguments)
+    private sealed class Candidate(string name, string path, string[] arguments, bool toPlayReady = false)
     {
+        private const double FrameBudgetMilliseconds = 1000.0 / 60;
+
         public string Name => name;
+
+        /// <summary>Whether this start runs on to Play ready and ends there.</summary>
+        public bool ToPlayReady => toPlayReady;
+
+        /// <summary>From the launch to Play ready, for the starts that got there.</summary>
+        public List<double> PlayReadies { get; } = [];
+
+        public List<double> LongestTitleFrames { get; } = [];
+
+        public List<double> SlowTitleFrames { get; } = [];
 
         /// <summary>From the launch to the end of the first frame, by the program's mark (or its exit where it has none).</summary>
         public List<double> FirstFrames { get; } = [];
@@ -255,6 +309,9 @@ public static class StartupBenchmark
             FirstFrames.Clear();
             Exits.Clear();
             Phases.Clear();
+            PlayReadies.Clear();
+            LongestTitleFrames.Clear();
+            SlowTitleFrames.Clear();
         }
 
         public void Measure()
@@ -266,6 +323,15 @@ public static class StartupBenchmark
             {
                 Phases.Add(StartupPhases.Of(log, launched));
             }
+
+            if (toPlayReady && log.Marks.TryGetValue(Polliva.Engine.StartupTrace.PlayReady, out var ready))
+            {
+                PlayReadies.Add(ready.MillisecondsSince(launched));
+                var title = log.Uses.Where(use => use.Kind == Polliva.Engine.StartupTrace.FrameWork).Skip(1)
+                    .Select(use => double.Parse(use.Name, CultureInfo.InvariantCulture)).ToList();
+                LongestTitleFrames.Add(title.Count == 0 ? 0 : title.Max());
+                SlowTitleFrames.Add(title.Count(ms => ms > FrameBudgetMilliseconds));
+            }
         }
 
         public (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start()
@@ -276,7 +342,7 @@ public static class StartupBenchmark
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            info.Environment[Polliva.Engine.StartupTrace.EnvironmentVariable] = "1";
+            info.Environment[Polliva.Engine.StartupTrace.EnvironmentVariable] = toPlayReady ? Polliva.Engine.StartupTrace.QuitAtPlayReadyValue : "1";
             var launched = Stopwatch.GetTimestamp();
             using var process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("could not start " + path);
             var error = process.StandardError.ReadToEndAsync();

@@ -5,7 +5,8 @@ namespace Polliva.Desktop.Tests;
 /// <summary>
 /// What the program does before its first frame ends, counted from its start-up trace in a process of its own: the
 /// start's guard that times nothing, so a loaded machine cannot trip it, and that a boot reading more than its first
-/// screen shows does.
+/// screen shows does; and which of the boot's modules are built by then: only the title's, besides those not moved
+/// after the first frame yet (listed in first-frame-modules-to-move.txt, which only shrinks).
 /// </summary>
 public sealed class FirstFrameWorkTests : IDisposable
 {
@@ -26,6 +27,26 @@ public sealed class FirstFrameWorkTests : IDisposable
     private const string SoundClips = "Sounds/";
     private const string EventDefinitions = "CorvaneAnalytics/EventDefinitions";
     private const int MostTemplatesBuilt = 1;
+    private const string ToMoveFile = "first-frame-modules-to-move.txt";
+
+    /// <summary>
+    /// What the title's first frame is built from: its views and their text, the player's settings (the
+    /// preferences), the device's id, the consents asked before the title opens, and the life-cycle events the boot
+    /// frame always builds.
+    /// </summary>
+    public static readonly string[] TitleModules =
+    [
+        "CorvaneModules.Localization.LocalizationSystemBuilder",
+        "CorvaneModules.QuillUi.QuillUISystemBuilder",
+        "Polliva.QuillUIViewsInitializationSystem.QuillUIViewsInitializationSystemBuilder",
+        "CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder",
+        "CorvaneModules.UserSettings.UserSettingsClientManagerSystemBuilder",
+        "CorvaneModules.InstallIdentification.InstallIdSystemBuilder",
+        "CorvaneModules.DeviceUtils.DeviceUtilsSystemBuilder",
+        "Polliva.Ads.Consent.PlayerConsentSystemBuilder",
+        "CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder",
+    ];
+
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 
@@ -106,6 +127,38 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.Equal(timestamps.Order(), timestamps);
         Assert.All(order.Skip(1).SkipLast(1), name => Assert.Equal(log.Marks["main"].Thread, log.Marks[name].Thread));
     }
+
+    [Fact]
+    public void OnlyTheTitlesModulesAndThoseStillToMoveAreBuiltBeforeTheFirstFrame()
+    {
+        var log = FirstFrame();
+        var early = log.UsesBefore("first-frame-ends", StartupTrace.ModuleBuilt).Select(use => use.Name).ToList();
+        var toMove = ToMove().ToHashSet(StringComparer.Ordinal);
+
+        // Each module is built once, and the title's own are all there by its first frame.
+        Assert.Equal(early.Distinct().Count(), early.Count);
+        Assert.All(TitleModules, module => Assert.Contains(module, early));
+        var notNeeded = early.Where(module => !TitleModules.Contains(module) && !toMove.Contains(module)).ToList();
+        Assert.True(notNeeded.Count == 0, "built before the first frame though the title does not need them: " + string.Join(", ", notNeeded));
+        // A module that moved after the first frame leaves the list, so nothing can move back unseen.
+        var moved = toMove.Where(module => !early.Contains(module)).ToList();
+        Assert.True(moved.Count == 0, $"no longer built before the first frame; take them out of {ToMoveFile}: " + string.Join(", ", moved));
+    }
+
+    [Fact]
+    public void TheListOfModulesToMoveNamesNoneOfTheTitlesAndNoneTwice()
+    {
+        var toMove = ToMove();
+
+        Assert.Equal(toMove.Distinct().Count(), toMove.Count);
+        Assert.Empty(toMove.Intersect(TitleModules));
+        Assert.Equal(toMove.Order(StringComparer.Ordinal), toMove);
+    }
+
+    private static List<string> ToMove() =>
+        File.ReadAllLines(RepositoryFiles.PathOf("tests", "Polliva.Desktop.Tests", ToMoveFile)).Where(IsEntry).ToList();
+
+    private static bool IsEntry(string line) => line.Length > 0 && !line.StartsWith('#');
 
     private StartupTraceLog FirstFrame()
     {

@@ -36,6 +36,33 @@ public static class StartupTrace
     /// <summary>The kind of use of a template built from its builder.</summary>
     public const string TemplateBuilt = "template";
 
+    /// <summary>The kind of use of a module builder or composer the boot built (named by its type).</summary>
+    public const string ModuleBuilt = "module";
+
+    /// <summary>The kind of use of one frame's own work until Play is ready, named by its milliseconds (waiting for the display left out).</summary>
+    public const string FrameWork = "frame";
+
+    /// <summary>The mark of the moment a press on the title's Play starts the game.</summary>
+    public const string PlayReady = "play-ready";
+
+    /// <summary>The value of <see cref="EnvironmentVariable"/> that also ends the program once Play is ready (the start-up runner's).</summary>
+    public const string QuitAtPlayReadyValue = "play-ready";
+
+    /// <summary>Whether this process ends once Play is ready.</summary>
+    public static bool QuitsAtPlayReady { get; } = Environment.GetEnvironmentVariable(EnvironmentVariable) == QuitAtPlayReadyValue;
+
+    /// <summary>Whether Play was marked ready in this process; frames are timed until then.</summary>
+    public static bool PlayWasReady
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Marks.Exists(mark => mark.Name == PlayReady);
+            }
+        }
+    }
+
     private static readonly List<Mark> Marks = [];
     private static readonly List<Use> Uses = [];
     private static readonly Lock Gate = new();
@@ -56,6 +83,26 @@ public static class StartupTrace
         lock (Gate)
         {
             Marks.Add(mark);
+        }
+    }
+
+    /// <summary>Marks <see cref="PlayReady"/> the first time; nothing when tracing is off or it was marked.</summary>
+    public static void ReachedPlayReady()
+    {
+        if (!IsEnabled || PlayWasReady)
+        {
+            return;
+        }
+
+        Reached(PlayReady);
+    }
+
+    /// <summary>Records the work of one frame before Play is ready, so the runner can tell the title's longest; nothing when tracing is off.</summary>
+    public static void RecordFrameWork(double milliseconds)
+    {
+        if (IsEnabled && !PlayWasReady)
+        {
+            Used(FrameWork, milliseconds.ToString("0.###", CultureInfo.InvariantCulture));
         }
     }
 

@@ -358,6 +358,8 @@ public sealed class EngineHost
 
         var firstFrame = !_framesRun;
         _framesRun = true;
+        var began = StartupTrace.IsEnabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        var displayWait = 0L;
         if (firstFrame)
         {
             StartupTrace.Reached("first-frame-begins");
@@ -447,13 +449,20 @@ public sealed class EngineHost
                 _backend.SaveScreenshot(asked);
             }
 
+            var ending = StartupTrace.IsEnabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             _backend.EndFrame();
+            displayWait = StartupTrace.IsEnabled ? System.Diagnostics.Stopwatch.GetTimestamp() - ending : 0;
         }
 
         RunEndOfFrame();
         if (firstFrame)
         {
             StartupTrace.Reached("first-frame-ends");
+        }
+
+        if (StartupTrace.IsEnabled)
+        {
+            StartupTrace.RecordFrameWork(System.Diagnostics.Stopwatch.GetElapsedTime(began, System.Diagnostics.Stopwatch.GetTimestamp() - displayWait).TotalMilliseconds);
         }
 
         if (_quitRequested)

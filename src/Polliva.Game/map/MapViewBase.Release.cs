@@ -55,6 +55,23 @@ public abstract partial class MapViewBase
         releaseAfterFrame = -1;
     }
 
+    /// <summary>
+    /// Collects the boot's heap when the title closes under the black of its switch, until the map's first release:
+    /// the first return's full collection then finds it old and compacted instead of copying it in a frame the
+    /// player sees.
+    /// </summary>
+    public static void CollectTheBootUnderTheBlack()
+    {
+        if (gen0CollectionsAtLastRelease >= 0)
+        {
+            return;
+        }
+
+        // Full, then the middle generation again, so what the boot keeps goes old now rather than at the first return.
+        Resources.UnloadUnusedAssets();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
+
     /// <summary>Forgets the releases run so far, so the next return is a first one, as in a new process.</summary>
     internal static void ForgetReleases()
     {

@@ -165,12 +165,31 @@ public class IntroView : UIView
             }
 
             HideButtonsWhileCovered(views);
+            MarkPlayReady(views);
         }
 
         fiber.Step();
         if (skipBabeesFalling && (Input.GetMouseButton(0) || Input.AnyKeyDown))
         {
             Skip();
+        }
+    }
+
+    /// <summary>Whether a press now (skipping the drop-in, then on Play) starts the game: the title takes input and what Play needs is built.</summary>
+    public bool PlayIsReady(UIViewManager views) =>
+        !UICamera.InputDisabled && !views.IsFading && !IsCovered(views, this) && ManagerRepository.Has<MainProgressionManager>();
+
+    private void MarkPlayReady(UIViewManager views)
+    {
+        if (!StartupTrace.IsEnabled || StartupTrace.PlayWasReady || !PlayIsReady(views))
+        {
+            return;
+        }
+
+        StartupTrace.ReachedPlayReady();
+        if (StartupTrace.QuitsAtPlayReady)
+        {
+            Application.Quit();
         }
     }
 
@@ -318,5 +337,10 @@ public class IntroView : UIView
         fiber.Terminate();
         singingBabees?.StopSinging();
         base.ViewDidDisappear();
+        if (UIViewManager.Instance is { FrontFill: >= 1f })
+        {
+            // Closed at the black of a switch: the player sees nothing of a collection now.
+            Polliva.Map.MapViewBase.CollectTheBootUnderTheBlack();
+        }
     }
 }

@@ -80,5 +80,6 @@ public class AutomaticBootstrapper : IAutomaticBootstrapper
         }
 
         workList.Remove(type);
+        Polliva.Engine.StartupTrace.Used(Polliva.Engine.StartupTrace.ModuleBuilt, type.FullName ?? type.Name);
     }
 }

@@ -245,6 +245,37 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The boot's heap is collected when the title closes at its switch's black, so the first level end does not copy
+    // it in a frame the player sees: a full collection runs in a frame that ends with the screen black, and what the
+    // boot made and keeps is old by the time the level plays.
+    [Fact]
+    public void TheBootsHeapIsCollectedUnderTheTitlesBlack()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        MapViewBase.ForgetReleases();
+        var kept = game.Views;
+        var full = GC.CollectionCount(GC.MaxGeneration);
+        var blackAtFull = new List<float>();
+        game.Title!.Skip();
+        game.Title.StartGame();
+        game.FramesUntil("the board", () =>
+        {
+            if (GC.CollectionCount(GC.MaxGeneration) != full)
+            {
+                blackAtFull.Add(game.Views.FrontFill);
+                full = GC.CollectionCount(GC.MaxGeneration);
+            }
+
+            return game.Shown<GameView>() is { board.BoardIsBuilt: true };
+        });
+        WaitForBoard(game);
+
+        Assert.NotEmpty(blackAtFull);
+        Assert.All(blackAtFull, fill => Assert.Equal(1f, fill));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(kept));
+        Assert.Empty(game.Unhandled);
+    }
+
     // Which generations a return collects, from the runtime's counts of collections now and at the last release:
     // what the level left may sit in a generation the runtime collected into since, so that one is collected too.
     [Theory]
