@@ -28,6 +28,9 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     // The scene objects and components the statics held at the end of the turn before.
     private Dictionary<string, object> heldLastTurn = [];
 
+    // The billing store the turn before talked to; this host attaches none, so each game's boot makes its own.
+    private Polliva.Sdks.Billing.SimulatedBillingStore? storeLastTurn;
+
     // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
     public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
 
@@ -78,9 +81,13 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         game.OpenLevelList();
         var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
+        // The store keeps the purchases a player owns: the earlier game's must not answer this one.
+        Assert.NotNull(Polliva.Sdks.Billing.SimulatedBillingStore.Current);
+        Assert.NotSame(storeLastTurn, Polliva.Sdks.Billing.SimulatedBillingStore.Current);
         play?.Invoke(game);
         var progress = Read();
         heldLastTurn = WorldObjectsHeldByStatics();
+        storeLastTurn = Polliva.Sdks.Billing.SimulatedBillingStore.Current;
         Assert.Empty(game.Unhandled);
         return progress;
     }
