@@ -15,9 +15,6 @@ public sealed partial class Analytics : SingleInstance<Analytics>, ILevelPlayAna
 {
     public const int MissionNameLength = 70;
 
-    // Level play logs through the catalogue of the moment; before the first one is built there is none to find.
-    static Analytics() => LevelPlayAnalytics.Catalogue = static () => instance;
-
     private readonly IExternalAnalytics externalAnalytics;
     private readonly IAnalytics analytics;
     private readonly ILevelAnalyticsFacts facts;

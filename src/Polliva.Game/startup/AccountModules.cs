@@ -32,9 +32,6 @@ public static class AccountModules
         typeof(Polliva.FacebookExpiringWarning.FacebookExpiringWarningSystemComposer),
     ];
 
-    /// <summary>The OAuth plug-in the next boot signs in with; none makes the desktop's, against the game's backend.</summary>
-    public static IOAuthPlugin? OAuthPlugin { get; set; }
-
     public const string SignInTimeoutSetting = "SIGN_IN_TIMEOUT_SECONDS";
 
     /// <summary>The path of the development identity provider below the backend's address.</summary>
@@ -46,7 +43,7 @@ public static class AccountModules
         yield return new Code.Account.UserNotification(new Corvane.DialogViewProvider());
         var folder = Polliva.Engine.Application.PersistentDataPath;
         var timeout = SignInTimeout();
-        var plugin = OAuthPlugin ?? new DesktopOAuthPlugin(CloudUrl) { PageTimeout = timeout };
+        var plugin = new DesktopOAuthPlugin(CloudUrl) { PageTimeout = timeout };
         yield return new CorvaneModules.GoogleSignin.GoogleSigninPlatform(plugin, global::Constants.CLOUD_URL + IssuerPath, timeout,
             new FileUserSecretStore(folder, CorvaneModules.GoogleSignin.GoogleSigninPlatform.TokenFileName));
         yield return new CorvaneModules.GoogleSynchronization.GoogleUserTokenStore(

@@ -17,8 +17,8 @@ public partial class Boot
         repository.Register<IJukeboxBonusStars>(new Polliva.Startup.JukeboxBonusStars(jukebox), typeof(IJukeboxBonusStars));
         repository.Register(new SongSigns(jukebox, events, static () => Polliva.UI.Views.UIViewManager.Instance));
         Polliva.Challenges.DailyQuests.Views.DailyQuestView.SwitchToJukebox = OpenJukebox;
-        Polliva.Rewards.Jukebox.Views.JukeboxView.ReturnToMap = static () => ManagerRepository.Get<Polliva.UI.Views.UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>();
-        Polliva.Rewards.Jukebox.Views.JukeboxView.MenuMusic = static () => Database.Sounds.menuMusic;
+        repository.Register(new Polliva.Rewards.Jukebox.Views.JukeboxScreenExits(
+            static () => ManagerRepository.Get<Polliva.UI.Views.UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>(), static () => Database.Sounds.menuMusic));
         return jukebox;
     }
 

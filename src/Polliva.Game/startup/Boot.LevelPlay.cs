@@ -323,7 +323,8 @@ public partial class Boot
         var facts = new Polliva.Analytics.Game.LevelAnalyticsFacts(progression, inventory);
         repository.Register<Polliva.Analytics.ILevelAnalyticsFacts>(facts, typeof(Polliva.Analytics.ILevelAnalyticsFacts));
         Polliva.Analytics.Analytics.ResetInstance();
-        repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Events.TournamentPlayModes(new Polliva.MasteryChallenge.MasteryChallengePlayModes(new Polliva.Analytics.NotPlayingModes()), static () => ManagerRepository.Has<TournamentManager>() ? ManagerRepository.Get<TournamentManager>() : null), new Polliva.Analytics.RecordingPushUserTags()));
+        var catalogue = repository.Register(new Polliva.Analytics.Analytics(externalAnalytics, analytics, facts, new Polliva.Events.TournamentPlayModes(new Polliva.MasteryChallenge.MasteryChallengePlayModes(new Polliva.Analytics.NotPlayingModes()), static () => ManagerRepository.Has<TournamentManager>() ? ManagerRepository.Get<TournamentManager>() : null), new Polliva.Analytics.RecordingPushUserTags()));
+        repository.Register<Polliva.Game.Play.ILevelPlayAnalytics>(catalogue, typeof(Polliva.Game.Play.ILevelPlayAnalytics));
         // After the systems' decorators: its configuration version replaces theirs unless there is none.
         analytics.RegisterDecorator(new Polliva.Analytics.BasicEventDecorator(userSettings, ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>()));
     }

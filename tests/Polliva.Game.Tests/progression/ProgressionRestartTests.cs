@@ -26,16 +26,6 @@ public sealed class ProgressionRestartTests : IDisposable
         }
     }
 
-    private static void Win(BootedGame game, int index)
-    {
-        game.PlayLevel(index);
-        game.Events.Emit(GameEventType.GotPoints, null, 1_000_000);
-        game.Events.Emit(GameEventType.LevelComplete, null, 1);
-        game.FramesUntil("the result view", () => game.Shown<LevelResultView>() is not null && !game.Views.IsFading);
-        game.Shown<LevelResultView>()!.DismissClicked();
-        game.FramesUntil("the level list", () => game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading && GameFlow.gameFlow is null);
-    }
-
     private static void Lose(BootedGame game, int index)
     {
         var view = game.PlayLevel(index);
@@ -67,9 +57,9 @@ public sealed class ProgressionRestartTests : IDisposable
             var lives = ManagerRepository.Get<LivesManager>().Lives;
             Assert.Equal(5, lives);
 
-            Win(game, 0);
-            Win(game, 1);
-            Win(game, 2);
+            game.WinLevel(0);
+            game.WinLevel(1);
+            game.WinLevel(2);
             Lose(game, 0);
 
             before = Snapshot();

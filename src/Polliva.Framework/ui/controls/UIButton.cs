@@ -39,6 +39,9 @@ public class UIButton : Component
     /// <summary>The last button that sent its message to a receiver.</summary>
     public static UIButton? LastActivatedButton { get; set; }
 
+    // A new engine host ends the old world without running its hooks; the old button would keep that world reachable.
+    static UIButton() => EngineHost.WorldReset += static () => LastActivatedButton = null;
+
     /// <summary>
     /// Whether a tap on the button reaches anything: a subscriber to its events, a receiver's public method, or another
     /// component on its object that takes the click or press message.

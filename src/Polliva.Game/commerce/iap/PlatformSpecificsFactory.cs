@@ -45,7 +45,7 @@ public static class PlatformSpecificsFactory
             return specifics;
         }
 
-        var plugin = SimulatedBillingStore.Current ??= new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null, SystemInfoHelper.BundleIdentifier);
+        var plugin = SimulatedBillingStore.Current ?? StoreOfThisGame();
         plugin.EnsureAttachedToScene();
         var wrapper = new GoogleIABWrapper(plugin);
         var initializer = new PlayStoreInitializer(Constants.ANDROID_PUBLIC_KEY, wrapper, new Timeout(new CorvaneDateTime()), logger);
@@ -53,5 +53,26 @@ public static class PlatformSpecificsFactory
         var factory = new PlayStoreRequestFactory(wrapper, consumableQueue, consumableQueueProcessor, logger, unhandledNotifier, consumeOnPurchaseCompleted);
         initializer.Initialize();
         return new PlatformSpecifics("google", factory, listener, initializer);
+    }
+
+    /// <summary>
+    /// A store for a host that attached none, kept until its world ends: it holds the purchases the player owns, which
+    /// a later game that a new engine host boots in the same process must not find owned.
+    /// </summary>
+    private static SimulatedBillingStore StoreOfThisGame()
+    {
+        var store = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null, SystemInfoHelper.BundleIdentifier);
+        SimulatedBillingStore.Current = store;
+        Polliva.Engine.EngineHost.WorldReset += Forget;
+        return store;
+
+        void Forget()
+        {
+            Polliva.Engine.EngineHost.WorldReset -= Forget;
+            if (ReferenceEquals(SimulatedBillingStore.Current, store))
+            {
+                SimulatedBillingStore.Current = null;
+            }
+        }
     }
 }

@@ -78,6 +78,10 @@ public partial class GameBoard : Component
     /// <summary>The board last initialised.</summary>
     public static GameBoard? Instance { get; private set; }
 
+    // A new engine host ends the old world without running its hooks, so OnDestroy never clears this: the old board
+    // would stay the board of the next game and keep its world reachable.
+    static GameBoard() => EngineHost.WorldReset += static () => Instance = null;
+
     /// <summary>Chain pieces popped in the current resolution step; their pop sound rises with it.</summary>
     public static int numCellCleared { get; set; }
 

@@ -31,13 +31,14 @@ public interface ILevelPlayAnalytics
 
 /// <summary>
 /// Level play's way into the game's event catalogue. The catalogue describes the level session, so it stands above level
-/// play and makes itself known here; a host that built none (a level played without the boot) gets a warning in the game
-/// log instead, so analytics never stops the play.
+/// play; the boot registers it under <see cref="ILevelPlayAnalytics"/>, and a host that registered none (a level played
+/// without the boot) gets a warning in the game log instead, so analytics never stops the play.
 /// </summary>
 public static class LevelPlayAnalytics
 {
-    /// <summary>The catalogue the boot created, or none.</summary>
-    public static Func<ILevelPlayAnalytics?> Catalogue { get; set; } = static () => null;
+    /// <summary>The catalogue of the game booted now, or none.</summary>
+    public static ILevelPlayAnalytics? Catalogue =>
+        CorvaneModules.Foundation.ManagerRepository.Has<ILevelPlayAnalytics>() ? CorvaneModules.Foundation.ManagerRepository.Get<ILevelPlayAnalytics>() : null;
 
     public static void LogLevelSessionCreated(LevelSession.SessionID sessionId) => With(nameof(LogLevelSessionCreated), catalogue => catalogue.LogLevelSessionCreatedEvent(sessionId));
 
@@ -68,7 +69,7 @@ public static class LevelPlayAnalytics
 
     private static void With(string method, Action<ILevelPlayAnalytics> log)
     {
-        if (Catalogue() is { } catalogue)
+        if (Catalogue is { } catalogue)
         {
             log(catalogue);
         }

@@ -51,14 +51,9 @@ public class LikeUsView : UIView
         Youtube = 3,
     }
 
-    /// <summary>Whether the app of an Android package is installed; replaceable for tests.</summary>
-    internal static Func<string, bool> IsPackageInstalled { get; set; } = ActivityAndroid.isPackageInstalled;
-
-    /// <summary>Opens an installed app with a link; replaceable for tests.</summary>
-    internal static Action<string, string> LaunchOtherApp { get; set; } = ActivityAndroid.launchOtherApp;
-
-    /// <summary>Shows a web page inside the game; the desktop has no in-app web view and uses the browser.</summary>
-    internal static Action<string> ShowWebPage { get; set; } = Application.OpenURL;
+    /// <summary>The opener the game registered, else the device's own apps and browser.</summary>
+    private static ISocialChannelOpener Opener =>
+        ManagerRepository.Has<ISocialChannelOpener>() ? ManagerRepository.Get<ISocialChannelOpener>() : DeviceSocialChannelOpener.Instance;
 
     /// <summary>The translated message of a channel, or null for a value that is no channel.</summary>
     public static string? MessageFor(LikeUsType type) => Channels.TryGetValue(type, out Channel? channel) ? L.Get(channel.Message) : null;
@@ -66,9 +61,10 @@ public class LikeUsView : UIView
     /// <summary>Opens the channel's app with its app link when it is installed, else its web page in the game.</summary>
     public static void OpenURL(string? normalUrl, string? appUrl, string packageName)
     {
-        if (IsPackageInstalled(packageName) && !string.IsNullOrEmpty(appUrl))
+        var opener = Opener;
+        if (opener.IsPackageInstalled(packageName) && !string.IsNullOrEmpty(appUrl))
         {
-            LaunchOtherApp(packageName, appUrl);
+            opener.LaunchOtherApp(packageName, appUrl);
             return;
         }
 
@@ -80,7 +76,7 @@ public class LikeUsView : UIView
 
         try
         {
-            ShowWebPage(normalUrl);
+            opener.ShowWebPage(normalUrl);
         }
         catch (ArgumentException e)
         {

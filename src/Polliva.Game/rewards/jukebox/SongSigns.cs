@@ -28,6 +28,9 @@ public sealed class SongSigns
         events.OnGameEvent += HandleGameEvent;
     }
 
+    /// <summary>Opens the jukebox screen on a song when its sign is tapped; the fade to the jukebox unless replaced.</summary>
+    public Action<string> OpenJukebox { get; set; } = static id => CorvaneModules.Foundation.ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<JukeboxView>(id);
+
     /// <summary>The signs standing now, by song id.</summary>
     public IReadOnlyDictionary<string, SongSign> Placed => placed;
 

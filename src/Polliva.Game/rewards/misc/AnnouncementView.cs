@@ -16,9 +16,6 @@ public class AnnouncementView : UIView
 
     [NonSerialized] public string URL = string.Empty;
 
-    /// <summary>Opens a link; the device's handler unless a test gives another.</summary>
-    public static Action<string> OpenURL { get; set; } = URLHelper.OpenURL;
-
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
@@ -39,7 +36,7 @@ public class AnnouncementView : UIView
         {
             try
             {
-                OpenURL(URL);
+                URLHelper.OpenURL(URL);
             }
             catch (ArgumentException refused)
             {

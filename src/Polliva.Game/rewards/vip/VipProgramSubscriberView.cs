@@ -35,9 +35,6 @@ public class VipProgramSubscriberView : UIView
     private readonly Fiber animFiber = new(FiberBucket.Manual);
     private VipManager? vipManager;
 
-    /// <summary>Pays one bonus item; the inventory and the tournament tickets unless a test gives another.</summary>
-    public static Action<VipDayBonus> Pay { get; set; } = PayToInventory;
-
     public bool IsClaimShown => pivot_claim is { ActiveSelf: true };
 
     public bool IsClaiming => !animFiber.IsTerminated;
@@ -128,7 +125,7 @@ public class VipProgramSubscriberView : UIView
                 yield return vipChest.ShowBonus(bonus);
             }
 
-            Pay(bonus);
+            PayToInventory(bonus);
         }
 
         if (vipChest is not null)

@@ -438,9 +438,6 @@ public class ImageMessageRenderer : Component, IConversationEntry, IFileAttachme
 
     public FileAttachment? FileAttachment { get; set; }
 
-    /// <summary>Where the download runs; the fiber pool unless a test steps it itself.</summary>
-    internal static Action<IEnumerator> Run { get; set; } = static routine => FiberCtrl.Pool.Run(routine, false);
-
     public void SetUrlCacher(IUrlCacherFactory? factory) => urlCacherFactory = factory;
 
     public Texture2D? GetTexture() => image;
@@ -466,7 +463,7 @@ public class ImageMessageRenderer : Component, IConversationEntry, IFileAttachme
         loads++;
         if (FileAttachment?.Url is { Length: > 0 } url && cacher is not null)
         {
-            Run(Load(cacher, url, loads));
+            FiberCtrl.Pool.Run(Load(cacher, url, loads), false);
         }
     }
 

@@ -227,14 +227,20 @@ public sealed class GameEventCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void LevelPlayLogsThroughTheCatalogueOfTheMomentAndNothingOnceItIsGone()
+    public void LevelPlayLogsThroughTheRegisteredCatalogueAndNothingOnceItIsGone()
     {
+        // Built but not registered: a catalogue of no booted game.
+        LevelPlayAnalytics.LogReachedGate(6);
+        Assert.Empty(game.Recording.LoggedEvents);
+
+        new CorvaneModules.Foundation.ManagerRepository().Register<ILevelPlayAnalytics>(game.Catalogue, typeof(ILevelPlayAnalytics));
         LevelPlayAnalytics.LogReachedGate(7);
         LevelPlayAnalytics.LogClientError("a survivable fault");
         Assert.Equal(42, game.Logged<GameEvents.GateReachedEvent>().GateStars.GetValue());
         Assert.Single(game.Recording.LoggedEvents.OfType<ClientErrorEvent>());
 
-        GameEvents.ResetInstance();
+        // A later boot starts a repository of its own.
+        _ = new CorvaneModules.Foundation.ManagerRepository();
         var before = game.Recording.LoggedEvents.Count;
         LevelPlayAnalytics.LogReachedGate(8);
         LevelPlayAnalytics.LogClientError("another fault");

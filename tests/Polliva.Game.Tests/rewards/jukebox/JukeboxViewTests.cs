@@ -56,6 +56,15 @@ public sealed class JukeboxViewTests : IDisposable
         Assert.False(view.PlayingSong);
     }
 
+    [Fact]
+    public void LeavingTheListFadesBackToTheMap()
+    {
+        Open();
+        game.FramesUntil("the list", () => game.Shown<JukeboxListView>() is { Rows.Count: > 0 } && !game.Views.IsFading, 300);
+        game.Shown<JukeboxListView>()!.Dismiss();
+        game.FramesUntil("the map", () => game.Shown<JukeboxView>() is null && game.Shown<Polliva.Map.MapView>() is not null && !game.Views.IsFading, 600);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

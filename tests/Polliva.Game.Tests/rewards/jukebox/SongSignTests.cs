@@ -14,19 +14,17 @@ namespace Polliva.Game.Tests.Rewards.Jukebox;
 public sealed class SongSignTests : IDisposable
 {
     private readonly BootedGame game = new(storedMainOnly: true);
-    private readonly Action<string> openJukebox = SongSign.OpenJukebox;
     private readonly List<string> opened = [];
     private readonly MapView map;
 
     public SongSignTests()
     {
-        SongSign.OpenJukebox = opened.Add;
         map = game.OpenLevelList();
+        ManagerRepository.Get<SongSigns>().OpenJukebox = opened.Add;
     }
 
     public void Dispose()
     {
-        SongSign.OpenJukebox = openJukebox;
         game.Dispose();
     }
 

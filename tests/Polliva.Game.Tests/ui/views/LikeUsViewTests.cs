@@ -26,6 +26,7 @@ public sealed class LikeUsViewTests : IDisposable
     private readonly FakeConfigurations configurations = new();
     private readonly List<string> opened = [];
     private readonly HashSet<string> installed = [];
+    private readonly RecordingOpener opener;
 
     public LikeUsViewTests()
     {
@@ -34,9 +35,7 @@ public sealed class LikeUsViewTests : IDisposable
         ViewFixtures.UseTable((typeof(LikeUsView), LikeUsViewTemplate.Path));
         manager = UIViewManager.CreateInstance(s => s, true, 20, 0.3f);
         settings = settingsFixture.CreateStore(typeof(PrivateUserSettings));
-        LikeUsView.IsPackageInstalled = installed.Contains;
-        LikeUsView.LaunchOtherApp = (package, url) => opened.Add("app " + package + " " + url);
-        LikeUsView.ShowWebPage = url => opened.Add("web " + url);
+        opener = new RecordingOpener(installed, opened);
         configurations.Config = new SocialConfig
         {
             FacebookAppUrlAndroid = "fb://page/1", FacebookNormalUrl = "https://social.example/fb",
@@ -50,9 +49,6 @@ public sealed class LikeUsViewTests : IDisposable
     {
         settings.Dispose();
         _ = new ManagerRepository();
-        LikeUsView.IsPackageInstalled = Polliva.Platform.ActivityAndroid.isPackageInstalled;
-        LikeUsView.LaunchOtherApp = Polliva.Platform.ActivityAndroid.launchOtherApp;
-        LikeUsView.ShowWebPage = Application.OpenURL;
         engine.Dispose();
     }
 
@@ -62,6 +58,7 @@ public sealed class LikeUsViewTests : IDisposable
         repository.Register<IConfigurationGetterFactory>(configurations, typeof(IConfigurationGetterFactory));
         repository.Register<IUserSettings>(settings, typeof(IUserSettings));
         repository.Register<IStartBoosterGrant>(boosters, typeof(IStartBoosterGrant));
+        repository.Register<ISocialChannelOpener>(opener, typeof(ISocialChannelOpener));
         if (withCelebration)
         {
             repository.Register<IRewardCelebration>(celebration, typeof(IRewardCelebration));
@@ -165,12 +162,37 @@ public sealed class LikeUsViewTests : IDisposable
     {
         var links = new List<string>();
         Application.UrlOpener = links.Add;
-        LikeUsView.ShowWebPage = Application.OpenURL;
+        // The device's browser behind the recorded apps, so the link check of the browser's own opening is seen.
+        opener.WebPages = Application.OpenURL;
+        RegisterManagers();
 
         LikeUsView.OpenURL(page, "fb://page/1", "com.facebook.katana");
         LikeUsView.OpenURL("https://social.example/fb", "fb://page/1", "com.facebook.katana");
 
         Assert.Equal(["https://social.example/fb"], links);
+    }
+
+    [Fact]
+    public void Without_a_registered_opener_the_devices_browser_shows_the_web_page()
+    {
+        _ = new ManagerRepository();
+        var links = new List<string>();
+        Application.UrlOpener = links.Add;
+
+        LikeUsView.OpenURL("https://social.example/fb", "fb://page/1", "com.facebook.katana");
+
+        Assert.Equal(["https://social.example/fb"], links);
+    }
+
+    private sealed class RecordingOpener(HashSet<string> installed, List<string> opened) : ISocialChannelOpener
+    {
+        public Action<string> WebPages { get; set; } = url => opened.Add("web " + url);
+
+        public bool IsPackageInstalled(string packageName) => installed.Contains(packageName);
+
+        public void LaunchOtherApp(string packageName, string url) => opened.Add("app " + packageName + " " + url);
+
+        public void ShowWebPage(string url) => WebPages(url);
     }
 
     private sealed class FakeBoosters : IStartBoosterGrant

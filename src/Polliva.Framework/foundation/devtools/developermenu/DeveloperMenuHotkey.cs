@@ -38,6 +38,9 @@ public sealed class DeveloperMenuHotkey : Component
 
     private static DeveloperMenuHotkey? installed;
 
+    // A new engine host ends the old world without running its hooks; the old hotkey would keep that world reachable.
+    static DeveloperMenuHotkey() => EngineHost.WorldReset += static () => installed = null;
+
     /// <summary>The cross-promotion ads' opener; none in a build without them.</summary>
     private static IDeveloperCrossPromotion? CrossPromotion() =>
         CorvaneModules.Foundation.ManagerRepository.Has<IDeveloperCrossPromotion>() ? CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperCrossPromotion>() : null;

@@ -13,6 +13,9 @@ public static class MaskCellGenerator
     /// <summary>The holder of the generated cells; there is one board at a time.</summary>
     public static SceneObject? maskCells;
 
+    // A new engine host ends the old world without running its hooks; the old holder would keep that world reachable.
+    static MaskCellGenerator() => EngineHost.WorldReset += static () => maskCells = null;
+
     /// <summary>Places one copy of the template on each such place once; answers how many it placed.</summary>
     public static int GenerateMaskCells(int amountOfCellsOnX, int amountOfCellsOnY, SceneObject? maskCell, float cellSize, GameBoard board, List<Hex> boardCells, bool centered)
     {

@@ -7,9 +7,6 @@ namespace Polliva.Progression.Gates.Views;
 /// <summary>Presents an unlocked gate over the map: closes the dialogs, celebrates and shows the level behind the gate open.</summary>
 public sealed class GateHelper
 {
-    /// <summary>The map's part of the presentation: more than refreshing its dots and avatars, when it has one.</summary>
-    public static Action? RefreshMap { get; set; }
-
     public IEnumerator DoUnlockedProgression()
     {
         var gates = ManagerRepository.Get<IGateManager>();
@@ -19,7 +16,6 @@ public sealed class GateHelper
         var map = views.FindView(typeof(IGateUnlockMap));
         views.CloseAll(map is null ? [] : [map]);
         (map as IGateUnlockMap)?.UpdateAll();
-        RefreshMap?.Invoke();
         yield return ManagerRepository.Get<IGateCelebration>().CelebrateGateUnlock();
     }
 

@@ -44,12 +44,6 @@ public class JukeboxView : UIView
     private bool canCloseDownloadBar = true;
     private JukeboxManager? jukebox;
 
-    /// <summary>Fades back to the main map; the boot sets it, since the map is not the jukebox's to name.</summary>
-    public static Action? ReturnToMap { get; set; }
-
-    /// <summary>The music that plays again after a song; the boot's menu music.</summary>
-    public static Func<Polliva.Game.Board.Audio.SoundDefinition?>? MenuMusic { get; set; }
-
     public IReadOnlyList<JukeboxSong> Songs => songList;
 
     public bool PlayingSong { get; private set; }
@@ -150,7 +144,7 @@ public class JukeboxView : UIView
         var result = list.ClosingResult as string ?? string.Empty;
         if (result == JukeboxListView.LeaveResult)
         {
-            (ReturnToMap ?? throw new InvalidOperationException("The jukebox has no way back to the map."))();
+            (ManagerRepository.Has<JukeboxScreenExits>() ? ManagerRepository.Get<JukeboxScreenExits>() : throw new InvalidOperationException("The jukebox has no way back to the map.")).ReturnToMap();
             yield break;
         }
 
@@ -319,7 +313,7 @@ public class JukeboxView : UIView
 
         PlayingSong = false;
         PlayingSongId = string.Empty;
-        GameMusicManager.Instance?.SetBackgroundMusic(MenuMusic?.Invoke());
+        GameMusicManager.Instance?.SetBackgroundMusic(ManagerRepository.Has<JukeboxScreenExits>() ? ManagerRepository.Get<JukeboxScreenExits>().MenuMusic() : null);
         activeTrackBar?.SetActive(false);
         yield return ShowJukeboxList();
     }

@@ -39,9 +39,6 @@ public class SongSign : Component
     [NonSerialized] private bool initialised;
     [NonSerialized] private GameEventManager? events;
 
-    /// <summary>Opens the jukebox screen on a song; the boot's fade by default.</summary>
-    public static Action<string> OpenJukebox { get; set; } = static id => ManagerRepository.Get<UIViewManager>().FadeAndSwitchView<JukeboxView>(id);
-
     public string SongId
     {
         get => songId;
@@ -117,7 +114,7 @@ public class SongSign : Component
 
         if (entry.requiredStars - StarsTowards(jukebox, entry) < 1)
         {
-            OpenJukebox(songId);
+            ManagerRepository.Get<SongSigns>().OpenJukebox(songId);
             return;
         }
 

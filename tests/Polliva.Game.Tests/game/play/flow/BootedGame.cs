@@ -125,6 +125,17 @@ public sealed class BootedGame : IDisposable
     /// <inheritdoc cref="LevelPlayer.PlayLevel(int)"/>
     public GameView PlayLevel(int index) => player.PlayLevel(index);
 
+    /// <summary>Plays the main map's level at the index, wins it with every star and is back on the level list.</summary>
+    public void WinLevel(int index)
+    {
+        PlayLevel(index);
+        Events.Emit(GameEventType.GotPoints, null, 1_000_000);
+        Events.Emit(GameEventType.LevelComplete, null, 1);
+        FramesUntil("the result view", () => Shown<Polliva.Progression.LevelViews.LevelResultView>() is not null && !Views.IsFading);
+        Shown<Polliva.Progression.LevelViews.LevelResultView>()!.DismissClicked();
+        FramesUntil("the level list", () => Shown<MapView>() is not null && !Views.IsFading && GameFlow.gameFlow is null);
+    }
+
     /// <inheritdoc cref="LevelPlayer.PlayQuest()"/>
     public GameView PlayQuest() => player.PlayQuest();
 

@@ -1,0 +1,115 @@
+using System.Reflection;
+using CorvaneModules.Foundation;
+using CorvaneModules.Inventory;
+using Polliva.Engine;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Progression;
+
+namespace Polliva.Game.Tests.Startup;
+
+/// <summary>
+/// Two games booted by one process, each on a data folder of its own, taking turns: what one of them wins is not
+/// seen by the other, and nothing of one game's world is still held when the other's turn begins.
+/// </summary>
+/// <remarks>
+/// The two take turns rather than run at once: the engine has one window, clock and scene a process, and the manager
+/// repository is one map the boot fills, so the booted game is the one booted last.
+/// </remarks>
+[Collection(StaticStateCollection.Name)]
+public sealed class TwoGamesInOneProcessTests : IDisposable
+{
+    private readonly string first = Path.Combine(Path.GetTempPath(), "polliva-first-" + Guid.NewGuid().ToString("N"));
+    private readonly string second = Path.Combine(Path.GetTempPath(), "polliva-second-" + Guid.NewGuid().ToString("N"));
+
+    // The activity hub is made once a process and lives for it: the plug-in's messages reach it by its name, not
+    // through the world it was made in.
+    private static readonly HashSet<string> ProcessWide = new(StringComparer.Ordinal) { "Polliva.Platform.ActivityManager.instance" };
+
+    // The scene objects and components the statics held at the end of the turn before.
+    private Dictionary<string, object> heldLastTurn = [];
+
+    // The billing store the turn before talked to; this host attaches none, so each game's boot makes its own.
+    private Polliva.Sdks.Billing.SimulatedBillingStore? storeLastTurn;
+
+    // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
+    public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+
+    public void Dispose()
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        foreach (var folder in new[] { first, second }.Where(Directory.Exists))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private sealed record Progress(int Farthest, int Unlocked, string Stars, int Lives, int Coins);
+
+    private static Progress Read()
+    {
+        var progression = ManagerRepository.Get<MainProgressionManager>();
+        var inventory = ManagerRepository.Get<IInventoryService>();
+        return new Progress(progression.FarthestCompletedLevelId, progression.GetFarthestUnlockedLevelIndex(),
+            string.Join(",", Enumerable.Range(0, 4).Select(i => progression.GetDatabase().GetLevel(i).Stars)),
+            inventory.GetAmount(InventoryItem.Life), inventory.GetAmount(InventoryItem.Coin));
+    }
+
+    /// <summary>Every static field of the game's assemblies that holds a scene object or a component now.</summary>
+    private static Dictionary<string, object> WorldObjectsHeldByStatics()
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        Assembly[] assemblies = [typeof(Texture2D).Assembly, typeof(ManagerRepository).Assembly, typeof(global::Boot).Assembly, typeof(Polliva.Sdks.Activity.DesktopDeviceFacts).Assembly];
+        var held = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var type in assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.ContainsGenericParameters))
+        {
+            foreach (var field in type.GetFields(Statics).Where(static f => !f.IsLiteral && (typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))))
+            {
+                if (field.GetValue(null) is { } value && !ProcessWide.Contains(type.FullName + "." + field.Name))
+                {
+                    held[type.FullName + "." + field.Name] = value;
+                }
+            }
+        }
+
+        return held;
+    }
+
+    /// <summary>Boots the game on the folder, lets it play, and answers its progress; the earlier turn's world must be gone from the statics.</summary>
+    private Progress TakeTurn(string dataPath, Action<BootedGame>? play = null)
+    {
+        using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true);
+        game.OpenLevelList();
+        var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
+        Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
+        // The store keeps the purchases a player owns: the earlier game's must not answer this one.
+        Assert.NotNull(Polliva.Sdks.Billing.SimulatedBillingStore.Current);
+        Assert.NotSame(storeLastTurn, Polliva.Sdks.Billing.SimulatedBillingStore.Current);
+        play?.Invoke(game);
+        var progress = Read();
+        heldLastTurn = WorldObjectsHeldByStatics();
+        storeLastTurn = Polliva.Sdks.Billing.SimulatedBillingStore.Current;
+        Assert.Empty(game.Unhandled);
+        return progress;
+    }
+
+    [Fact]
+    public void ALevelWonInOneGameDoesNotChangeTheOther()
+    {
+        var fresh = TakeTurn(first);
+        var firstWon = TakeTurn(first, static game => game.WinLevel(0));
+        Assert.Equal((0, 1, "3,0,0,0"), (firstWon.Farthest, firstWon.Unlocked, firstWon.Stars));
+
+        // The second game starts as the first did, before its win.
+        Assert.Equal(fresh, TakeTurn(second));
+        var secondWon = TakeTurn(second, static game =>
+        {
+            game.WinLevel(0);
+            game.WinLevel(1);
+        });
+        Assert.Equal((1, 2, "3,3,0,0"), (secondWon.Farthest, secondWon.Unlocked, secondWon.Stars));
+
+        // Each keeps its own wins through the other's turns.
+        Assert.Equal(firstWon, TakeTurn(first));
+        Assert.Equal(secondWon, TakeTurn(second));
+    }
+}
