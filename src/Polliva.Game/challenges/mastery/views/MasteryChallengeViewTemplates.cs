@@ -226,7 +226,7 @@ public static class MasteryChallengeViewTemplates
             art.Label("Title", title, 470, 60, 46, Color.White).At(0, 280, -1),
             UINode.Element("Scroll", 10, 10).At(0, -20, -1).Bind<TReward>((v, o) => v.scrollInstantiator = o)
                 .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollClosedAnimation).At(0, -190, 0)),
-            art.Label("Description", string.Empty, 420, 90, 32, Ink, translated: false).At(0, 130, -3).With<UILabel>(l => l.multiLine = true)
+            art.Label("Description", string.Empty, 250, 80, 28, Ink, translated: false).At(0, 85, -3).With<UILabel>(l => l.multiLine = true)
                 .Bind<TReward>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
             Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(MasteryChallengeRewardView.OnClaimClicked)).At(0, -260, -3)
                 .Bind<TReward>((v, o) => v.claimButtonEnabled = o),
@@ -239,7 +239,7 @@ public static class MasteryChallengeViewTemplates
         if (withRewards)
         {
             panel.Add(
-                UINode.Element("Rewards", 440, 110).At(0, 10, -3).Bind<TReward>((v, o) => ((MasteryChallengeRewardViewWithRewards)(object)v).rewardsRow = o.GetComponent<Polliva.UI.Core.UIElement>()),
+                UINode.Element("Rewards", 260, 110).At(0, -15, -3).Bind<TReward>((v, o) => ((MasteryChallengeRewardViewWithRewards)(object)v).rewardsRow = o.GetComponent<Polliva.UI.Core.UIElement>()),
                 UINode.Element("UnlimitedLives", 90, 90).At(0, -130, -3).Sprite(art.Ui, "InfinityHeart").With<Polliva.UI.Animation.ScalePulsator>(p =>
                     {
                         p.speed = 1.2f;

@@ -241,11 +241,14 @@ public abstract class MasteryChallengeRewardViewWithRewards : MasteryChallengeRe
         }
 
         var shown = rewardItems ?? [];
-        const float spacing = 110f;
+        // Many rewards share the row's width, drawn smaller.
+        var spacing = shown.Count == 0 ? 0f : Math.Min(110f, rewardsRow.Size.X / shown.Count);
+        var scale = Math.Min(1f, spacing / 100f);
         for (var i = 0; i < shown.Count; i++)
         {
             var icon = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GetItemObject(shown[i], rewardsRow.Transform);
             icon.SceneObject.Transform.LocalPosition = new System.Numerics.Vector3((i - ((shown.Count - 1) / 2f)) * spacing, 0f, -1f);
+            icon.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         }
     }
 }
