@@ -71,7 +71,7 @@ public class DailyQuestDot : Component
     /// <summary>Where the opened chest's reward panel stands, the claim's flights start there.</summary>
     public Vector3 GetChestRewardPosition() => chestRewardPivot?.Transform.Position ?? Transform.Position;
 
-    /// <summary>The chest opens and its reward panel comes out of it, filled from the active quest.</summary>
+    /// <summary>The chest opens and its reward panel comes out of it, filled from the dot's quest.</summary>
     public IEnumerator ChestOpenAnimation(DailyQuestDotViewType type)
     {
         if (!IsChestType(type))
@@ -95,7 +95,8 @@ public class DailyQuestDot : Component
             yield break;
         }
 
-        var info = ManagerRepository.Get<DailyQuestManager>().GetActiveDailyQuestInfo();
+        // The dot's own day: the claim has recorded it already, so the manager's active quest is the next one.
+        var info = ManagerRepository.Get<DailyQuestManager>().GetDailyQuestInfo(DayId);
         SetText(chestRewardCoins, L.Format("x {0}", info.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var booster = info.Booster != Polliva.Game.Board.Levels.StartBoosterType.None;
         chestRewardBooster?.SceneObject.SetActive(booster);

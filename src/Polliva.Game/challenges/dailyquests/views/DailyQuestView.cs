@@ -328,8 +328,8 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     }
 
     /// <summary>
-    /// Pays the pending reward of the active quest once, flies it into the coin counter (out of the opened chest on a
-    /// chest day) and records the claim; the chest day's star leads to the jukebox.
+    /// Pays and records the pending reward of the active quest, then flies it into the coin counter (out of the opened
+    /// chest on a chest day); the chest day's star leads to the jukebox.
     /// </summary>
     public IEnumerator ClaimRewardCr()
     {
@@ -343,27 +343,21 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         var info = quests.GetActiveDailyQuestInfo();
         var showChestCelebration = DailyQuestManager.IsChest(info.VisualType);
         var dot = active < dots.Count ? dots[active] : null;
-        var recorded = false;
-        // Input, the counter and the claim's record come back however the routine ends, also when the view closes
-        // half-way: what was paid is recorded, so reopening never pays it again.
+        // Input and the counter come back however the routine ends, also when the view closes half-way.
         yield return new Fiber.OnExit(() =>
         {
             UICamera.EnableInput();
             CoinsAnimationHelper.PauseCoinsUpdate(false);
-            if (!recorded)
-            {
-                recorded = true;
-                quests.ConsumePendingReward();
-                needUpdateUI = true;
-            }
         });
         UICamera.DisableInput();
         claimSteps.Clear();
 
-        // Paid before anything shows; the counter holds the amount from before until the coins have flown.
+        // Paid and recorded before anything shows, so a claim cut short never pays twice; the counter holds the
+        // amount from before until the coins have flown.
         var coinsBefore = ManagerRepository.Get<IInventoryService>().GetAmount(ItemDatabase.Coin);
         CoinsAnimationHelper.PauseCoinsUpdate(true);
         var paid = quests.PayReward(active);
+        quests.ConsumePendingReward();
         claimSteps.Add("paid");
         currencyOverlay?.PrepareDisplayInfo(string.Empty, coinsBefore);
 
@@ -378,8 +372,6 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
             yield return ClaimRewardFadeOutCelebration(dot, info.VisualType);
         }
 
-        recorded = true;
-        quests.ConsumePendingReward();
         needUpdateUI = true;
     }
 
