@@ -48,9 +48,10 @@ public abstract class MasteryChallengeHeldViewCheckScene<TView> : RewardViewChec
     /// <summary>A level's parameters as the challenge map hands them to the level flow.</summary>
     protected static MasteryChallengeGameFlowData FlowData() => new()
     {
+        levelProxy = Fly?.GetLevelDatabase()?.GetLevelGroup(0, 0).CreateChildProxy(0) ?? Polliva.Game.Play.Session.LevelProxy.Invalid,
         levelType = GameFlow.LevelType.MasteryChallenge,
-        levelIndex = 1,
-        titleText = "Level 2",
+        levelIndex = 0,
+        titleText = "Level 1",
         featureHandler = Fly,
     };
 }
