@@ -340,6 +340,8 @@ public sealed class DailyQuestViewTests : IDisposable
         AfterHeadStart(claimed);
         var lives = Inventory.GetAmount(InventoryItem.Life);
         OpenQuestStartView();
+        // A seeded board: what the tests before this one drew would otherwise decide whether it has a chain.
+        Polliva.Engine.GlobalRandom.InitState(11);
         game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the board taking input", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
             && !UICamera.InputDisabled && game.Shown<Polliva.Game.Play.View.ObjectiveSlideInView>() is null
