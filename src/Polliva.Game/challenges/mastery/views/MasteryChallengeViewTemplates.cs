@@ -105,10 +105,12 @@ public static class MasteryChallengeViewTemplates
         }
 
         Register(PathOf(typeof(MasteryChallengeLevelCompletedView)), () => UINode.View<MasteryChallengeLevelCompletedView>("MasteryChallengeLevelCompletedView", 640, 960, v => v.poolingAmount = 0).Add(
-                UINode.Element("Panel", 500, 380).Sprite(art.Ui, "PanelHoney").Add(
-                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 120, -1),
-                    UINode.Element("Star", 120, 120).At(0, 20, -1).Sprite(art.Ui, "StarHard"),
-                    Button(art, "Continue", "ButtonGreen", "Continue!", 280, 96, nameof(MasteryChallengeLevelCompletedView.OnClose)).At(0, -110, -1)
+                UINode.Element("Panel", 500, 560).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 220, -1),
+                    UINode.Element("Scroll", 10, 10).At(0, -20, -1).Scaled(0.6f, 0.6f).Bind<MasteryChallengeLevelCompletedView>((v, o) => v.scrollInstantiator = o)
+                        .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollOpenAnimation).At(0, -190, 0)),
+                    UINode.Element("Star", 120, 120).At(0, 20, -3).Sprite(art.Ui, "StarHard"),
+                    Button(art, "Continue", "ButtonGreen", "Continue!", 280, 96, nameof(MasteryChallengeLevelCompletedView.OnClose)).At(0, -200, -3)
                         .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
         Register(PathOf(typeof(MasteryChallengeLevelStartView)), () => LevelStartView(art));

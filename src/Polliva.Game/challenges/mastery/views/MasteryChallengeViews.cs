@@ -302,9 +302,31 @@ public class MasteryChallengeMapButtonsView : MapButtonView
     }
 }
 
-/// <summary>The view after a won challenge level; the buzz-words theme shows its postcard instead.</summary>
+/// <summary>The view after a won challenge level, its scroll in the theme's skin; the buzz-words theme shows its postcard instead.</summary>
 public class MasteryChallengeLevelCompletedView : UIView
 {
+    public SceneObject? scrollInstantiator;
+
+    [NonSerialized] public string skinName = string.Empty;
+
+    /// <summary>The skin is the challenge's; opened without one (the postcard's own check does) the scroll keeps its own.</summary>
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        var handler = (parameters is { Length: > 0 } ? parameters[0] as MasteryChallengeGameFlowData : null)?.featureHandler;
+        skinName = handler is null ? string.Empty : handler.GetMasteryChallengeProvider().AssetsDB.GetScrollSkinName(handler);
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        if (scrollInstantiator?.GetComponentInChildren<SkeletonAnimation>()?.Skeleton is { } skeleton && skeleton.Data.FindSkin(skinName) is not null)
+        {
+            skeleton.SetSkin(skinName);
+            skeleton.SetSlotsToSetupPose();
+        }
+    }
+
     public void OnClose() => Close(0);
 }
 
