@@ -130,3 +130,23 @@ public sealed class MasteryChallengeRewardViewCheckScene : MasteryChallengeHeldV
         yield return Press(view, view.claimButtonEnabled!.Transform);
     }
 }
+
+/// <summary>Check scene for a won mastery challenge level's completed view (--scene mastery-challenge-level-completed-view).</summary>
+[CheckScene(SceneName, "a won fire-fly challenge level's completed view, its scroll in the theme's skin, over the title, kept open")]
+public sealed class MasteryChallengeLevelCompletedViewCheckScene : MasteryChallengeHeldViewCheckScene<MasteryChallengeLevelCompletedView>
+{
+    public const string SceneName = "mastery-challenge-level-completed-view";
+
+    protected override string What => "the level completed view";
+
+    protected override void DeclareSteps(CheckStepList steps) =>
+        steps.Add(What + " opens and stays")
+            .WaitUntil(What, () => Phase == "shown" && Shown<MasteryChallengeLevelCompletedView>() is not null && Views is { AnyViewsAnimating: false }, 30f)
+            .Check("the scroll wears the theme's skin", () => Shown<MasteryChallengeLevelCompletedView>()!.skinName, "scroll_firefly");
+
+    protected override IEnumerator Open()
+    {
+        Views!.ShowView<MasteryChallengeLevelCompletedView>(FlowData());
+        yield break;
+    }
+}
