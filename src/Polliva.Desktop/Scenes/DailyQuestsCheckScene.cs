@@ -134,16 +134,15 @@ public sealed class DailyQuestChestClaimCheckScene : CheckScene
 
     private static DailyQuestView? Track => Views?.FindView<DailyQuestView>();
 
-    protected override void DeclareSteps(CheckStepList steps)
-    {
-        steps.Add("the chest opens")
-            .WaitUntil("the chest's reward panel", () => Phase == "claim" && Track is { } track && track.Dots.Count > 4 && track.Dots[4].ShowsChestReward && track.CoinsInFlight > 0, 30f)
-            .Check("paid before it shows", () => !Quests.HasPendingReward())
-            .Check("the chest stands open", () => Track!.Dots[4].ChestOpen);
-        steps.Add("the star leads to the jukebox")
-            .WaitUntil("the jukebox", () => Views?.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is not null && Views is { IsFading: false, AnyViewsAnimating: false } && !Polliva.UI.Core.UICamera.InputDisabled, 30f)
+    /// <summary>Whether the script saw the chest forward and open with its panel while coins flew out of it.</summary>
+    public bool SawChestOpen { get; private set; }
+
+    // One step at the end: mid-celebration the big chest covers its neighbours, which a step's layout check would count.
+    protected override void DeclareSteps(CheckStepList steps) =>
+        steps.Add("the chest opens, then its star leads to the jukebox")
+            .WaitUntil("the jukebox", () => Phase == "claim" && Views?.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is not null && Views is { IsFading: false, AnyViewsAnimating: false } && !Polliva.UI.Core.UICamera.InputDisabled, 30f)
+            .Check("the chest opened with its reward panel while the coins flew", () => SawChestOpen)
             .Check("the track's claim is recorded", () => Quests.GetCompletedQuestNumber(), 5);
-    }
 
     protected override void Start()
     {
@@ -171,5 +170,11 @@ public sealed class DailyQuestChestClaimCheckScene : CheckScene
         Quests.QuestLevelWasCompleted(false);
         Quests.ShowView();
         Phase = "claim";
+        while (!SawChestOpen && Views.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is null)
+        {
+            // Paid before it shows: the chest opens on a claim already recorded.
+            SawChestOpen = Track is { } track && track.Dots.Count > 4 && track.Dots[4] is { ShowsChestReward: true, ChestOpen: true } && track.CoinsInFlight > 0 && !Quests.HasPendingReward();
+            yield return null;
+        }
     }
 }
