@@ -53,7 +53,11 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
     {
         var (features, fly, coins) = ToTheRewardView();
         Assert.Equal(coins + 300, Coins());
-        Views.FindView<MCFireFlyRewardView>()!.Claim();
+        // The claim plays the scroll only; the end button closes the view.
+        Views.FindView<MCFireFlyRewardView>()!.OnClaimClicked();
+        StepUntil(() => Views.FindView<MCFireFlyRewardView>() is { State: "done", Hovering: true }, "the scroll open with its end button");
+        Assert.Equal(coins + 300, Coins());
+        Views.FindView<MCFireFlyRewardView>()!.OnClosedClicked();
         StepUntil(() => Views.FindView<MapView>() is not null && !Views.IsFading && Views.FindView<MCFireFlyRewardView>() is null, "the main map after the reward");
         Assert.Null(features.GetActivatedFeature(fly));
         Assert.False(fly.CurrentlyPlayingMasteryChallenge);
@@ -117,7 +121,7 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         Assert.True(fly.IsFeatureActive() && !fly.ShouldEnd() && Views.FindView<MCFireFlyMapView>()!.HasLives());
         Views.FindView<MCFireFlyMapView>()!.HandleScrollPanelClicked(Dots()[0]);
         Assert.IsType<MasteryChallengeGameFlow>(GameFlow.gameFlow);
-        StepUntil(() => LevelPlayer.Shown<LevelStartView>() is { data: MasteryChallengeGameFlowData { levelIndex: 0 } } && !Views.IsFading && !Views.AnyViewsAnimating,
+        StepUntil(() => LevelPlayer.Shown<MasteryChallengeLevelStartView>() is { data: MasteryChallengeGameFlowData { levelIndex: 0 } } && !Views.IsFading && !Views.AnyViewsAnimating,
             "the first level's start view");
         // Each level is played with chains dragged on its board; the next one's start view opens from the map by itself
         // (the second board comes from the pooled game view, which the last level's end had hidden).
@@ -133,7 +137,7 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
             var next = level + 1;
             StepUntil(() => Views.FindView<MCFireFlyMapView>() is not null && !Views.IsFading && (next == 3
                 ? GameFlow.gameFlow is null
-                : GameFlow.gameFlow is MasteryChallengeGameFlow && LevelPlayer.Shown<LevelStartView>() is { data.levelIndex: var shown } && shown == next), "back on the challenge map");
+                : GameFlow.gameFlow is MasteryChallengeGameFlow && LevelPlayer.Shown<MasteryChallengeLevelStartView>() is { data.levelIndex: var shown } && shown == next), "back on the challenge map");
             Assert.Equal(next == 3 ? 3 : next, fly.IsFeatureCompleted() ? 3 : fly.GetNextLevel().Index);
         }
 
@@ -141,7 +145,7 @@ public sealed class MasteryChallengeLoopbackTests : IAsyncLifetime
         fly.ExitChallengeMap();
         StepUntil(() => Views.FindView<MapView>() is not null && Views.FindView<MCFireFlyMapView>() is null && !Views.IsFading, "the main map");
         fly.EnterChallengeMap(true);
-        StepUntil(() => Views.FindView<MCFireFlyRewardView>() is { } view && view.ClaimButton!.ActiveSelf && !Views.AnyViewsAnimating, "the reward view");
+        StepUntil(() => Views.FindView<MCFireFlyRewardView>() is { State: "offered" } && !Views.AnyViewsAnimating, "the reward view");
         return (features, fly, coins);
     }
 

@@ -81,8 +81,8 @@ public sealed class LevelPlayer
         }
         else
         {
-            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
-            Xunit.Assert.Equal(index, Shown<Polliva.Progression.LevelViews.LevelStartView>()!.data!.levelIndex);
+            FramesUntil("the running flow's start view", () => Shown<Polliva.Progression.LevelViews.LevelStartViewBase>() is not null && !Views.IsFading);
+            Xunit.Assert.Equal(index, Shown<Polliva.Progression.LevelViews.LevelStartViewBase>()!.data!.levelIndex);
         }
 
         return PressPlay();
@@ -136,8 +136,8 @@ public sealed class LevelPlayer
 
     private GameView PressPlay()
     {
-        FramesUntil("start view", () => Shown<Polliva.Progression.LevelViews.LevelStartView>() is not null && !Views.IsFading);
-        Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
+        FramesUntil("start view", () => Shown<Polliva.Progression.LevelViews.LevelStartViewBase>() is not null && !Views.IsFading);
+        Shown<Polliva.Progression.LevelViews.LevelStartViewBase>()!.StartClicked();
         FramesUntil("game view taking input", () => Shown<GameView>() is { board.BoardIsBuilt: true } && !UICamera.InputDisabled && !Views.IsFading
             && Shown<ObjectiveSlideInView>() is null && Session.State == LevelSession.SessionState.Playing, 6000,
             () => $"views: {string.Join(", ", Views.GetViewNameStack())}; board built: {Shown<GameView>()?.board?.BoardIsBuilt}; input off: {UICamera.InputDisabled}; "

@@ -113,3 +113,68 @@ public sealed class DailyQuestsCheckScene : CheckScene
         public int GetHumanNumberFromLevelIndex(int levelIndex) => inner.GetHumanNumberFromLevelIndex(levelIndex);
     }
 }
+
+/// <summary>
+/// Check scene for a chest day's claim (--scene daily-quest-chest-claim): the game boots to the title with the quests
+/// unlocked and four claimed; the fifth, the first chest, is won, and the track opens on its claim: the chest comes
+/// forward over the darkened track and opens its reward panel while the coins fly out of it; its star ends the scene on the jukebox.
+/// </summary>
+[CheckScene(SceneName, "a chest day's claim on the daily quests' track: the chest forward and open with its reward panel, the coins flying out of it, then the jukebox for its star")]
+public sealed class DailyQuestChestClaimCheckScene : CheckScene
+{
+    public const string SceneName = "daily-quest-chest-claim";
+
+    private readonly Fiber script = new();
+
+    public string Phase { get; private set; } = "boot";
+
+    private static UIViewManager? Views => UIViewManager.Instance;
+
+    private static DailyQuestManager Quests => ManagerRepository.Get<DailyQuestManager>();
+
+    private static DailyQuestView? Track => Views?.FindView<DailyQuestView>();
+
+    /// <summary>Whether the script saw the chest forward and open with its panel while coins flew out of it.</summary>
+    public bool SawChestOpen { get; private set; }
+
+    // One step at the end: mid-celebration the big chest covers its neighbours, which a step's layout check would count.
+    protected override void DeclareSteps(CheckStepList steps) =>
+        steps.Add("the chest opens, then its star leads to the jukebox")
+            .WaitUntil("the jukebox", () => Phase == "claim" && Views?.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is not null && Views is { IsFading: false, AnyViewsAnimating: false } && !Polliva.UI.Core.UICamera.InputDisabled, 30f)
+            .Check("the chest opened with its reward panel while the coins flew", () => SawChestOpen)
+            .Check("the track's claim is recorded", () => Quests.GetCompletedQuestNumber(), 5);
+
+    protected override void Start()
+    {
+        SceneRenderer.EnsureInstalled();
+        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        script.Start(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        while (Views?.FindView<IntroView>() is null)
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(1.5f);
+        Views.FindView<IntroView>()!.Skip();
+        yield return FiberHelper.Wait(1.5f);
+        Quests.MainLevels = new DailyQuestsCheckScene.Unlocked(Quests.MainLevels);
+        // A cycle begun today with four quests claimed, and the fifth just won.
+        Quests.ResetDailyQuests();
+        var state = ManagerRepository.Get<Corvane.IUserSettings>().GetSettings<DailyQuestManager.PersistableState>()!;
+        state.CompletedQuestNumber = 4;
+        state.LastNumberOfUnavailableQuests = Quests.GetNumberOfUnavailableQuests();
+        Quests.QuestLevelWasCompleted(false);
+        Quests.ShowView();
+        Phase = "claim";
+        while (!SawChestOpen && Views.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is null)
+        {
+            // Paid before it shows: the chest opens on a claim already recorded.
+            SawChestOpen = Track is { } track && track.Dots.Count > 4 && track.Dots[4] is { ShowsChestReward: true, ChestOpen: true } && track.CoinsInFlight > 0 && !Quests.HasPendingReward();
+            yield return null;
+        }
+    }
+}

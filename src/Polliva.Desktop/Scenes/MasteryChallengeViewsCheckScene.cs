@@ -12,7 +12,7 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// Check scene for the mastery challenges' views (--scene mastery-challenge-views): the game boots to the title; the
-/// fire-fly reward view opens with 300 coins and two boosters and is claimed; then its start view offers its rewards
+/// fire-fly reward view opens with 300 coins and two boosters, is claimed and closed by its end button; then its start view offers its rewards
 /// and is dismissed; the scene ends on the start view's session form, which reads "Continue".
 /// </summary>
 [CheckScene(SceneName, "the fire-fly challenge's reward view claimed, its start view with its rewards, and its session form reading Continue")]
@@ -62,7 +62,14 @@ public sealed class MasteryChallengeViewsCheckScene : CheckScene
         var reward = Views.ShowView<MCFireFlyRewardView>(new List<ItemAmount> { new("Coin", 300), new("Dabbler", 2) }, 0);
         Phase = "reward";
         yield return FiberHelper.Wait(2.5f);
-        Views.FindView<MCFireFlyRewardView>()!.Claim();
+        Views.FindView<MCFireFlyRewardView>()!.OnClaimClicked();
+        while (Views.FindView<MCFireFlyRewardView>() is not { State: "done" })
+        {
+            yield return null;
+        }
+
+        yield return FiberHelper.Wait(1f);
+        Views.FindView<MCFireFlyRewardView>()!.OnClosedClicked();
         yield return reward.WaitForClose();
         while (Views.FindView<MCFireFlyRewardView>() is not null || Views.AnyViewsAnimating)
         {

@@ -5,7 +5,7 @@ using static Polliva.ContentBuilder.Atlas.Shapes;
 
 namespace Polliva.ContentBuilder.Rewards;
 
-/// <summary>The reward views' skeleton parts in an atlas of their own: the piggy bank and the VIP chest, and the skeletons that draw them.</summary>
+/// <summary>The reward views' skeleton parts in an atlas of their own: the piggy bank, the VIP chest and the challenges' scroll, and the skeletons that draw them.</summary>
 public static class RewardsArt
 {
     public const string TexturePath = "Resources/Rewards/RewardsAtlas.png";
@@ -27,7 +27,7 @@ public static class RewardsArt
     {
         ArgumentNullException.ThrowIfNull(output);
         UiAtlasBuilder.Build(output, All(), TexturePath, TablePath, Width);
-        SkeletonFileBuilder.Write(output, SkeletonFolder, ResourcePath, [(PiggySkeleton.Build(), true, true), (VipChestSkeleton.Build(), true, true)]);
+        SkeletonFileBuilder.Write(output, SkeletonFolder, ResourcePath, [(PiggySkeleton.Build(), true, true), (VipChestSkeleton.Build(), true, true), (MasteryChallengeScrollSkeleton.Build(), true, true)]);
     }
 
     public static IReadOnlyList<SpriteArt> All() =>
@@ -50,6 +50,7 @@ public static class RewardsArt
         new SpriteArt("chest/coins", 156, 52, ChestCoins),
         new SpriteArt("chest/gem", 44, 44, Gem),
         new SpriteArt("chest/sparkle", 36, 36, (c, r) => c.DrawPath(Star(new SKPoint(r.MidX, r.MidY), 4, 17, 5), Fill(Palette.Cream))),
+        .. Challenges.MasteryChallengeScrollArt.All(),
     ];
 
     private static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

@@ -62,7 +62,7 @@ public class MasteryChallengeGameFlow : GameFlow
     protected override IEnumerator DoGameFlow()
     {
         var handler = featureHandler!;
-        var start = Views.ShowView<LevelStartView>(data);
+        var start = Views.ShowView<Polliva.MasteryChallenge.Views.MasteryChallengeLevelStartView>(data);
         yield return start.WaitForClose();
         if (!IsYes(start.ClosingResult))
         {
@@ -79,7 +79,7 @@ public class MasteryChallengeGameFlow : GameFlow
                 handler.EnterChallengeMap(true, init);
                 break;
             case GameView.GameResult.ResultType.Lost:
-                var failed = Views.ShowView<LevelFailedView>(data);
+                var failed = Views.ShowView<Polliva.MasteryChallenge.Views.MasteryChallengeLevelFailedView>(data);
                 yield return failed.WaitForClose();
                 handler.EnterChallengeMap(true, new MapViewBase.MapViewInitData(
                     failed.ClosingResult is LevelFailedView.LevelResultAction.Replay ? levelProxy : LevelProxy.Invalid, levelProxy, nameof(LevelType.MasteryChallenge), false));

@@ -48,7 +48,7 @@ public static class LevelViewTemplates
                                 .Bind<LevelStartView>((v, o) => v.objectiveLabel = o.GetComponent<UILabel>())),
                     art.Label("BoostersLabel", "Boosters", 420, 40, 30, Color.White, translated: false).At(0, -65, -1)
                         .Bind<LevelStartView>((v, o) => v.selectBoostersLabel = o.GetComponent<UILabel>()),
-                    StartBoosterRow(art),
+                    StartBoosterRow<LevelStartView>(art),
                     UINode.Element("HotStreak", 120, 120).At(-200, 250, -2).Bind<LevelStartView>((v, o) => v.hotStreakParent = o.Transform)
                         .Add(UINode.Element("HotStreakCharacter", 10, 10).At(0, -50, -1).Scaled(0.5f, 0.5f).Inactive()
                             .With<Polliva.Sdks.Skeletal.SkeletonAnimation>(s =>
@@ -123,15 +123,18 @@ public static class LevelViewTemplates
     private static UISprite?[] StarsIn(SceneObject row) =>
         [.. Enumerable.Range(1, 3).Select(i => (row.Transform.Find("Star" + i) ?? row.Transform.Find("Stars/Star" + i))?.SceneObject.GetComponent<UISprite>())];
 
-    private static UINode StartBoosterRow(GameArt art)
+    /// <summary>The three start-booster buttons of a start view, bound to its <see cref="LevelStartViewBase.boostButtons"/>.</summary>
+    public static UINode StartBoosterRow<TView>(GameArt art)
+        where TView : LevelStartViewBase
     {
+        ArgumentNullException.ThrowIfNull(art);
         var row = UINode.Element("StartBoosters", 420, 120).At(0, -150, -1);
         for (var i = 0; i < LevelStartViewBase.StartBoosters.Length; i++)
         {
             row.Add(Polliva.Game.Play.Boosters.BoosterButtonNodes.BoosterButton(art, "Booster" + (i + 1), 110, nameof(LevelStartViewBase.BoostButtonClicked)).At(-130 + (130 * i), 0));
         }
 
-        return row.Bind<LevelStartView>((v, o) => v.boostButtons =
+        return row.Bind<TView>((v, o) => v.boostButtons =
             [.. Enumerable.Range(1, LevelStartViewBase.StartBoosters.Length).Select(i => o.Transform.Find("Booster" + i)!.SceneObject.GetComponent<Polliva.Game.Play.Boosters.StartBoosterButton>())]);
     }
 }

@@ -208,6 +208,70 @@ public sealed class DailyQuestViewTests : IDisposable
     }
 
     [Fact]
+    public void AChestClaimPaysOnceThenOpensTheChestFliesTheCoinsOutOfItAndTheStarLast()
+    {
+        // Day 5 of the shipped list is the first chest: 90 coins and the jukebox's star.
+        AfterHeadStart(4);
+        Quests.QuestLevelWasCompleted(false);
+        var before = Coins;
+        var view = Open();
+        var dot = view.Dots[4];
+        game.FramesUntil("the chest open", () => view.ClaimSteps.Contains("chest open") && dot.ShowsChestReward, 900);
+        // Paid and recorded before the chest showed anything.
+        Assert.Equal(before + 90, Coins);
+        Assert.False(State.PendingReward);
+        Assert.True(dot.ChestOpen);
+        Assert.Equal("x 90", dot.chestRewardCoins!.text);
+        Assert.Equal(3f, dot.Transform.LocalScale.X / dot.ChestSize.X, 2);
+        game.FramesUntil("coins in flight", () => view.CoinsInFlight > 0, 600);
+        Assert.True(view.CoinsInFlight <= DailyQuestView.MaxCoinsFlown);
+
+        game.FramesUntil("the jukebox", () => jukeboxSwitches.Count == 1, 900);
+        Assert.Equal(["paid", "chest forward", "chest open", "fly 5 coin", "fly 1 BigStar", "chest back"], view.ClaimSteps);
+        Assert.Equal(before + 90, Coins);
+        Assert.Equal(5, State.CompletedQuestNumber);
+        Assert.False(dot.ShowsChestReward);
+        Assert.Equal(dot.HomePosition, dot.Transform.LocalPosition);
+        Assert.False(view.chestRewardDarkOverlay!.SceneObject.ActiveSelf);
+        game.FramesUntil("input back", () => !UICamera.InputDisabled, 300);
+    }
+
+    [Fact]
+    public void AClaimFliesTheCoinsThenTheBoosterThenTheTicketWithoutAChest()
+    {
+        // Quest 12 of the shipped list pays 75 coins, a war bee and a Silver ticket.
+        AfterHeadStart(11);
+        Quests.QuestLevelWasCompleted(false);
+        var booster = Polliva.Game.Play.LevelPlayDatabases.Current.BoosterDatabase.GetStartBoosterInfo(Polliva.Game.Board.Levels.StartBoosterType.WarBee).spriteName;
+        var view = Open();
+        game.FramesUntil("the claim's end", () => view.ClaimSteps.Count == 4 && view.Panel == "wait", 900);
+
+        Assert.Equal(["paid", "fly 5 coin", "fly 1 " + booster, "fly 1 TicketSilver"], view.ClaimSteps);
+        Assert.False(view.Dots[11].ShowsChestReward);
+        Assert.Empty(jukeboxSwitches);
+    }
+
+    [Fact]
+    public void AViewClosedMidClaimHasPaidAndRecordedTheQuestOnce()
+    {
+        AfterHeadStart();
+        Quests.QuestLevelWasCompleted(false);
+        var before = Coins;
+        var view = Open();
+        game.FramesUntil("the coins flying", () => view.CoinsInFlight > 0, 600);
+        view.Close(0);
+        // Input comes back with the close, and nothing of the view's takes it again on its way out.
+        game.FramesUntil("closed", () => game.Shown<DailyQuestView>() is null, 300);
+        game.Frames(60);
+        Assert.False(UICamera.InputDisabled);
+
+        var again = Open();
+        game.FramesUntil("the wait panel", () => again.Panel == "wait", 600);
+        Assert.Equal(before + 35, Coins);
+        Assert.Equal(4, State.CompletedQuestNumber);
+    }
+
+    [Fact]
     public void QuestsOutOfReachAreCrossedOutFromTheLastDownAfterTheNoticeAndOnlyOnce()
     {
         AfterHeadStart();
@@ -276,6 +340,8 @@ public sealed class DailyQuestViewTests : IDisposable
         AfterHeadStart(claimed);
         var lives = Inventory.GetAmount(InventoryItem.Life);
         OpenQuestStartView();
+        // A seeded board: what the tests before this one drew would otherwise decide whether it has a chain.
+        Polliva.Engine.GlobalRandom.InitState(11);
         game.Shown<Polliva.Progression.LevelViews.LevelStartView>()!.StartClicked();
         game.FramesUntil("the board taking input", () => game.Shown<Polliva.Game.Play.View.GameView>() is { board.BoardIsBuilt: true } && !game.Views.IsFading
             && !UICamera.InputDisabled && game.Shown<Polliva.Game.Play.View.ObjectiveSlideInView>() is null

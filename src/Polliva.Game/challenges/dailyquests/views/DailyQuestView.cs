@@ -9,6 +9,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Progression;
 using Polliva.Progression.Inventory.ItemDatabase;
+using Polliva.Progression.Inventory.Overlay;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 using Polliva.UI.Views;
@@ -41,8 +42,18 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     public UILabel? skipWaitingText;
     public UILabel? waitTimer;
     public Polliva.UI.Sprites.UISprite? chestRewardDarkOverlay;
+    public SceneObject? chestRewardPivot;
+    public SceneObject? chestRewardShimmer;
     public SceneObject? avatar;
     public SceneObject? closeButton;
+    public SceneObject? coinAnimationPrefab;
+    public Transform? coinSpawnPos;
+
+    /// <summary>At most this many coins fly for a claim, whatever it pays.</summary>
+    public const int MaxCoinsFlown = 5;
+
+    /// <summary>The scale every claim's flight starts and ends with.</summary>
+    public static readonly Vector3 ClaimFlightScale = new(0.75f, 0.75f, 1f);
 
     [NonSerialized] private readonly Fiber logicFiber = new(FiberBucket.Manual);
     [NonSerialized] private readonly Fiber crossesFiber = new(FiberBucket.Manual);
@@ -55,6 +66,8 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     private bool awardedBonusStar;
     private bool processingPurchase;
     private int shownSeconds = int.MinValue;
+    private CurrencyOverlay? currencyOverlay;
+    private readonly List<string> claimSteps = [];
 
     /// <summary>Skip types of the two coin shortcuts.</summary>
     public enum SkipType
@@ -70,6 +83,11 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     public IReadOnlyList<DailyQuestDot> Dots => dots;
 
     public bool AwardedBonusStar => awardedBonusStar;
+
+    /// <summary>What the last claim did, in order: "paid", then each flight ("fly 5 coin", "fly 1 BoosterQueenBee") and the chest's steps.</summary>
+    public IReadOnlyList<string> ClaimSteps => claimSteps;
+
+    public CurrencyOverlay? CurrencyOverlay => currencyOverlay;
 
     /// <summary>Where a chest day's bonus star takes the player; the boot sets the jukebox's screen.</summary>
     public static Action? SwitchToJukebox { get; set; }
@@ -160,6 +178,7 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         }
 
         Manager.ResetIfFirstTime(() => this);
+        currencyOverlay = ObtainOverlay<CurrencyOverlay>();
         UpdateUIFromState(true);
     }
 
@@ -308,7 +327,10 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         }
     }
 
-    /// <summary>Pays the pending reward of the active quest and records the claim; the chest day's star leads to the jukebox.</summary>
+    /// <summary>
+    /// Pays and records the pending reward of the active quest, then flies it into the coin counter (out of the opened
+    /// chest on a chest day); the chest day's star leads to the jukebox.
+    /// </summary>
     public IEnumerator ClaimRewardCr()
     {
         var quests = Manager;
@@ -317,49 +339,190 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
             yield break;
         }
 
-        yield return new Fiber.OnExit(UICamera.EnableInput);
         var active = quests.GetCompletedQuestNumber();
-        var chestDay = DailyQuestManager.IsChest(quests.GetActiveDailyQuestInfo().VisualType);
-        UICamera.DisableInput();
+        var info = quests.GetActiveDailyQuestInfo();
+        var showChestCelebration = DailyQuestManager.IsChest(info.VisualType);
         var dot = active < dots.Count ? dots[active] : null;
-        if (chestDay && chestRewardDarkOverlay is not null)
+        // Input and the counter come back however the routine ends, also when the view closes half-way.
+        yield return new Fiber.OnExit(() =>
         {
-            chestRewardDarkOverlay.SceneObject.SetActive(true);
-            yield return FiberAnimation.Animate(REWARD_FADE_IN_DURATION, Database.Curves.viewSlideIn, t =>
-            {
-                chestRewardDarkOverlay.Color = new Color(0f, 0f, 0f, REWARD_OVERLAY_ALPHA * t);
-                if (dot is not null)
-                {
-                    dot.Transform.LocalScale = dot.ChestSize * (1f + ((CHEST_SCALE - 1f) * t));
-                }
-            }, false);
-        }
+            UICamera.EnableInput();
+            CoinsAnimationHelper.PauseCoinsUpdate(false);
+        });
+        UICamera.DisableInput();
+        claimSteps.Clear();
 
+        // Paid and recorded before anything shows, so a claim cut short never pays twice; the counter holds the
+        // amount from before until the coins have flown.
+        var coinsBefore = ManagerRepository.Get<IInventoryService>().GetAmount(ItemDatabase.Coin);
+        CoinsAnimationHelper.PauseCoinsUpdate(true);
         var paid = quests.PayReward(active);
-        foreach (var _ in paid)
+        quests.ConsumePendingReward();
+        claimSteps.Add("paid");
+        currencyOverlay?.PrepareDisplayInfo(string.Empty, coinsBefore);
+
+        if (showChestCelebration && dot is not null)
         {
-            yield return FiberHelper.Wait(0.3f);
+            yield return ClaimRewardFadeInCelebration(dot, info.VisualType);
         }
 
-        if (chestDay)
+        yield return ClaimRewardAnimateCoins(info, paid, showChestCelebration, dot);
+        if (showChestCelebration && dot is not null)
         {
-            awardedBonusStar = paid.Any(item => item.ItemId == ItemDatabase.JukeboxStar);
+            yield return ClaimRewardFadeOutCelebration(dot, info.VisualType);
+        }
+
+        needUpdateUI = true;
+    }
+
+    // The chest comes forward over a darkened track, three times its size, and opens.
+    private IEnumerator ClaimRewardFadeInCelebration(DailyQuestDot dot, DailyQuestDotViewType type)
+    {
+        chestRewardPivot?.SetActive(true);
+        chestRewardDarkOverlay?.SceneObject.SetActive(true);
+        chestRewardShimmer?.SetActive(false);
+        var from = dot.Transform.LocalPosition;
+        var parent = dot.Transform.Parent;
+        var towards = chestRewardDarkOverlay is not null && parent is not null ? parent.InverseTransformPoint(chestRewardDarkOverlay.Transform.Position) : from;
+        var to = towards with { Z = towards.Z - 5f };
+        var scale = dot.ChestSize;
+        claimSteps.Add("chest forward");
+        yield return FiberAnimation.Animate(REWARD_FADE_IN_DURATION, Database.Curves.viewSlideIn, t =>
+        {
+            dot.Transform.LocalPosition = Vector3.Lerp(from, to, t);
+            dot.Transform.LocalScale = scale * (1f + ((CHEST_SCALE - 1f) * t));
             if (chestRewardDarkOverlay is not null)
             {
-                yield return FiberAnimation.Animate(REWARD_FADE_IN_DURATION, Database.Curves.viewSlideOut, t =>
-                {
-                    chestRewardDarkOverlay.Color = new Color(0f, 0f, 0f, REWARD_OVERLAY_ALPHA * (1f - t));
-                    if (dot is not null)
-                    {
-                        dot.Transform.LocalScale = dot.ChestSize * (CHEST_SCALE - ((CHEST_SCALE - 1f) * t));
-                    }
-                }, false);
-                chestRewardDarkOverlay.SceneObject.SetActive(false);
+                chestRewardDarkOverlay.Color = new Color(0f, 0f, 0f, REWARD_OVERLAY_ALPHA * t);
+            }
+        }, false);
+        chestRewardShimmer?.SetActive(true);
+        claimSteps.Add("chest open");
+        yield return dot.ChestOpenAnimation(type);
+    }
+
+    // The chest empties and goes back to its place on the track as the darkness lifts.
+    private IEnumerator ClaimRewardFadeOutCelebration(DailyQuestDot dot, DailyQuestDotViewType type)
+    {
+        dot.ChestCloseEmptyAnimation(type);
+        chestRewardShimmer?.SetActive(false);
+        claimSteps.Add("chest back");
+        var from = dot.Transform.LocalPosition;
+        var scale = dot.Transform.LocalScale;
+        var home = dot.HomePosition;
+        yield return FiberAnimation.Animate(REWARD_FADE_IN_DURATION, Database.Curves.viewSlideOut, t =>
+        {
+            dot.Transform.LocalPosition = Vector3.Lerp(from, home, t);
+            dot.Transform.LocalScale = Vector3.Lerp(scale, Vector3.One, t);
+            if (chestRewardDarkOverlay is not null)
+            {
+                chestRewardDarkOverlay.Color = new Color(0f, 0f, 0f, REWARD_OVERLAY_ALPHA * (1f - t));
+            }
+        }, false);
+        dot.Transform.LocalPosition = home;
+        chestRewardPivot?.SetActive(false);
+        chestRewardDarkOverlay?.SceneObject.SetActive(false);
+    }
+
+    // What the quest paid flies into the counter: coins, then the booster, the ticket and the chest's star.
+    private IEnumerator ClaimRewardAnimateCoins(DailyQuestInfo info, List<ItemAmount> paid, bool showChestCelebration, DailyQuestDot? dot)
+    {
+        var from = dot is null ? Transform.Position : showChestCelebration ? dot.GetChestRewardPosition() : dot.Transform.Position;
+        var to = currencyOverlay?.icon?.Transform.Position ?? Transform.Position;
+        if (info.Coins > 0)
+        {
+            yield return AnimateCoins(Math.Min(info.Coins, MaxCoinsFlown), string.Empty, from, to, ClaimFlightScale, ClaimFlightScale);
+        }
+
+        if (info.Booster != Polliva.Game.Board.Levels.StartBoosterType.None)
+        {
+            yield return FiberHelper.Wait(0.3f);
+            yield return AnimateCoins(1, Polliva.Game.Play.LevelPlayDatabases.Current.BoosterDatabase.GetStartBoosterInfo(info.Booster).spriteName, from, to, ClaimFlightScale, ClaimFlightScale);
+        }
+
+        if (info.Ticket != TournamentRank.None)
+        {
+            yield return FiberHelper.Wait(0.3f);
+            yield return AnimateCoins(1, "Ticket" + info.Ticket, from, to, ClaimFlightScale, ClaimFlightScale);
+            var levels = Manager.MainLevels;
+            if (ManagerRepository.Has<Polliva.Events.TournamentManager>()
+                && levels.GetHumanNumberFromLevelIndex(levels.GetFarthestUnlockedLevelIndex()) < ManagerRepository.Get<Polliva.Events.TournamentManager>().GetLevelRequiredToUnlockTournament())
+            {
+                ManagerRepository.Get<UIViewManager>().ShowView<Polliva.Events.Tournaments.Views.TicketEarnedView>(info.Ticket);
             }
         }
 
-        quests.ConsumePendingReward();
-        needUpdateUI = true;
+        if (showChestCelebration && paid.Exists(item => item.ItemId == ItemDatabase.JukeboxStar))
+        {
+            yield return FiberHelper.Wait(0.3f);
+            yield return AnimateCoins(1, "BigStar", from, to, ClaimFlightScale, ClaimFlightScale);
+            awardedBonusStar = true;
+        }
+
+        currencyOverlay?.SetDisplayToCoins();
+        CoinsAnimationHelper.PauseCoinsUpdate(false);
+    }
+
+    /// <summary>
+    /// Flies <paramref name="numCoins"/> coins, or icons of <paramref name="useCustomSpriteFile"/>, one every tenth of a
+    /// second, then bumps the counter (whose amount follows only for coins).
+    /// </summary>
+    public IEnumerator AnimateCoins(int numCoins, string useCustomSpriteFile, Vector3 posBegin, Vector3 posEnd, Vector3 scaleBegin, Vector3 scaleEnd)
+    {
+        ArgumentNullException.ThrowIfNull(useCustomSpriteFile);
+        yield return new Fiber.OnExit(UICamera.EnableInput);
+        UICamera.DisableInput();
+        posBegin.Z -= 5f;
+        posEnd.Z -= 5f;
+        var coins = useCustomSpriteFile.Length == 0;
+        if (!coins)
+        {
+            // Coins keep the amount shown: the counter holds the one from before the claim until the bump lets it follow.
+            currencyOverlay?.PrepareDisplayInfo(useCustomSpriteFile);
+        }
+
+        claimSteps.Add("fly " + numCoins.ToString(CultureInfo.InvariantCulture) + " " + (coins ? "coin" : useCustomSpriteFile));
+        for (var i = 0; i < numCoins; i++)
+        {
+            SpawnFlyingCoin(useCustomSpriteFile, posBegin, posEnd, scaleBegin, scaleEnd);
+            yield return FiberHelper.Wait(0.1f);
+        }
+
+        yield return FiberHelper.Wait(0.1f);
+        if (currencyOverlay is not null)
+        {
+            currencyOverlay.AnimateCoins(coins, 1f);
+            yield return currencyOverlay.WaitForAnimationToComplete();
+        }
+
+        yield return FiberHelper.Wait(0.1f);
+    }
+
+    /// <summary>The flying coins and icons made so far and not yet landed.</summary>
+    public int CoinsInFlight => SceneObject.GetComponentsInChildren<CoinAnimation>(false).Count();
+
+    private void SpawnFlyingCoin(string sprite, Vector3 posBegin, Vector3 posEnd, Vector3 scaleBegin, Vector3 scaleEnd)
+    {
+        if (coinAnimationPrefab is null)
+        {
+            return;
+        }
+
+        var coin = SceneObject.Instantiate(coinAnimationPrefab, Transform);
+        coin.SetActive(true);
+        coin.SetLayerRecursively(SceneObject.Layer);
+        if (sprite.Length > 0 && coin.Transform.Find("Coin")?.SceneObject.GetComponent<Polliva.UI.Sprites.UISprite>() is { } image)
+        {
+            var name = sprite == "BigStar" ? "IconStar" : sprite;
+            if (CurrencyOverlay.AtlasFor(name, image.Atlas, currencyOverlay?.boosterIconAtlas) is { } atlas)
+            {
+                image.Atlas = atlas;
+            }
+
+            image.SpriteName = name;
+        }
+
+        coin.GetComponent<CoinAnimation>()?.StartAnimation(posBegin, posEnd, scaleBegin, scaleEnd);
     }
 
     public void ButtonClaimRewardClicked()
@@ -447,6 +610,7 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
     public void ButtonCloseClicked()
     {
         Manager.PlayingDailyQuest = false;
+        currencyOverlay?.SetDisplayToCoins();
         Close(0);
     }
 
@@ -459,6 +623,16 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         Manager.EvaluateBadgeNotificationState();
         crossesFiber.Terminate();
         Manager.PerformSyncIfNeeded();
+    }
+
+    public override void ViewDidDisappear()
+    {
+        base.ViewDidDisappear();
+        if (currencyOverlay is not null)
+        {
+            currencyOverlay = null;
+            ReleaseOverlay<CurrencyOverlay>();
+        }
     }
 
     private sealed class LogCategory : ILogCategory

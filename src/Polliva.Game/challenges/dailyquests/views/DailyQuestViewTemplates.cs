@@ -108,7 +108,13 @@ public static class DailyQuestViewTemplates
                     IconButton(art.Ui, "Close", "IconClose", 70, nameof(DailyQuestView.ButtonCloseClicked)).At(260, 410, -2).With<UIButton>(b => b.clickOnEscapeKey = true)
                         .Bind<DailyQuestView>((v, o) => v.closeButton = o)),
                 UINode.Element("DarkOverlay", 640, 960).At(0, 0, -6).Sprite(art.Ui, "WhitePixel", new Color(0f, 0f, 0f, 0f))
-                    .Bind<DailyQuestView>((v, o) => v.chestRewardDarkOverlay = o.GetComponent<UISprite>()));
+                    .Bind<DailyQuestView>((v, o) => v.chestRewardDarkOverlay = o.GetComponent<UISprite>()),
+                // The chest's celebration: a shimmer behind the chest that came forward.
+                UINode.Element("ChestReward", 640, 960).At(0, 0, -7).Inactive().Bind<DailyQuestView>((v, o) => v.chestRewardPivot = o)
+                    .Add(UINode.Element("Shimmer", 420, 420).At(0, 0, -0.5f).Sprite(art.Ui, "Circle", new Color(1f, 0.93f, 0.55f, 0.35f)).Inactive()
+                        .Bind<DailyQuestView>((v, o) => v.chestRewardShimmer = o)),
+                UINode.Element("CoinSpawn", 1, 1).At(0, -300, -9).Bind<DailyQuestView>((v, o) => v.coinSpawnPos = o.Transform),
+                Polliva.Progression.Inventory.Overlay.CurrencyOverlayTemplates.Coin(art).Inactive().Bind<DailyQuestView>((v, o) => v.coinAnimationPrefab = o));
     }
 
     private static UINode PriceButton(GameArt art, string name, string method, Action<DailyQuestView, SceneObject> bindText, Action<DailyQuestView, SceneObject> bindPrice) =>
@@ -129,11 +135,29 @@ public static class DailyQuestViewTemplates
             UINode.Element("Locked", 64, 64).Sprite(art.Ui, "IconHexagon").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.normalLocked = o.GetComponent<UISprite>())),
             // The chest's box, its lid resting on it, from the rewards' own picture of a chest.
             UINode.Element("Chest", 78, 44).At(0, -12).Sprite(art.Rewards, "chest/base").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.chest = o.GetComponent<UISprite>()))
-                .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(art.Rewards, "chest/lid")),
+                .Add(UINode.Element("Lid", 78, 30).At(0, 30, -0.5f).Sprite(art.Rewards, "chest/lid")
+                    .Bind<DailyQuestView>((_, o) => (o.Transform.Parent?.Parent?.SceneObject.GetComponent<DailyQuestDot>()
+                        ?? throw new InvalidOperationException("A chest lid outside a daily-quest dot.")).chestLid = o)),
+            ChestRewardPanel(art).At(0, 62, -3),
             UINode.Element("Ticket", 72, 54).Sprite(art.Ui, "TicketBronze").Bind<DailyQuestView>((_, o) => DotPart(o, d => d.ticket = o.GetComponent<UISprite>())),
             UINode.Element("Mask", 78, 78).At(0, 0, -1).Sprite(art.Ui, "Circle", new Color(0f, 0f, 0f, 0.45f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.fadeOutChestMask = o)),
             UINode.Element("Cross", 70, 70).At(0, 0, -2).Sprite(art.Ui, "IconClose", new Color(0.85f, 0.15f, 0.15f, 1f)).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.cross = o)),
             InfoDialog(art).At(0, 80, -8).Bind<DailyQuestView>((_, o) => DotPart(o, d => d.questInfoDialog = o.GetComponent<DailyQuestInfoDialog>())));
+
+    // What an opened chest pays, over the chest: coins, the booster when there is one, and the star.
+    private static UINode ChestRewardPanel(GameArt art) =>
+        UINode.Element("ChestRewardPanel", 96, 40).Sprite(art.Ui, "Panel").Inactive().Bind<DailyQuestView>((_, o) => DotPart(o, d => d.chestRewardPivot = o))
+            .Add(
+                UINode.Element("CoinIcon", 14, 14).At(-36, 8, -1).Sprite(art.Ui, "IconCoin"),
+                art.Label("Coins", string.Empty, 34, 14, 11, Ink, translated: false).At(-12, 8, -1).Bind<DailyQuestView>((_, o) => PanelPart(o, d => d.chestRewardCoins = o.GetComponent<UILabel>())),
+                UINode.Element("BoosterIcon", 14, 14).At(14, 8, -1).Sprite(art.Hud, "BoosterQueenBee").Bind<DailyQuestView>((_, o) => PanelPart(o, d => d.chestRewardBoosterIcon = o.GetComponent<UISprite>())),
+                art.Label("Booster", string.Empty, 22, 14, 11, Ink, translated: false).At(34, 8, -1).Bind<DailyQuestView>((_, o) => PanelPart(o, d => d.chestRewardBooster = o.GetComponent<UILabel>())),
+                UINode.Element("StarIcon", 14, 14).At(-10, -9, -1).Sprite(art.Ui, "IconStar").Bind<DailyQuestView>((_, o) => PanelPart(o, d => d.chestRewardStarIcon = o.GetComponent<UISprite>())),
+                art.Label("Star", string.Empty, 22, 14, 11, Ink, translated: false).At(10, -9, -1).Bind<DailyQuestView>((_, o) => PanelPart(o, d => d.chestRewardStar = o.GetComponent<UILabel>())));
+
+    // The panel's parts reach the dot through the panel.
+    private static void PanelPart(SceneObject part, Action<DailyQuestDot> bind) =>
+        bind(part.Transform.Parent?.Parent?.SceneObject.GetComponent<DailyQuestDot>() ?? throw new InvalidOperationException("'" + part.Name + "' is not a part of a chest's reward panel."));
 
     /// <summary>The bubble over a dot: one item and its amount, or coins with a booster or a ticket.</summary>
     public static UINode InfoDialog(GameArt art)

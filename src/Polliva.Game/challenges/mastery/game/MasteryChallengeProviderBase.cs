@@ -52,6 +52,8 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     protected abstract Type RewardViewType { get; }
 
+    protected abstract Type EndViewType { get; }
+
     /// <summary>Where the theme learns how far its bundle has come; the boot's list and manager unless a host gives another.</summary>
     public IChallengeBundles Bundles { get; set; } = ManagedChallengeBundles.OfRepository;
 
@@ -125,8 +127,7 @@ public abstract class MasteryChallengeProviderBase<TConfig, TDatabase> : IMaster
 
     public IEnumerator ShowFeatureEndedView()
     {
-        var dialogs = Polliva.Game.Play.PuzzleGame.DialogViews;
-        yield return dialogs.WaitForClosingView(dialogs.ShowMessageBox(L.Get("Challenge over"), L.Get("The challenge has ended. Better luck next time!"), L.Get("Ok"), null));
+        yield return views().ShowView(EndViewType).WaitForClose();
     }
 
     public IEnumerator ShowFeatureStartView(EnumeratorResult<bool> viewClosingResult) => ShowStartView(false, viewClosingResult);

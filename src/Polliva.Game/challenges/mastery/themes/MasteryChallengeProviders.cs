@@ -20,6 +20,8 @@ public sealed class MasteryChallengeBuzzWordsProvider(IFeatureManager featureMan
 
     protected override Type StartViewType => typeof(MasteryChallengeBuzzWordsStartView);
 
+    protected override Type EndViewType => typeof(MasteryChallengeBuzzWordsEndView);
+
     protected override Type RewardViewType => typeof(MasteryChallengeBuzzWordsRewardView);
 
     // A won word level ends on its postcard.
@@ -47,6 +49,8 @@ public sealed class MasteryChallengeConnectBusyBeesProvider(IFeatureManager feat
 
     protected override Type StartViewType => typeof(MCBusyBeeStartView);
 
+    protected override Type EndViewType => typeof(MCBusyBeeEndView);
+
     protected override Type RewardViewType => typeof(MCBusyBeeRewardView);
 
     public override Type GetFeatureMapType() => typeof(MasteryChallengeBusyBeeMapView);
@@ -70,6 +74,8 @@ public sealed class MasteryChallengeFireFlyProvider(IFeatureManager featureManag
     protected override MapIdentifier MapIdentifier => MapIdentifier.MasteryChallengeFireFly;
 
     protected override Type StartViewType => typeof(MCFireFlyStartView);
+
+    protected override Type EndViewType => typeof(MCFireFlyEndView);
 
     protected override Type RewardViewType => typeof(MCFireFlyRewardView);
 
@@ -95,6 +101,8 @@ public sealed class MasteryChallengeHoneyRunProvider(IFeatureManager featureMana
 
     protected override Type StartViewType => typeof(MasteryChallengeHoneyRunStartView);
 
+    protected override Type EndViewType => typeof(MasteryChallengeHoneyRunEndView);
+
     protected override Type RewardViewType => typeof(MasteryChallengeHoneyRunRewardView);
 
     public override Type GetFeatureMapType() => typeof(MasteryChallengeHoneyRunMapView);
@@ -119,6 +127,8 @@ public sealed class MasteryChallengeLoveBuzzProvider(IFeatureManager featureMana
 
     protected override Type StartViewType => typeof(MasteryChallengeLoveBuzzStartView);
 
+    protected override Type EndViewType => typeof(MasteryChallengeLoveBuzzEndView);
+
     protected override Type RewardViewType => typeof(MasteryChallengeLoveBuzzRewardView);
 
     public override Type GetFeatureMapType() => typeof(MasteryChallengeLoveBuzzMapView);
@@ -142,6 +152,8 @@ public sealed class MasteryChallengeThreeInARowProvider(IFeatureManager featureM
     protected override MapIdentifier MapIdentifier => MapIdentifier.MasteryChallenge3InARow;
 
     protected override Type StartViewType => typeof(MC3InARowStartView);
+
+    protected override Type EndViewType => typeof(MCThreeInARowEndView);
 
     protected override Type RewardViewType => typeof(MCThreeInARowRewardView);
 

@@ -1,5 +1,6 @@
 using CorvaneModules.PuzzleGame.MasteryChallenge;
 using Polliva.MasteryChallenge.Handlers;
+using Polliva.UI.Text;
 
 namespace Polliva.MasteryChallenge.Views;
 
@@ -10,7 +11,15 @@ public sealed class MasteryChallengeBuzzWordsStartView : MasteryChallengeStartVi
 }
 
 /// <summary>The Buzz Words challenge's reward view.</summary>
-public sealed class MasteryChallengeBuzzWordsRewardView : MasteryChallengeRewardView
+public sealed class MasteryChallengeBuzzWordsRewardView : MasteryChallengeRewardViewWithRewards
+{
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallengeBuzzWordsHandler>();
+
+    protected override string GetDescription() => L.Get("Buzzwords Challenge completed!");
+}
+
+/// <summary>The Buzz Words challenge's end view.</summary>
+public sealed class MasteryChallengeBuzzWordsEndView : MasteryChallengeEndView
 {
 }
 
@@ -28,6 +37,20 @@ public sealed class MCBusyBeeStartView : MasteryChallengeStartView
 /// <summary>The Connect Busy Bees challenge's reward view.</summary>
 public sealed class MCBusyBeeRewardView : MasteryChallengeRewardView
 {
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallengeConnectBusyBeesHandler>();
+
+    public override void OnClaimClicked()
+    {
+        base.OnClaimClicked();
+        animationFiber.Start(AnimateScroll());
+    }
+
+    protected override string GetDescription() => L.Get("Busy Bee Challenge #{0} completed!");
+}
+
+/// <summary>The Connect Busy Bees challenge's end view.</summary>
+public sealed class MCBusyBeeEndView : MasteryChallengeEndView
+{
 }
 
 /// <summary>The Connect Busy Bees challenge's map.</summary>
@@ -42,7 +65,15 @@ public sealed class MCFireFlyStartView : MasteryChallengeStartView
 }
 
 /// <summary>The Fire Fly challenge's reward view.</summary>
-public sealed class MCFireFlyRewardView : MasteryChallengeRewardView
+public sealed class MCFireFlyRewardView : MasteryChallengeRewardViewWithRewards
+{
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallengeFireFlyHandler>();
+
+    protected override string GetDescription() => L.Get("FireFly Challenge completed!");
+}
+
+/// <summary>The Fire Fly challenge's end view.</summary>
+public sealed class MCFireFlyEndView : MasteryChallengeEndView
 {
 }
 
@@ -58,7 +89,15 @@ public sealed class MasteryChallengeHoneyRunStartView : MasteryChallengeStartVie
 }
 
 /// <summary>The Honey Run challenge's reward view.</summary>
-public sealed class MasteryChallengeHoneyRunRewardView : MasteryChallengeRewardView
+public sealed class MasteryChallengeHoneyRunRewardView : MasteryChallengeRewardViewWithRewards
+{
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallengeHoneyRunHandler>();
+
+    protected override string GetDescription() => L.Get("Honey Run Challenge completed!");
+}
+
+/// <summary>The Honey Run challenge's end view.</summary>
+public sealed class MasteryChallengeHoneyRunEndView : MasteryChallengeEndView
 {
 }
 
@@ -74,7 +113,15 @@ public sealed class MasteryChallengeLoveBuzzStartView : MasteryChallengeStartVie
 }
 
 /// <summary>The Love Buzz challenge's reward view.</summary>
-public sealed class MasteryChallengeLoveBuzzRewardView : MasteryChallengeRewardView
+public sealed class MasteryChallengeLoveBuzzRewardView : MasteryChallengeRewardViewWithRewards
+{
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallengeLoveBuzzHandler>();
+
+    protected override string GetDescription() => L.Get("Love Buzz Challenge completed!");
+}
+
+/// <summary>The Love Buzz challenge's end view.</summary>
+public sealed class MasteryChallengeLoveBuzzEndView : MasteryChallengeEndView
 {
 }
 
@@ -90,7 +137,15 @@ public sealed class MC3InARowStartView : MasteryChallengeStartView
 }
 
 /// <summary>The 3 in a Row challenge's reward view.</summary>
-public sealed class MCThreeInARowRewardView : MasteryChallengeRewardView
+public sealed class MCThreeInARowRewardView : MasteryChallengeRewardViewWithRewards
+{
+    public override IMasteryChallengeFeatureTypeHandler FeatureHandler => ThemeHandler.Of<MasteryChallenge3inARowHandler>();
+
+    protected override string GetDescription() => L.Get("3 in a Row Challenge completed!");
+}
+
+/// <summary>The 3 in a Row challenge's end view.</summary>
+public sealed class MCThreeInARowEndView : MasteryChallengeEndView
 {
 }
 

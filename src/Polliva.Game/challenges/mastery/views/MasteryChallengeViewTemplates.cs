@@ -68,11 +68,13 @@ public static class MasteryChallengeViewTemplates
 
     public static readonly (Type View, string Path)[] Views =
     [
-        .. Pair<MasteryChallengeBuzzWordsStartView, MasteryChallengeBuzzWordsRewardView>(), .. Pair<MCBusyBeeStartView, MCBusyBeeRewardView>(),
-        .. Pair<MCFireFlyStartView, MCFireFlyRewardView>(), .. Pair<MasteryChallengeHoneyRunStartView, MasteryChallengeHoneyRunRewardView>(),
-        .. Pair<MasteryChallengeLoveBuzzStartView, MasteryChallengeLoveBuzzRewardView>(), .. Pair<MC3InARowStartView, MCThreeInARowRewardView>(),
+        .. Trio<MasteryChallengeBuzzWordsStartView, MasteryChallengeBuzzWordsEndView, MasteryChallengeBuzzWordsRewardView>(), .. Trio<MCBusyBeeStartView, MCBusyBeeEndView, MCBusyBeeRewardView>(),
+        .. Trio<MCFireFlyStartView, MCFireFlyEndView, MCFireFlyRewardView>(), .. Trio<MasteryChallengeHoneyRunStartView, MasteryChallengeHoneyRunEndView, MasteryChallengeHoneyRunRewardView>(),
+        .. Trio<MasteryChallengeLoveBuzzStartView, MasteryChallengeLoveBuzzEndView, MasteryChallengeLoveBuzzRewardView>(), .. Trio<MC3InARowStartView, MCThreeInARowEndView, MCThreeInARowRewardView>(),
         (typeof(MasteryChallengeMapButtonsView), PathOf(typeof(MasteryChallengeMapButtonsView))),
         (typeof(MasteryChallengeLevelCompletedView), PathOf(typeof(MasteryChallengeLevelCompletedView))),
+        (typeof(MasteryChallengeLevelStartView), PathOf(typeof(MasteryChallengeLevelStartView))),
+        (typeof(MasteryChallengeLevelFailedView), PathOf(typeof(MasteryChallengeLevelFailedView))),
         .. ChallengeMaps.Select(map => (map.View, PathOf(map.View))),
     ];
 
@@ -85,12 +87,12 @@ public static class MasteryChallengeViewTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        Add<MasteryChallengeBuzzWordsStartView, MasteryChallengeBuzzWordsRewardView>(art, "mastery-challenge-buzzwords");
-        Add<MCBusyBeeStartView, MCBusyBeeRewardView>(art, "mastery-challenge-connectbusybees");
-        Add<MCFireFlyStartView, MCFireFlyRewardView>(art, "mastery-challenge-firefly");
-        Add<MasteryChallengeHoneyRunStartView, MasteryChallengeHoneyRunRewardView>(art, "mastery-challenge-honeyrun");
-        Add<MasteryChallengeLoveBuzzStartView, MasteryChallengeLoveBuzzRewardView>(art, "mastery-challenge-lovebuzz");
-        Add<MC3InARowStartView, MCThreeInARowRewardView>(art, "mastery-challenge-threeinarow");
+        Add<MasteryChallengeBuzzWordsStartView, MasteryChallengeBuzzWordsEndView, MasteryChallengeBuzzWordsRewardView>(art, "mastery-challenge-buzzwords");
+        Add<MCBusyBeeStartView, MCBusyBeeEndView, MCBusyBeeRewardView>(art, "mastery-challenge-connectbusybees");
+        Add<MCFireFlyStartView, MCFireFlyEndView, MCFireFlyRewardView>(art, "mastery-challenge-firefly");
+        Add<MasteryChallengeHoneyRunStartView, MasteryChallengeHoneyRunEndView, MasteryChallengeHoneyRunRewardView>(art, "mastery-challenge-honeyrun");
+        Add<MasteryChallengeLoveBuzzStartView, MasteryChallengeLoveBuzzEndView, MasteryChallengeLoveBuzzRewardView>(art, "mastery-challenge-lovebuzz");
+        Add<MC3InARowStartView, MCThreeInARowEndView, MCThreeInARowRewardView>(art, "mastery-challenge-threeinarow");
         foreach (var map in ChallengeMaps)
         {
             RegisterMap(art, map);
@@ -103,13 +105,51 @@ public static class MasteryChallengeViewTemplates
         }
 
         Register(PathOf(typeof(MasteryChallengeLevelCompletedView)), () => UINode.View<MasteryChallengeLevelCompletedView>("MasteryChallengeLevelCompletedView", 640, 960, v => v.poolingAmount = 0).Add(
-                UINode.Element("Panel", 500, 380).Sprite(art.Ui, "PanelHoney").Add(
-                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 120, -1),
-                    UINode.Element("Star", 120, 120).At(0, 20, -1).Sprite(art.Ui, "StarHard"),
-                    Button(art, "Continue", "ButtonGreen", "Continue!", 280, 96, nameof(MasteryChallengeLevelCompletedView.OnClose)).At(0, -110, -1)
+                UINode.Element("Panel", 500, 560).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 220, -1),
+                    UINode.Element("Scroll", 10, 10).At(0, -20, -1).Scaled(0.6f, 0.6f).Bind<MasteryChallengeLevelCompletedView>((v, o) => v.scrollInstantiator = o)
+                        .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollOpenAnimation).At(0, -190, 0)),
+                    UINode.Element("Star", 120, 120).At(0, 20, -3).Sprite(art.Ui, "StarHard"),
+                    Button(art, "Continue", "ButtonGreen", "Continue!", 280, 96, nameof(MasteryChallengeLevelCompletedView.OnClose)).At(0, -200, -3)
                         .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
+        Register(PathOf(typeof(MasteryChallengeLevelStartView)), () => LevelStartView(art));
+        Register(PathOf(typeof(MasteryChallengeLevelFailedView)), () => LevelFailedView(art));
     }
+
+    // The shared start view's title, objective, boosters, play and close, without the main map's stars and streak.
+    private static SceneObject LevelStartView(GameArt art) =>
+        UINode.View<MasteryChallengeLevelStartView>(nameof(MasteryChallengeLevelStartView), 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 560, 600).Sprite(art.Ui, "PanelHoney")
+                .Add(
+                    art.Label("Title", string.Empty, 460, 60, 50, Color.White, translated: false).At(0, 245, -1).With<UILabel>(Outlined)
+                        .Bind<MasteryChallengeLevelStartView>((v, o) => v.titleLabel = o.GetComponent<UILabel>()),
+                    UINode.Element("Objective", 500, 170).At(0, 100, -1).Sprite(art.Ui, "Panel")
+                        .Add(
+                            UINode.Element("ObjectiveIcon", 90, 90).At(-180, 0, -1).Sprite(art.Hud, "GoalPoints")
+                                .Bind<MasteryChallengeLevelStartView>((v, o) => v.objectiveIcon = o.GetComponent<Polliva.UI.Sprites.UISprite>()),
+                            art.Label("ObjectiveText", string.Empty, 330, 130, 30, Ink, translated: false).At(50, 0, -1).With<UILabel>(l => l.multiLine = true)
+                                .Bind<MasteryChallengeLevelStartView>((v, o) => v.objectiveLabel = o.GetComponent<UILabel>())),
+                    art.Label("BoostersLabel", "Boosters", 420, 40, 30, Color.White, translated: false).At(0, -25, -1)
+                        .Bind<MasteryChallengeLevelStartView>((v, o) => v.selectBoostersLabel = o.GetComponent<UILabel>()),
+                    Polliva.Progression.LevelViews.LevelViewTemplates.StartBoosterRow<MasteryChallengeLevelStartView>(art).At(0, -110, -1),
+                    Button(art, "Start", "ButtonGreen", "Play", 320, 104, nameof(MasteryChallengeLevelStartView.StartClicked)).At(0, -230, -1),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(MasteryChallengeLevelStartView.DismissClicked)).At(250, 270, -2)
+                        .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build();
+
+    // Lost: try again, or the close button back to the challenge map.
+    private static SceneObject LevelFailedView(GameArt art) =>
+        UINode.View<MasteryChallengeLevelFailedView>(nameof(MasteryChallengeLevelFailedView), 640, 960, v => v.poolingAmount = 0)
+            .Add(UINode.Element("Panel", 520, 480).Sprite(art.Ui, "PanelDark")
+                .Add(
+                    art.Label("Title", "Level failed", 460, 60, 46, new Color(1f, 0.65f, 0.65f, 1f)).At(0, 170, -1),
+                    UINode.Element("Star", 130, 130).At(0, 40, -1).Sprite(art.Ui, "StarHard", new Color(0.55f, 0.55f, 0.6f, 1f)),
+                    art.Label("Text", "Don't give up, the challenge is still on!", 440, 70, 30, Color.White).At(0, -70, -1).With<UILabel>(l => l.multiLine = true),
+                    Button(art, "Retry", "ButtonGreen", "Try again", 300, 96, nameof(MasteryChallengeLevelFailedView.RetryButtonClicked)).At(0, -170, -1),
+                    IconButton(art.Ui, "Close", "IconClose", 64, nameof(MasteryChallengeLevelFailedView.DismissClicked)).At(230, 210, -2)
+                        .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build();
 
     private static void RegisterMap(GameArt art, ChallengeMap map)
     {
@@ -150,15 +190,67 @@ public static class MasteryChallengeViewTemplates
                     .Bind<TButton>((b, o) => b.titleLabel = o.GetComponent<UILabel>()))
                 .Build());
 
-    private static (Type, string)[] Pair<TStart, TReward>() => [(typeof(TStart), PathOf(typeof(TStart))), (typeof(TReward), PathOf(typeof(TReward)))];
+    private static (Type, string)[] Trio<TStart, TEnd, TReward>() =>
+        [(typeof(TStart), PathOf(typeof(TStart))), (typeof(TEnd), PathOf(typeof(TEnd))), (typeof(TReward), PathOf(typeof(TReward)))];
 
-    private static void Add<TStart, TReward>(GameArt art, string featureType)
+    private static void Add<TStart, TEnd, TReward>(GameArt art, string featureType)
         where TStart : MasteryChallengeStartView, new()
+        where TEnd : MasteryChallengeEndView, new()
         where TReward : MasteryChallengeRewardView, new()
     {
         Register(PathOf(typeof(TStart)), () => InfoViewTemplate.Build<TStart>(art, typeof(TStart).Name, Entry(featureType)?.ChallengeTitle ?? string.Empty,
             Entry(featureType)?.ChallengeDescription ?? string.Empty, "Beegin!"));
-        Register(PathOf(typeof(TReward)), () => RewardViewTemplate.Build<TReward>(art, typeof(TReward).Name, Entry(featureType)?.ChallengeTitle ?? string.Empty));
+        Register(PathOf(typeof(TEnd)), () => EndView<TEnd>(art, Entry(featureType)?.ChallengeTitle ?? string.Empty));
+        Register(PathOf(typeof(TReward)), () => RewardView<TReward>(art, Entry(featureType)?.ChallengeTitle ?? string.Empty));
+    }
+
+    private static SceneObject EndView<TEnd>(GameArt art, string title)
+        where TEnd : MasteryChallengeEndView, new() =>
+        UINode.View<TEnd>(typeof(TEnd).Name, 640, 960, v => v.poolingAmount = 0).Add(
+                UINode.Element("Panel", 520, 520).Sprite(art.Ui, "PanelHoney").Add(
+                    art.Label("Title", title, 460, 60, 46, Color.White).At(0, 190, -1),
+                    art.Label("Over", "Challenge over", 440, 50, 36, Ink).At(0, 120, -1),
+                    UINode.Element("Star", 130, 130).At(0, 10, -1).Sprite(art.Ui, "StarHard", new Color(0.6f, 0.6f, 0.65f, 1f)),
+                    art.Label("Text", "The challenge has ended. Better luck next time!", 440, 80, 30, Ink).At(0, -100, -1).With<UILabel>(l => l.multiLine = true),
+                    Button(art, "Ok", "ButtonGreen", "Ok", 240, 90, nameof(MasteryChallengeEndView.Dismiss)).At(0, -195, -1)
+                        .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)))
+            .Build();
+
+    /// <summary>Where the reward view's scroll skeleton lives; made by the content builder.</summary>
+    public const string ScrollSkeleton = "Rewards/Skeletons/MasteryChallengeScroll";
+
+    // The scroll over the panel, the description, the rewards on it, and the claim button that makes way for the end buttons.
+    private static SceneObject RewardView<TReward>(GameArt art, string title)
+        where TReward : MasteryChallengeRewardView, new()
+    {
+        var withRewards = typeof(MasteryChallengeRewardViewWithRewards).IsAssignableFrom(typeof(TReward));
+        var panel = UINode.Element("Panel", 540, 680).Sprite(art.Ui, "PanelHoney").Add(
+            art.Label("Title", title, 470, 60, 46, Color.White).At(0, 280, -1),
+            UINode.Element("Scroll", 10, 10).At(0, -20, -1).Bind<TReward>((v, o) => v.scrollInstantiator = o)
+                .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollClosedAnimation).At(0, -190, 0)),
+            art.Label("Description", string.Empty, 250, 80, 28, Ink, translated: false).At(0, 85, -3).With<UILabel>(l => l.multiLine = true)
+                .Bind<TReward>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
+            Button(art, "Claim", "ButtonGreen", "Claim!", 280, 96, nameof(MasteryChallengeRewardView.OnClaimClicked)).At(0, -260, -3)
+                .Bind<TReward>((v, o) => v.claimButtonEnabled = o),
+            UINode.Element("ClaimDisabled", 280, 96).At(0, -260, -3).Sprite(art.Ui, "ButtonGrey").Inactive()
+                .Add(art.Label("Title", "Claim!", 256, 52, 36, new Color(0.85f, 0.85f, 0.85f, 1f)).At(0, 3, -1))
+                .Bind<TReward>((v, o) => v.claimButtonDisabled = o),
+            UINode.Element("EndButtons", 480, 110).At(0, -260, -3).Inactive().Bind<TReward>((v, o) => v.endButtonsContainer = o)
+                .Add(Button(art, "Continue", "ButtonGreen", "Continue", 280, 96, nameof(MasteryChallengeRewardView.OnClosedClicked))
+                    .With<Polliva.UI.Controls.UIButton>(b => b.clickOnEscapeKey = true)));
+        if (withRewards)
+        {
+            panel.Add(
+                UINode.Element("Rewards", 260, 110).At(0, -15, -3).Bind<TReward>((v, o) => ((MasteryChallengeRewardViewWithRewards)(object)v).rewardsRow = o.GetComponent<Polliva.UI.Core.UIElement>()),
+                UINode.Element("UnlimitedLives", 90, 90).At(0, -130, -3).Sprite(art.Ui, "InfinityHeart").With<Polliva.UI.Animation.ScalePulsator>(p =>
+                    {
+                        p.speed = 1.2f;
+                        p.scaleInfluence = new System.Numerics.Vector3(0.08f, 0.08f, 0f);
+                    })
+                    .Bind<TReward>((v, o) => ((MasteryChallengeRewardViewWithRewards)(object)v).unlimitedLivesTransform = o));
+        }
+
+        return UINode.View<TReward>(typeof(TReward).Name, 640, 960, v => v.poolingAmount = 0).Add(panel).Build();
     }
 
     private static MasteryChallengeAssetsDB.MasteryChallengeAssets? Entry(string featureType) =>

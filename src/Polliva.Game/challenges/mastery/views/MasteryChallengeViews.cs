@@ -1,7 +1,13 @@
 using System.Collections;
 using CorvaneModules.Foundation;
 using CorvaneModules.PuzzleGame.MasteryChallenge;
+using Fibers;
+using Polliva.Engine;
 using Polliva.Events.MapEvents;
+using Polliva.Game.Board.Skeletal;
+using Polliva.Sdks.Skeletal;
+using Polliva.UI.Core;
+using Polliva.UI.Text;
 using Polliva.LiveOps.Features;
 using Polliva.Map.Screen.Buttons;
 using Polliva.UI.Views;
@@ -35,17 +41,214 @@ public abstract class MasteryChallengeStartView : MapEventInfoView
     protected override string TimeLeftText() => FeatureHandler.GetTimeLeftAsText();
 }
 
-/// <summary>A theme's reward view: the scroll opens and the rewards, already given, fly into the overlay.</summary>
-public abstract class MasteryChallengeRewardView : MapEventRewardView
+/// <summary>A theme's end view, shown once an expired challenge has ended; its only button closes it.</summary>
+public abstract class MasteryChallengeEndView : UIView
 {
-    protected override string IdleAnimation => "idle";
+    public void Dismiss() => Close(0);
+}
 
-    protected override IEnumerator Opening()
+/// <summary>
+/// A theme's reward view. The rewards are in the inventory before it opens; the claim only plays the scroll: claim
+/// offered, then claiming (the scroll unrolls and hovers), then done (the end buttons close it).
+/// </summary>
+public abstract class MasteryChallengeRewardView : UIView
+{
+    /// <summary>What the rolled-up scroll loops until the claim.</summary>
+    public const string ScrollClosedAnimation = "scroll closed";
+    public const string ScrollOpeningAnimation = "scroll closed/open";
+    public const string ScrollOpenAnimation = "scroll open";
+
+    /// <summary>How long after the scroll has opened the end buttons come.</summary>
+    public const float EndButtonsDelay = 1f;
+
+    public UILabel? descriptionLabel;
+    public SceneObject? claimButtonEnabled;
+    public SceneObject? claimButtonDisabled;
+    public SceneObject? endButtonsContainer;
+    public SceneObject? scrollInstantiator;
+
+    [NonSerialized] protected readonly Fiber animationFiber = new();
+
+    // Stepped by the view itself, so the hover stops whenever the view does not update.
+    [NonSerialized] private readonly Fiber scrollHoverAnimationFiber = new(FiberBucket.Manual);
+    [NonSerialized] public SkeletonAnimation? scrollSkeletonAnimation;
+    [NonSerialized] private int rank;
+
+    public abstract IMasteryChallengeFeatureTypeHandler FeatureHandler { get; }
+
+    /// <summary>Where the view stands: "offered", "claiming" or "done".</summary>
+    public string State => claimButtonEnabled?.ActiveSelf == true ? "offered" : endButtonsContainer?.ActiveSelf == true ? "done" : "claiming";
+
+    public bool Animating => !animationFiber.IsTerminated;
+
+    public bool Hovering => !scrollHoverAnimationFiber.IsTerminated;
+
+    /// <summary>The challenge just completed counted from 1 where the description has an item for it.</summary>
+    public static string Describe(string description, int rank)
     {
-        PlaySpine("open", false);
-        while (!SpineTrackEmpty())
+        ArgumentNullException.ThrowIfNull(description);
+        return description.Contains("{0}", StringComparison.Ordinal)
+            ? description.Replace("{0}", (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : description;
+    }
+
+    /// <exception cref="InvalidCastException">The second parameter is not the rank.</exception>
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        rank = parameters is { Length: > 1 } && parameters[1] is not null ? (int)parameters[1]! : 0;
+        claimButtonEnabled?.SetActive(true);
+        claimButtonDisabled?.SetActive(false);
+        endButtonsContainer?.SetActive(false);
+        if (descriptionLabel is not null)
+        {
+            descriptionLabel.text = Describe(GetDescription(), rank);
+        }
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        scrollSkeletonAnimation = scrollInstantiator?.GetComponentInChildren<SkeletonAnimation>();
+        var skin = FeatureHandler.GetMasteryChallengeProvider().AssetsDB.GetScrollSkinName(FeatureHandler);
+        if (scrollSkeletonAnimation?.Skeleton is { } skeleton && skeleton.Data.FindSkin(skin) is not null)
+        {
+            skeleton.SetSkin(skin);
+            skeleton.SetSlotsToSetupPose();
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        scrollHoverAnimationFiber.Step();
+    }
+
+    public virtual void OnClaimClicked()
+    {
+        claimButtonEnabled?.SetActive(false);
+        claimButtonDisabled?.SetActive(true);
+    }
+
+    public void OnClosedClicked() => Close(0);
+
+    public override void ViewWillDisappear()
+    {
+        animationFiber.Terminate();
+        scrollHoverAnimationFiber.Terminate();
+        base.ViewWillDisappear();
+    }
+
+    protected abstract string GetDescription();
+
+    /// <summary>The scroll unrolls, then hovers open; a second later the end buttons take the claim button's place.</summary>
+    public IEnumerator AnimateScroll()
+    {
+        if (scrollInstantiator is not null)
+        {
+            scrollInstantiator.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+
+        var scroll = scrollSkeletonAnimation is { Valid: true } valid ? valid : null;
+        scroll?.PlayAnimation(0, ScrollOpeningAnimation, false, true);
+        Polliva.Progression.Database.Sounds.resultScreenAfterStars.Play();
+        while (scroll?.AnimationState?.GetCurrent(0) is { } entry && !(entry.Time >= entry.EndTime))
         {
             yield return null;
+        }
+
+        if (scroll is not null)
+        {
+            scroll.PlayAnimation(0, ScrollOpenAnimation, false, true);
+            var loopStart = scroll.GetRandomStartOfLoopEventName(ScrollOpenAnimation);
+            var loopEnd = scroll.GetEndOfLoopEventName(ScrollOpenAnimation, loopStart, true);
+            scrollHoverAnimationFiber.Start(scroll.PlayLoopBetweenEvents(ScrollOpenAnimation, loopStart, loopEnd, -1f));
+        }
+
+        yield return FiberHelper.Wait(EndButtonsDelay);
+        claimButtonDisabled?.SetActive(false);
+        endButtonsContainer?.SetActive(true);
+    }
+}
+
+/// <summary>A reward view that lists its rewards; a first reward of unlimited lives shows the lives view and closes by itself.</summary>
+public abstract class MasteryChallengeRewardViewWithRewards : MasteryChallengeRewardView
+{
+    public SceneObject? unlimitedLivesTransform;
+    public UIElement? rewardsRow;
+
+    [NonSerialized] private readonly Fiber animationUnlimitedLivesFiber = new();
+    [NonSerialized] public List<Corvane.ItemAmount>? rewardItems;
+
+    public bool AnimatingUnlimitedLives => !animationUnlimitedLivesFiber.IsTerminated;
+
+    public static bool LeadsWithUnlimitedLives(IReadOnlyList<Corvane.ItemAmount>? rewards) =>
+        rewards is { Count: > 0 } && rewards[0].ItemId == Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.UnlimitedLives;
+
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        rewardItems = parameters is { Length: > 0 } ? parameters[0] as List<Corvane.ItemAmount> : null;
+        unlimitedLivesTransform?.SetActive(LeadsWithUnlimitedLives(rewardItems));
+        ShowRewards();
+    }
+
+    public override void ViewWillDisappear()
+    {
+        animationUnlimitedLivesFiber.Terminate();
+        base.ViewWillDisappear();
+    }
+
+    public override void OnClaimClicked()
+    {
+        base.OnClaimClicked();
+        if (LeadsWithUnlimitedLives(rewardItems))
+        {
+            animationUnlimitedLivesFiber.Start(AnimateScrollAndShowUnlimitedLivesView());
+        }
+        else
+        {
+            unlimitedLivesTransform?.SetActive(false);
+            animationFiber.Start(AnimateScroll());
+        }
+    }
+
+    protected override string GetDescription() => L.Get(string.Empty);
+
+    private IEnumerator AnimateScrollAndShowUnlimitedLivesView()
+    {
+        if (unlimitedLivesTransform?.GetComponent<Polliva.UI.Animation.ScalePulsator>() is { } pulse)
+        {
+            SceneObject.Destroy(pulse);
+        }
+
+        yield return AnimateScroll();
+        yield return Polliva.Progression.Lives.Views.UnlimitedLivesHelper.TryShowRecievedUnlimitedLivesView();
+        Close(0);
+    }
+
+    // The rewards in a row on the scroll, each with its amount.
+    private void ShowRewards()
+    {
+        if (rewardsRow is null)
+        {
+            return;
+        }
+
+        for (var i = rewardsRow.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject.Destroy(rewardsRow.Transform.GetChild(i).SceneObject);
+        }
+
+        var shown = rewardItems ?? [];
+        // Many rewards share the row's width, drawn smaller.
+        var spacing = shown.Count == 0 ? 0f : Math.Min(110f, rewardsRow.Size.X / shown.Count);
+        var scale = Math.Min(1f, spacing / 100f);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var icon = Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GetItemObject(shown[i], rewardsRow.Transform);
+            icon.SceneObject.Transform.LocalPosition = new System.Numerics.Vector3((i - ((shown.Count - 1) / 2f)) * spacing, 0f, -1f);
+            icon.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         }
     }
 }
@@ -99,8 +302,58 @@ public class MasteryChallengeMapButtonsView : MapButtonView
     }
 }
 
-/// <summary>The view after a won challenge level; the buzz-words theme shows its postcard instead.</summary>
+/// <summary>The view after a won challenge level, its scroll in the theme's skin; the buzz-words theme shows its postcard instead.</summary>
 public class MasteryChallengeLevelCompletedView : UIView
 {
+    public SceneObject? scrollInstantiator;
+
+    [NonSerialized] public string skinName = string.Empty;
+
+    /// <summary>The skin is the challenge's; opened without one (the postcard's own check does) the scroll keeps its own.</summary>
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        var handler = (parameters is { Length: > 0 } ? parameters[0] as MasteryChallengeGameFlowData : null)?.featureHandler;
+        skinName = handler is null ? string.Empty : handler.GetMasteryChallengeProvider().AssetsDB.GetScrollSkinName(handler);
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        if (scrollInstantiator?.GetComponentInChildren<SkeletonAnimation>()?.Skeleton is { } skeleton && skeleton.Data.FindSkin(skinName) is not null)
+        {
+            skeleton.SetSkin(skinName);
+            skeleton.SetSlotsToSetupPose();
+        }
+    }
+
     public void OnClose() => Close(0);
+}
+
+/// <summary>A challenge level's start view: the shared start view, opened by the challenge's level flow.</summary>
+public class MasteryChallengeLevelStartView : Polliva.Progression.LevelViews.LevelStartViewBase
+{
+}
+
+/// <summary>A lost challenge level: try again (the same level's start view) or back to the challenge map.</summary>
+public class MasteryChallengeLevelFailedView : UIView
+{
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        if (ManagerRepository.Has<Polliva.Ads.Interstitials.IInterstitialPresenter>())
+        {
+            ManagerRepository.Get<Polliva.Ads.Interstitials.IInterstitialPresenter>().RequestInterstitial();
+        }
+    }
+
+    public override void ViewWillAppear()
+    {
+        base.ViewWillAppear();
+        Polliva.Audio.GameMusicManager.Instance?.SetBackgroundMusic(Polliva.Progression.Database.Sounds.menuMusic);
+    }
+
+    public void DismissClicked() => Close(Polliva.Progression.LevelViews.LevelFailedView.LevelResultAction.Dismiss);
+
+    public void RetryButtonClicked() => Close(Polliva.Progression.LevelViews.LevelFailedView.LevelResultAction.Replay);
 }
