@@ -8,19 +8,22 @@ using Polliva.UI.Views;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Check scene of every view the game registers a template for (--scene view-templates): the game boots to the title,
-/// whose drop-in is skipped; then each view opens alone over it, one a step, with nothing but what the booted game
-/// gives it, and closes again. The layout check walks it like any scene, so every view is looked at even where no
-/// scene of its own opens it. A view that cannot open without the data its caller hands it is listed with what it
-/// needs (<see cref="NeedsData"/>) and gets no step.
+/// Check scenes of every view the game registers a template for (--scene view-templates-1 and -2, each half of the
+/// list, so the two run side by side): the game boots to the title, whose drop-in is skipped; then each view opens
+/// alone over it, one a step, with nothing but what the booted game gives it (or a small fixture), and closes again.
+/// The layout check walks them like any scene, so every view is looked at even where no scene of its own opens it. A
+/// view that cannot open without the data its caller hands it is listed with what it needs (<see cref="NeedsData"/>)
+/// and gets no step.
 /// </summary>
-[CheckScene(SceneName, "every view the game registers a template for, opened alone over the title one after another and closed again, those that need their caller's data listed with what they need")]
-public sealed class ViewTemplatesCheckScene : CheckScene
+public abstract class ViewTemplatesCheckScene : CheckScene
 {
-    public const string SceneName = "view-templates";
+    /// <summary>The scenes' names, each with its part of the list.</summary>
+    public const string FirstHalf = "view-templates-1";
+
+    public const string SecondHalf = "view-templates-2";
 
     /// <summary>How long each view gets to open before its step ends.</summary>
-    private const float OpenSeconds = 0.5f;
+    private const float OpenSeconds = 0.25f;
 
     private readonly Fiber script = new();
     private string? _failure;
@@ -78,12 +81,25 @@ public sealed class ViewTemplatesCheckScene : CheckScene
 
     protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
 
+    /// <summary>The views of this scene's half of the list.</summary>
+    public IEnumerable<Type> Part
+    {
+        get
+        {
+            var opened = Views.Where(v => !NeedsData.ContainsKey(v.View)).Select(v => v.View).ToList();
+            var half = (opened.Count + 1) / 2;
+            return IsFirstHalf ? opened.Take(half) : opened.Skip(half);
+        }
+    }
+
+    protected abstract bool IsFirstHalf { get; }
+
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the title")
             .WaitUntil("the booted title", () => Booted, 60f)
             .Check("every view listed as needing data is registered", () => string.Join(", ", NeedsData.Keys.Where(t => Views.All(v => v.View != t)).Select(t => t.Name)), string.Empty);
-        foreach (var (view, _) in Views.Where(v => !NeedsData.ContainsKey(v.View)))
+        foreach (var view in Part)
         {
             steps.Add(view.Name, () => Open(view))
                 .Check("it opens alone", () => _failure is null && Manager?.FindView(view) is not null);
@@ -112,7 +128,7 @@ public sealed class ViewTemplatesCheckScene : CheckScene
         catch (Exception exception)
         {
             _failure = exception.GetType().Name + ": " + exception.Message;
-            Console.Error.WriteLine($"{SceneName}: {view.Name} does not open alone: {_failure}");
+            Console.Error.WriteLine($"{GetType().Name}: {view.Name} does not open alone: {_failure}");
             yield break;
         }
 
@@ -134,4 +150,18 @@ public sealed class ViewTemplatesCheckScene : CheckScene
         yield return FiberHelper.Wait(1.5f);
         Booted = true;
     }
+}
+
+/// <summary>The first half of the game's views, each opened alone.</summary>
+[CheckScene(FirstHalf, "the first half of the views the game registers a template for, each opened alone over the title and closed again; those that need their caller's data listed with what they need")]
+public sealed class ViewTemplatesFirstCheckScene : ViewTemplatesCheckScene
+{
+    protected override bool IsFirstHalf => true;
+}
+
+/// <summary>The second half of the game's views, each opened alone.</summary>
+[CheckScene(SecondHalf, "the second half of the views the game registers a template for, each opened alone over the title and closed again")]
+public sealed class ViewTemplatesSecondCheckScene : ViewTemplatesCheckScene
+{
+    protected override bool IsFirstHalf => false;
 }

@@ -100,7 +100,7 @@ public sealed class LayoutFillTests : IDisposable
     private void OpenAlone(string view)
     {
         Screen.SetSize(540, 960);
-        var steps = CheckSceneRun.Start(host, ViewTemplatesCheckScene.SceneName).Steps;
+        var steps = CheckSceneRun.Start(host, ViewTemplatesCheckScene.FirstHalf).Steps;
         do
         {
             Assert.True(steps.StartNext(), $"the scene has no step of {view}");
