@@ -4,18 +4,23 @@ using Polliva.Engine;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Runs the layout check at the end of each check step (`--layout PATH`): waits for the step's views to settle, checks
-/// the scene, has the frame saved, measures the texts' contrast on it, and appends one line per step to the report:
-/// the scene, the step, the orientation and the findings.
+/// Runs the layout check at the end of each check step (`--layout PATH`): fills the counters with the largest counts,
+/// waits for the step's views to settle, puts their texts in the longest translation, checks the scene, has the frame
+/// saved, measures the texts' contrast on it, puts counts and texts back, and appends one line per step to the report:
+/// the scene, the step, the orientation and the findings; a step with findings keeps its frame (<see cref="FrameOf"/>).
 /// </summary>
 internal sealed class LayoutRecorder(string scene, string report)
 {
+    private static LongestTexts? _longest;
+
     /// <summary>How long a step's views get to settle (opening animations, counters rolling) before the check.</summary>
     public const float SettleSeconds = 1f;
 
     private readonly string _frame = report + ".frame.png";
     private float _settleUntil = -1f;
     private bool _inspected;
+    private bool _textsFilled;
+    private LayoutFill? _fill;
     private int _step;
     private string _title = string.Empty;
     private List<LayoutFinding> _findings = [];
@@ -27,7 +32,9 @@ internal sealed class LayoutRecorder(string scene, string report)
     /// <summary>Starts checking the step that just ended.</summary>
     public void Begin(int step, string title)
     {
-        (_step, _title, _inspected) = (step, title, false);
+        (_step, _title, _inspected, _textsFilled) = (step, title, false, false);
+        _fill = new LayoutFill(_longest ??= LongestTexts.Shipped());
+        _fill.FillCounts();
         _settleUntil = Time.UnscaledTime + SettleSeconds;
     }
 
@@ -36,6 +43,14 @@ internal sealed class LayoutRecorder(string scene, string report)
     {
         if (!Busy || Time.UnscaledTime < _settleUntil)
         {
+            return;
+        }
+
+        if (!_textsFilled)
+        {
+            // Set after the settling, so a view's own refresh does not write over them; the labels draw them next frame.
+            _fill!.FillTexts();
+            _textsFilled = true;
             return;
         }
 
@@ -49,10 +64,23 @@ internal sealed class LayoutRecorder(string scene, string report)
 
         var image = Texture2D.FromImage(File.ReadAllBytes(_frame), _frame);
         _findings.AddRange(LayoutCheck.Contrast(_probes, image.GetPixels32(), image.Width, image.Height));
-        File.Delete(_frame);
+        if (_findings.Count > 0)
+        {
+            // The frame of a step with findings stays, to look at what was found.
+            File.Move(_frame, FrameOf(report, _step + 1, Screen.Width > Screen.Height ? "landscape" : "portrait"), overwrite: true);
+        }
+        else
+        {
+            File.Delete(_frame);
+        }
+
+        _fill!.Undo();
         Append();
         _settleUntil = -1f;
     }
+
+    /// <summary>Where the frame of a step with findings is kept: "REPORT.STEP.ORIENTATION.png" beside the report.</summary>
+    public static string FrameOf(string report, int step, string orientation) => $"{report}.{step}.{orientation}.png";
 
     private void Append()
     {

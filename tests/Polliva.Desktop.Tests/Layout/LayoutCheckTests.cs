@@ -22,6 +22,11 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
 
     private static readonly string[] Orientations = ["portrait", "landscape"];
 
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(25);
+
+    // The scenes that open every view alone: a hundred steps and more each.
+    private static readonly HashSet<string> LongRuns = [ViewTemplatesCheckScene.FirstHalf, ViewTemplatesCheckScene.SecondHalf];
+
     internal static string BaselinePath => RepositoryFiles.PathOf("tests", "Polliva.Desktop.Tests", "Layout", "layout-baseline.txt");
 
     [FactWithDisplay]
@@ -29,17 +34,23 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
     {
         var work = Path.Combine(Path.GetTempPath(), "polliva-layout", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
-        var runs = CheckSceneCatalogue.Scenes.Select(e => e.Name).Order(StringComparer.Ordinal)
+        // The longest runs start first, so none of them is left to run alone at the end.
+        var runs = CheckSceneCatalogue.Scenes.Select(e => e.Name)
+            .OrderBy(scene => LongRuns.Contains(scene) ? 0 : 1).ThenBy(scene => scene, StringComparer.Ordinal)
             .SelectMany(scene => Orientations.Select(orientation => (Scene: scene, Orientation: orientation)))
             .ToList();
+        var took = new List<(string Run, TimeSpan Time)>();
+        var clock = Stopwatch.StartNew();
         var failures = new List<string>();
         var steps = new List<LayoutStep>();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) };
         await Parallel.ForEachAsync(runs, parallel, async (run, cancel) =>
         {
+            var started = Stopwatch.StartNew();
             var (ran, failure) = await Run(run.Scene, run.Orientation, Path.Combine(work, $"{run.Scene}.{run.Orientation}"), cancel);
             lock (steps)
             {
+                took.Add(($"{run.Scene} ({run.Orientation})", started.Elapsed));
                 steps.AddRange(ran);
                 if (failure is not null)
                 {
@@ -48,6 +59,8 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
             }
         });
 
+        output.WriteLine($"{runs.Count} runs in {clock.Elapsed:m\\:ss}, {parallel.MaxDegreeOfParallelism} at a time; the longest: " +
+                         string.Join(", ", took.OrderByDescending(t => t.Time).Take(6).Select(t => $"{t.Run} {t.Time:m\\:ss}")));
         Assert.True(failures.Count == 0, string.Join('\n', failures.Order(StringComparer.Ordinal)));
         var found = LayoutBaseline.Keys(steps);
         if (Environment.GetEnvironmentVariable(RewriteVariable) == "1")
@@ -88,8 +101,9 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
         var said = process.StandardOutput.ReadToEndAsync(cancel);
         var error = process.StandardError.ReadToEndAsync(cancel);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        // Long scenes draw a few thousand frames through a software renderer, beside the other runs.
-        limit.CancelAfter(TimeSpan.FromMinutes(10));
+        // Long scenes draw a few thousand frames through a software renderer, beside the other runs; the scenes of
+        // every view alone check well over a hundred steps each.
+        limit.CancelAfter(RunLimit);
         try
         {
             await process.WaitForExitAsync(limit.Token);
@@ -97,7 +111,7 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            return ([], $"{scene} ({orientation}): the program did not run the steps within ten minutes");
+            return ([], $"{scene} ({orientation}): the program did not run the steps within {RunLimit.TotalMinutes} minutes");
         }
 
         var steps = File.Exists(report)
