@@ -11,6 +11,7 @@ public sealed class DriveTests
 
     [Theory]
     [InlineData("screen", "screen")]
+    [InlineData("routines", "routines")]
     [InlineData("  quit  ", "quit")]
     [InlineData("frames 12", "frames")]
     [InlineData("click 10.5 20", "click")]
@@ -39,6 +40,7 @@ public sealed class DriveTests
     [InlineData("", "Unknown command")]
     [InlineData("tap 1 2", "Unknown command 'tap'")]
     [InlineData("screen now", "takes nothing")]
+    [InlineData("routines all", "takes nothing")]
     [InlineData("click 10", "needs X Y")]
     [InlineData("click 10 twenty", "not 'twenty'")]
     [InlineData("press 1 NaN", "not 'NaN'")]

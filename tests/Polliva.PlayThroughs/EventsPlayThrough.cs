@@ -105,7 +105,8 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         play.Step("the star tournament's leaderboard closed: its side button on the map", null, p =>
         {
             p.TapButton("OK", StarBoard);
-            var map = p.WaitFor("the star tournament's side button", s => !s.Views.Contains(StarBoard) && s.Settled && SideButton(s, "StarTournamentButton") is not null, 600);
+            // What waited its turn behind the leaderboard (a message for the level won) comes now; a player puts it away.
+            var map = p.CloseEveryPopup("the star tournament's side button", s => !s.Views.Contains(StarBoard) && s.Settled && SideButton(s, "StarTournamentButton") is not null, 1200);
             Log(map);
         });
     }
@@ -120,13 +121,13 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         play.Step("its Let's go! starts the dash: its side button on the map", null, p =>
         {
             p.TapButton("Let's go!", DashStart);
-            var after = p.WaitFor("the dash's view gone and its side button", s => !s.Views.Contains(DashStart) && s.Settled && (s.Top == DashBoard || SideButton(s, "LevelDashButton") is not null), 600);
+            var after = p.CloseEveryPopup("the dash's view gone and its side button", s => !s.Views.Contains(DashStart) && s.Settled && (s.Top == DashBoard || SideButton(s, "LevelDashButton") is not null), 1200);
             Log(after);
             if (after.Top == DashBoard)
             {
                 OwnRow(after, DashBoard, completed);
                 p.TapButton("OK", DashBoard);
-                p.WaitFor("the dash's side button", s => !s.Views.Contains(DashBoard) && s.Settled && SideButton(s, "LevelDashButton") is not null, 600);
+                p.CloseEveryPopup("the dash's side button", s => !s.Views.Contains(DashBoard) && s.Settled && SideButton(s, "LevelDashButton") is not null, 1200);
             }
         });
     }

@@ -12,8 +12,11 @@ public static class LevelRoutes
     /// <summary>Views that open over the board in the middle of play and are put away to play on.</summary>
     private static readonly HashSet<string> Notices = ["GotPresentsView"];
 
-    /// <summary>Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board.</summary>
-    public static void StartFromMap(Player player, int level)
+    /// <summary>
+    /// Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board. An
+    /// <paramref name="eager"/> player taps Play with a finger the moment it shows, once: that tap must start the level.
+    /// </summary>
+    public static void StartFromMap(Player player, int level, bool eager = false)
     {
         var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && Dot(s, level) is not null, 1200);
         if (Player.Popups(map).Count > 0)
@@ -22,8 +25,22 @@ public static class LevelRoutes
         }
 
         player.Tap(Dot(map, level)!);
-        player.WaitForTop("LevelStartView", 600);
-        player.TapButton("Play", "LevelStartView");
+        if (eager)
+        {
+            player.FingerTapAsItShows("Play", "LevelStartView");
+            player.Frames(10);
+            player.WaitFor($"level {level}'s board after one tap on Play", s => (s.Board is not null && s.Views.Contains("GameView")) || (s.Top == "LevelStartView" && s.Settled && !s.InputBlocked), 1200);
+            if (player.Last!.Board is null)
+            {
+                throw new StepFailure($"level {level}'s start view stood still with its Play button after a tap on it; saw {player.Last.Describe()}");
+            }
+        }
+        else
+        {
+            player.WaitForTop("LevelStartView", 600);
+            player.TapButton("Play", "LevelStartView");
+        }
+
         OnTheBoard(player, level);
     }
 
@@ -40,7 +57,7 @@ public static class LevelRoutes
     {
         for (var attempt = 1; ;)
         {
-            var end = PlayToItsEnd(player, level, s =>
+            var end = PlayToItsEnd(player, level, attempt, s =>
             {
                 if (Player.NumberBeside(s, "Moves", "GameView") is null)
                 {
@@ -75,7 +92,7 @@ public static class LevelRoutes
     /// </summary>
     public static bool PlayOnceBackToMap(Player player, int level)
     {
-        var end = PlayToItsEnd(player, level);
+        var end = PlayToItsEnd(player, level, 1);
         var won = end.Views.Contains("LevelResultView");
         if (won)
         {
@@ -95,11 +112,11 @@ public static class LevelRoutes
     /// first, and the goal slides in with input off, so what follows a turn is the board to play on again or the first
     /// view over it that takes a tap.
     /// </summary>
-    private static ScreenState PlayToItsEnd(Player player, int level, Action<ScreenState>? beforeEachMove = null)
+    private static ScreenState PlayToItsEnd(Player player, int level, int attempt, Action<ScreenState>? beforeEachMove = null)
     {
         while (true)
         {
-            player.PlayBoard(beforeEachMove);
+            player.PlayBoard(beforeEachMove, attempt: attempt);
             var end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
             if (Player.Playable(end))
             {

@@ -1,8 +1,8 @@
 namespace Polliva.PlayThroughs;
 
 /// <summary>
-/// A play-through that runs when <see cref="Variable"/> is 1 and is skipped, saying how to run it, otherwise: the long
-/// ones, and those whose greedy player does not yet win every level it meets on every run.
+/// A play-through that runs when <see cref="Variable"/> is 1 and is skipped, saying how to run it, otherwise: the ones
+/// that take a quarter of an hour and more.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LongPlayThroughAttribute : FactAttribute

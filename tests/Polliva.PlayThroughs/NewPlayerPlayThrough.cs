@@ -9,18 +9,25 @@ public sealed class NewPlayerPlayThrough(ITestOutputHelper output)
     public void FromTheTitleThroughTheFirstTenLevels()
     {
         using var play = new PlayThrough("new-player", output);
-        play.Step("the title", "IntroView", p => p.WaitFor("the title's Play", s => s.Top == "IntroView" && s.Settled && Player.FindButton(s, "Play") is not null, 1200));
-        play.Step("Play starts level 1", "GameView", p =>
+        // An eager player taps Play the moment it comes in, while it still slides to its place.
+        play.Step("the title: Play tapped as it slides in", null, p =>
         {
-            p.TapButton("Play", "IntroView");
-            LevelRoutes.OnTheBoard(p, 1);
+            ScreenRect? before = null;
+            p.FingerTapAsItShows("Play", "IntroView", (_, button) =>
+            {
+                var moving = before is { } was && MathF.Abs(was.CentreY - button.Rect.CentreY) > 1f;
+                before = button.Rect;
+                return moving;
+            });
         });
+        play.Step("that one tap starts level 1", "GameView", p => LevelRoutes.OnTheBoard(p, 1));
         for (var level = 1; level <= 10; level++)
         {
             var n = level;
             if (n > 1)
             {
-                play.Step($"level {n} from the map", "GameView", p => LevelRoutes.StartFromMap(p, n));
+                // Level 3's start view comes with its first boosters; its Play is tapped as soon as it shows.
+                play.Step($"level {n} from the map", "GameView", p => LevelRoutes.StartFromMap(p, n, eager: n == 3));
             }
 
             play.Step($"level {n} played to its result", "LevelResultView", p =>

@@ -105,8 +105,26 @@ public sealed class PlayThrough : IDisposable
                 .AppendLine(CultureInfo.InvariantCulture, $"view on top: {screen?.Top ?? "(none seen)"}")
                 .AppendLine(CultureInfo.InvariantCulture, $"screenshot: {shot}")
                 .AppendLine("log's end:")
-                .Append(Game.LogTail(15));
+                .AppendLine(Game.LogTail(15));
+            if (screen is { InputBlocked: true })
+            {
+                // A screen deaf to taps logs nothing of why: where the routines wait names what holds the input.
+                message.AppendLine("input blocked; the routines running:").Append(Routines());
+            }
+
             throw new Xunit.Sdk.XunitException(message.ToString());
+        }
+    }
+
+    private string Routines()
+    {
+        try
+        {
+            return Game.Send("routines").GetProperty("routines").GetString() ?? string.Empty;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or TimeoutException)
+        {
+            return "(the game did not say: " + exception.Message + ")";
         }
     }
 

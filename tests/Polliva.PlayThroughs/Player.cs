@@ -5,7 +5,7 @@ namespace Polliva.PlayThroughs;
 
 /// <summary>
 /// A player's hands and eyes on a driven game: taps what the screen shows by its text or name, waits for a view, reads
-/// the numbers a label shows and plays a level by dragging the longest chain it sees. It never reaches into the game.
+/// the numbers a label shows and plays a level by dragging the chain it aims at the level's goals. It never reaches into the game.
 /// </summary>
 public sealed class Player(DrivenGame game)
 {
@@ -135,6 +135,35 @@ public sealed class Player(DrivenGame game)
     public void Click(float x, float y) => _game.Send(string.Create(CultureInfo.InvariantCulture, $"click {x:0.#} {y:0.#}"));
 
     public void Tap(ButtonOnScreen button) => Click(button.Rect.CentreX, button.Rect.CentreY);
+
+    /// <summary>How long a person's finger rests on the glass in a tap: a click lifts on the next frame, a finger some frames later.</summary>
+    public const int FingerTapFrames = 8;
+
+    /// <summary>A finger's tap at the button's centre: down, held a few frames where it landed, lifted there.</summary>
+    public void FingerTap(ButtonOnScreen button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var at = string.Create(CultureInfo.InvariantCulture, $"{button.Rect.CentreX:0.#} {button.Rect.CentreY:0.#}");
+        _game.Send("press " + at);
+        Frames(FingerTapFrames);
+        _game.Send("release " + at);
+    }
+
+    /// <summary>
+    /// Taps <paramref name="text"/> on <paramref name="view"/> the moment it shows, as an eager player does: looked for
+    /// every frame, tapped whether or not it still moves or its view still comes in.
+    /// </summary>
+    public ScreenState FingerTapAsItShows(string text, string view, Func<ScreenState, ButtonOnScreen, bool>? when = null, int maxFrames = 1200)
+    {
+        ButtonOnScreen? seen = null;
+        var screen = WaitFor($"'{text}' on {view} to show", s =>
+        {
+            seen = s.Views.Contains(view) ? FindButton(s, text, view) : null;
+            return seen is not null && (when?.Invoke(s, seen) ?? true);
+        }, maxFrames, every: 1);
+        FingerTap(seen!);
+        return screen;
+    }
 
     public void Tap(LabelOnScreen label) => Click(label.Rect.CentreX, label.Rect.CentreY);
 
@@ -283,10 +312,11 @@ public sealed class Player(DrivenGame game)
     }
 
     /// <summary>
-    /// Plays the level on screen by dragging the longest chain on the board until it is no longer in play; checks the
-    /// moves counter shows before each chain and counts down. Answers the screen at the end.
+    /// Plays the level on screen by dragging the chain a player aims at its goals until it is no longer in play; checks
+    /// the moves counter shows before each chain and counts down. <paramref name="attempt"/> counts the tries of the
+    /// level, which a player plays a little differently each time. Answers the screen at the end.
     /// </summary>
-    public ScreenState PlayBoard(Action<ScreenState>? beforeEachMove = null, int maxMoves = 80)
+    public ScreenState PlayBoard(Action<ScreenState>? beforeEachMove = null, int maxMoves = 80, int attempt = 1)
     {
         var previousMoves = int.MaxValue;
         var refused = new HashSet<string>(StringComparer.Ordinal);
@@ -312,7 +342,7 @@ public sealed class Player(DrivenGame game)
                 previousMoves = left;
             }
 
-            var chain = ChainPicker.Longest(screen.Board!, refused);
+            var chain = ChainPicker.Aimed(screen.Board!, refused, attempt);
             if (chain.Count == 0)
             {
                 throw new StepFailure($"every chain on the board was refused: {string.Join("; ", refusals)}; saw {screen.Describe()}");

@@ -5,7 +5,7 @@ namespace Polliva.PlayThroughs;
 /// <summary>Quit and start again, three times, each time playing the next two levels: progress, coins and the map's place kept, no level refused.</summary>
 public sealed class RestartPlayThrough(ITestOutputHelper output)
 {
-    [LongPlayThrough]
+    [Fact]
     public void ProgressCoinsAndTheMapsPlaceOutliveThreeRestarts()
     {
         using var play = new PlayThrough("restart", output);

@@ -73,7 +73,9 @@ public sealed record ScreenState(
                 c.GetProperty("kind").GetString(),
                 c.GetProperty("colour").GetString(),
                 c.GetProperty("chainable").GetBoolean(),
-                c.GetProperty("neighbours").EnumerateArray().Select(n => n.GetInt32()).ToList())).ToList();
+                c.GetProperty("neighbours").EnumerateArray().Select(n => n.GetInt32()).ToList(),
+                c.TryGetProperty("honey", out var honey) ? honey.GetInt32() : 0,
+                c.TryGetProperty("night", out var night) ? night.GetInt32() : 0)).ToList();
         }
 
         List<string> shown = buttons.Any(b => b.View == OverlayView) ? [OverlayView, .. views] : views;
@@ -136,5 +138,5 @@ public sealed record ButtonOnScreen(string Path, string? View, ScreenRect Rect, 
 
 public sealed record LabelOnScreen(string Text, string? View, ScreenRect Rect);
 
-/// <summary>A board cell shown: its centre, its piece and the cells beside it.</summary>
-public sealed record CellOnScreen(int Index, float X, float Y, string? Kind, string? Colour, bool Chainable, IReadOnlyList<int> Neighbours);
+/// <summary>A board cell shown: its centre, its piece, the cells beside it and the honey and night layers on it.</summary>
+public sealed record CellOnScreen(int Index, float X, float Y, string? Kind, string? Colour, bool Chainable, IReadOnlyList<int> Neighbours, int Honey = 0, int Night = 0);

@@ -12,7 +12,7 @@ public sealed record DriveCommand(string Verb)
 {
     /// <summary>The verbs, each with what follows it, as the usage line and a refusal name them.</summary>
     public const string Verbs =
-        "screen | press X Y | move X Y | release X Y | click X Y | drag X1 Y1 X2 Y2 [X Y ...] | wheel DY | key NAME | type TEXT | frames N | shot PATH | quit";
+        "screen | routines | press X Y | move X Y | release X Y | click X Y | drag X1 Y1 X2 Y2 [X Y ...] | wheel DY | key NAME | type TEXT | frames N | shot PATH | quit";
 
     /// <summary>The most frames one command waits; more is a slip that would leave the caller waiting for minutes.</summary>
     public const int MaximumFrames = 36_000;
@@ -38,6 +38,7 @@ public sealed record DriveCommand(string Verb)
         switch (verb)
         {
             case "screen":
+            case "routines":
             case "quit":
                 NoArguments(verb, words);
                 return new DriveCommand(verb);

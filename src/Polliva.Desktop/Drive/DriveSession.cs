@@ -122,6 +122,11 @@ internal sealed class DriveSession
             case "screen":
                 Answer(command, json => ScreenReport.Write(json, _uniformity));
                 yield break;
+            case "routines":
+                // Where every running routine waits: what a stuck screen's account names, since a screen that takes
+                // no tap logs nothing.
+                Answer(command, json => json.WriteString("routines", FiberCtrl.ToStringStatic()));
+                yield break;
             case "quit":
                 Answer(command, null);
                 Application.Quit();

@@ -196,6 +196,17 @@ internal static class ScreenReport
             json.WriteString("kind", cell.piece?.Type.ToString());
             json.WriteString("colour", cell.piece?.PieceColor.ToString());
             json.WriteBoolean("chainable", board.IsValidNextCell(cell));
+            // The layers a player sees on the cell itself, under its piece.
+            if (cell.honeyAmount > 0)
+            {
+                json.WriteNumber("honey", cell.honeyAmount);
+            }
+
+            if (cell.nightAmount > 0)
+            {
+                json.WriteNumber("night", cell.nightAmount);
+            }
+
             // What a press at the cell lands on: the board itself, or something lying over it.
             if (UICamera.Probe(new Vector2(at.X, at.Y), out var hit) && !ReferenceEquals(hit.SceneObject, board.SceneObject))
             {

@@ -159,14 +159,8 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
             yield break;
         }
 
-        yield return new Fiber.OnExit(UICamera.EnableInput);
-        UICamera.DisableInput();
-        var hard = new LevelProxy(mainProgression.GetDatabase(), levelIndex).LevelDifficulty == LevelDifficulty.Hard;
-        var template = Resources.LoadTemplate(hard ? DiamondStarPrefabPath : StarPrefabPath);
-        var size = template.GetElementSize();
-        var offset = (int)(size.X * 0.5f * (stars - 1));
-        var onScreen = mapCamera.WorldToScreenPoint(streamer.SpawnedContentRoot.Transform.TransformPoint(new Vector3(dot.X, dot.Y, 0f)));
-        var start = uiCamera.ScreenToWorldPoint(onScreen);
+        // A routine has one exit handler (a second one replaces the first): this one gives the input back and takes
+        // the stars away, however the flight ends.
         var flying = new List<SceneObject>(stars);
         yield return new Fiber.OnExit(() =>
         {
@@ -174,7 +168,16 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
             {
                 SceneObject.Destroy(left);
             }
+
+            UICamera.EnableInput();
         });
+        UICamera.DisableInput();
+        var hard = new LevelProxy(mainProgression.GetDatabase(), levelIndex).LevelDifficulty == LevelDifficulty.Hard;
+        var template = Resources.LoadTemplate(hard ? DiamondStarPrefabPath : StarPrefabPath);
+        var size = template.GetElementSize();
+        var offset = (int)(size.X * 0.5f * (stars - 1));
+        var onScreen = mapCamera.WorldToScreenPoint(streamer.SpawnedContentRoot.Transform.TransformPoint(new Vector3(dot.X, dot.Y, 0f)));
+        var start = uiCamera.ScreenToWorldPoint(onScreen);
         for (var i = 0; i < stars; i++)
         {
             var star = SceneObject.Instantiate(template, buttons.Transform);

@@ -149,9 +149,32 @@ public class IntroView : UIView
         bottomButtonsPivot?.SetActive(true);
         if (bottomButtonsPivot is not null)
         {
-            var h = GetElementSize().Y;
-            var length = buttonCurve is { Length: > 0 } curve ? curve[curve.Length - 1].Time : 0.5f;
-            yield return FiberAnimation.MoveLocalTransform(bottomButtonsPivot.Transform, new Vector3(0f, -h / 2f, 0f), ButtonsPlace(h), buttonCurve, length);
+            yield return SlideButtonsIn(bottomButtonsPivot.Transform, GetElementSize().Y);
+        }
+    }
+
+    // A finger held down holds the buttons where they are: a tap on Play while it slides in lands on it, where the
+    // player saw it, instead of on the place it has slid away from by the time the finger lifts.
+    private IEnumerator SlideButtonsIn(Transform pivot, float height)
+    {
+        var from = new Vector3(0f, -height / 2f, 0f);
+        var to = ButtonsPlace(height);
+        var curve = buttonCurve is { Length: > 0 } keyed ? keyed : null;
+        var length = curve is not null ? curve[curve.Length - 1].Time : 0.5f;
+        for (var time = 0f; ;)
+        {
+            var at = MathF.Min(time, length);
+            pivot.LocalPosition = FiberAnimation.LerpNoClamp(from, to, curve?.Evaluate(at) ?? (at / length));
+            if (time >= length)
+            {
+                yield break;
+            }
+
+            yield return null;
+            if (!Input.GetMouseButton(0))
+            {
+                time += Time.DeltaTime;
+            }
         }
     }
 
