@@ -97,28 +97,24 @@ internal sealed class EmbeddedBackend : IDisposable
     }
 
     /// <summary>
-    /// A development build trusts the stand-in's HTTPS certificate, made at its start, for 127.0.0.1 only; a player's
-    /// build trusts no certificate that the system does not.
+    /// The game trusts its own stand-in's HTTPS certificate, made by this process at the stand-in's start, for
+    /// 127.0.0.1 and that key only, in every build: nobody else holds its key, and without it the shipped game could
+    /// download none of its bundles. Any other host or certificate is checked as the system checks it.
     /// </summary>
-    internal static void PinForDevelopment(BackendServer server)
+    internal static void PinEmbedded(BackendServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled && server.CertificatePin is { } pin)
+        if (server.CertificatePin is { } pin)
         {
             Polliva.Engine.WebRequest.PinLoopbackCertificate(pin);
         }
     }
 
-    /// <summary>As <see cref="PinForDevelopment(BackendServer)"/> for a stand-in still starting: handshakes wait for its certificate.</summary>
-    private static void PinForDevelopment(Task<BackendServer> starting)
-    {
-        if (Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled)
-        {
-            Polliva.Engine.WebRequest.PinLoopbackCertificateOnceMade(starting.ContinueWith(
-                start => start.IsCompletedSuccessfully ? start.Result.CertificatePin : null,
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
-        }
-    }
+    /// <summary>As <see cref="PinEmbedded(BackendServer)"/> for a stand-in still starting: handshakes wait for its certificate.</summary>
+    private static void PinEmbedded(Task<BackendServer> starting) =>
+        Polliva.Engine.WebRequest.PinLoopbackCertificateOnceMade(starting.ContinueWith(
+            start => start.IsCompletedSuccessfully ? start.Result.CertificatePin : null,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
 
     /// <summary>The game's built-in configuration one "Version" higher; null when the game ships none.</summary>
     internal static string? NewerBuiltInConfiguration()
@@ -157,7 +153,7 @@ internal sealed class EmbeddedBackend : IDisposable
 
             address = listeners.BaseUrl;
             assetBundlesHost = listeners.AssetBundlesHost;
-            PinForDevelopment(starting);
+            PinEmbedded(starting);
         }
         else if (given is not null)
         {

@@ -53,7 +53,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
             ServeHttps = true,
             AssetBundleFolder = AssetFolder(),
         });
-        EmbeddedBackend.PinForDevelopment(Server);
+        EmbeddedBackend.PinEmbedded(Server);
     }
 
     public async Task DisposeAsync()
