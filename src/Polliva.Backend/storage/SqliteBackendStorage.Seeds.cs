@@ -3,24 +3,6 @@ namespace Polliva.Backend.Storage;
 /// <summary>The shared server clock and the seeds.</summary>
 public sealed partial class SqliteBackendStorage
 {
-    public long ReadClockOffset()
-    {
-        using var link = OpenLink();
-        return SeedTables.ReadClockOffset(link);
-    }
-
-    public long AdvanceClock(long seconds)
-    {
-        using var link = OpenLink();
-        return SeedTables.AdvanceClock(link, seconds);
-    }
-
-    public long SetClockOffset(long offset)
-    {
-        using var link = OpenLink();
-        return SeedTables.SetClockOffset(link, offset);
-    }
-
     public void ReplaceSeeds(BackendSeeds seeds)
     {
         ArgumentNullException.ThrowIfNull(seeds);
@@ -34,12 +16,6 @@ public sealed partial class SqliteBackendStorage
     {
         using var link = OpenLink();
         return SeedTables.ListFeatureSchedules(link);
-    }
-
-    public IReadOnlyList<SeededAbTest> ListAbTests()
-    {
-        using var link = OpenLink();
-        return SeedTables.ListAbTests(link);
     }
 
     public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null)
