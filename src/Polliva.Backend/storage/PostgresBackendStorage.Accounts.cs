@@ -2,7 +2,7 @@ using Npgsql;
 
 namespace Polliva.Backend.Storage;
 
-/// <summary>Users by external account, device sign-ins, test-account tokens and the served configurations.</summary>
+/// <summary>Users by external account and the served configurations.</summary>
 public sealed partial class PostgresBackendStorage
 {
     public StoredUser? FindUserByExternalId(string accountType, string externalId)

@@ -1,31 +1,23 @@
-using Microsoft.Data.Sqlite;
-
 namespace Polliva.Backend.Storage;
 
-/// <summary>Users by external account, device sign-ins, test-account tokens and the served configurations.</summary>
+/// <summary>Users by external account and the served configurations.</summary>
 public sealed partial class SqliteBackendStorage
 {
     public StoredUser? FindUserByExternalId(string accountType, string externalId)
     {
         ArgumentNullException.ThrowIfNull(accountType);
         ArgumentNullException.ThrowIfNull(externalId);
-        using var link = OpenLink();
-        var id = link.Text("SELECT id FROM users WHERE account_type = $type AND external_id = $external ORDER BY rowid LIMIT 1", ("$type", accountType), ("$external", externalId));
-        return id is null ? null : FindUser(id);
+        // Of several users of one account, the first made.
+        return WithLink(link => link.Rows<StoredUser>(
+            $"SELECT {DeviceTables.UserColumns} FROM users WHERE account_type = @type AND external_id = @external ORDER BY rowid LIMIT 1",
+            new { type = accountType, external = externalId }).SingleOrDefault());
     }
 
     public void SaveConfiguration(int version, string json)
     {
         ArgumentException.ThrowIfNullOrEmpty(json);
-        using var link = OpenLink();
-        link.Begin();
-        AccountTables.SaveConfiguration(link, version, json);
-        link.Commit();
+        WithLink(link => AccountTables.SaveConfiguration(link, version, json), transaction: true);
     }
 
-    public StoredConfiguration? FindNewestConfiguration()
-    {
-        using var link = OpenLink();
-        return AccountTables.NewestConfiguration(link);
-    }
+    public StoredConfiguration? FindNewestConfiguration() => WithLink(AccountTables.NewestConfiguration);
 }

@@ -6,21 +6,10 @@ public sealed partial class SqliteBackendStorage
     public void ReplaceSeeds(BackendSeeds seeds)
     {
         ArgumentNullException.ThrowIfNull(seeds);
-        using var link = OpenLink();
-        link.Begin();
-        SeedTables.Replace(link, seeds);
-        link.Commit();
+        WithLink(link => SeedTables.Replace(link, seeds), transaction: true);
     }
 
-    public IReadOnlyList<FeatureSchedule> ListFeatureSchedules()
-    {
-        using var link = OpenLink();
-        return SeedTables.ListFeatureSchedules(link);
-    }
+    public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() => WithLink(SeedTables.ListFeatureSchedules);
 
-    public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null)
-    {
-        using var link = OpenLink();
-        return SeedTables.ListServerTests(link, endpoint);
-    }
+    public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) => WithLink(link => SeedTables.ListServerTests(link, endpoint));
 }
