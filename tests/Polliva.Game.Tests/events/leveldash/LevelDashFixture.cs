@@ -1,6 +1,7 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvanePrefs;
+using Polliva.Events;
 using Polliva.Events.LevelDash;
 using Polliva.Framework.Tests.Foundation.Prefs;
 using Polliva.Game.Tests.Events.Tournaments;
@@ -111,11 +112,11 @@ internal sealed class LevelDashFixture : IDisposable
 
         public List<int> Paid { get; } = [];
 
-        public static LevelDashConfig.Reward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
+        public static RankReward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
 
         public void Complete() => LevelCompleted();
 
-        public void ClaimReward(LevelDashConfig.Reward? reward)
+        public void ClaimReward(RankReward? reward)
         {
             if (reward is not null)
             {

@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.CorvanePrefs;
 using Fibers;
+using Polliva.Events;
 using Polliva.Events.StarTournament;
 using Polliva.Framework.Tests.Fibers;
 using Polliva.Framework.Tests.Foundation.Prefs;
@@ -66,7 +67,7 @@ internal sealed class StarTournamentFixture : IDisposable
 
     public StarTournamentCloud Cloud => Manager.StarTournamentCloud;
 
-    public static StarTournamentConfig.Reward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
+    public static RankReward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
 
     public static StarTournamentEntryDTO Dto(string device, int stars, string user = "") => new() { DeviceId = device, UserId = user, Stars = stars, MaxLevel = 10 };
 
@@ -199,7 +200,7 @@ internal sealed class RecordingStarProvider : IStarTournamentProvider
     }
 
     /// <summary>As the reward view: the claim pays and ends in one step.</summary>
-    public IEnumerator ShowStarTournamentEndedView(StarTournamentConfig.Reward? reward, FeatureData? featureData)
+    public IEnumerator ShowStarTournamentEndedView(RankReward? reward, FeatureData? featureData)
     {
         if (reward is null)
         {
