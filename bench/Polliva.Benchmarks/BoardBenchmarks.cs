@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
+using Polliva.LevelTools;
 
 namespace Polliva.Benchmarks;
 
@@ -15,7 +16,7 @@ public class DragPreviewBenchmarks
 {
     private static readonly int[] Chain = [0, 1, 2, 3, 4, 5];
 
-    private BenchBoard board = null!;
+    private BotBoard board = null!;
     private Vector2 fifth;
     private Vector2 sixth;
     private Vector2 insideSixth;
@@ -23,20 +24,20 @@ public class DragPreviewBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        board = new BenchBoard(seed: 5);
+        board = BenchBoard.Create(seed: 5);
         foreach (var cell in Chain)
         {
             board.Cell(cell).piece!.PieceColor = PieceColor.Pink;
         }
 
-        board.Board.Press(true, board.ScreenOf(Chain[0]));
+        board.Board.Press(true, board.ScreenOf(board.Cell(Chain[0])));
         for (var i = 1; i < Chain.Length; i++)
         {
-            board.Board.Drag(board.ScreenOf(Chain[i]));
+            board.Board.Drag(board.ScreenOf(board.Cell(Chain[i])));
         }
 
-        fifth = board.ScreenOf(Chain[4]);
-        sixth = board.ScreenOf(Chain[5]);
+        fifth = board.ScreenOf(board.Cell(Chain[4]));
+        sixth = board.ScreenOf(board.Cell(Chain[5]));
         insideSixth = sixth + new Vector2(3f, 2f);
         if (board.Board.draggedCellChain.Count != Chain.Length)
         {
@@ -83,12 +84,12 @@ public class TurnLogicBenchmarks
     private static readonly int[] Cells = [0, 1, 2, 3, 12, 11, 10, 9];
 
     private readonly List<Hex> chain = new(Cells.Length);
-    private BenchBoard board = null!;
+    private BotBoard board = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        board = new BenchBoard(seed: 9);
+        board = BenchBoard.Create(seed: 9);
         for (var i = 0; i < 20; i++)
         {
             Turn();

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
+using Polliva.LevelTools;
 using Polliva.Game.Board.Pieces;
 
 namespace Polliva.Benchmarks;
@@ -26,12 +27,12 @@ public class HazardTurnBenchmarks
     private static readonly int[] SlugCells = [I(6, 3), I(1, 4)];
 
     private readonly List<Hex> chain = new(Cells.Length);
-    private BenchBoard board = null!;
+    private BotBoard board = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        board = new BenchBoard(seed: 11, BusyLevel());
+        board = BenchBoard.Create(seed: 11, BusyLevel());
         for (var i = 0; i < 30; i++)
         {
             Turn();

@@ -1,3 +1,7 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using Polliva.CommandLine;
 using System.Globalization;
 
 namespace Polliva.Desktop;
@@ -68,126 +72,64 @@ public sealed record DesktopOptions
     /// <summary>The push the game is opened through: its number in the push service's queue.</summary>
     public long? OpenPush { get; init; }
 
+    /// <summary>The options' list, when the command line asked for it (--help) instead of a run.</summary>
+    public string? Help { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message for bad ones.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
+        var line = new CommandLine();
+        var parsed = line.Command.Parse(args, CommandLines.Parsing);
+        if (CommandLines.HelpText(parsed, line.Help) is { } help)
         {
-            var arg = args[i];
-            switch (arg)
+            return new DesktopOptions { Help = help };
+        }
+
+        if (CommandLines.FirstError(parsed, option => option + " needs a value.") is { } error)
+        {
+            throw new ArgumentException(error);
+        }
+
+        var options = new DesktopOptions
+        {
+            DataPath = parsed.GetValue(line.Data),
+            Headless = parsed.GetValue(line.Headless),
+            Frames = parsed.GetValue(line.Frames),
+            ScreenshotPath = parsed.GetValue(line.Screenshot),
+            Scene = parsed.GetValue(line.Scene),
+            RunSteps = parsed.GetValue(line.Steps),
+            LayoutReport = parsed.GetValue(line.Layout),
+            Drive = parsed.GetValue(line.Drive),
+            Backend = parsed.GetValue(line.Backend),
+            Country = parsed.GetValue(line.Country),
+            DevelopmentStore = parsed.GetValue(line.Store) == "dev",
+            SimulatedAds = parsed.GetValue(line.Ads) == "simulated",
+            OpenNotification = parsed.GetValue(line.OpenNotification),
+            AllowPush = parsed.GetValue(line.Push) is { } push ? push == "allow" : null,
+            OpenPush = parsed.GetValue(line.OpenPush),
+        };
+
+        // The last size option given holds, whichever of the two it is.
+        var size = parsed.Tokens.LastOrDefault(t => t.Type == TokenType.Option && (t.Value == line.Landscape.Name || t.Value == line.Window.Name));
+        if (size?.Value == line.Landscape.Name)
+        {
+            options = options with { WindowWidth = PortraitHeight, WindowHeight = PortraitWidth };
+        }
+        else if (size is not null)
+        {
+            var (width, height) = parsed.GetValue(line.Window);
+            options = options with { WindowWidth = width, WindowHeight = height };
+        }
+
+        foreach (var arg in parsed.GetValue(line.Links) ?? [])
+        {
+            if (options.DeepLink is not null || !CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))
             {
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--data":
-                    var data = Value(args, ref i);
-                    if (data.Length == 0)
-                    {
-                        // Not the default folder in disguise: an empty name is a slip, and the default may hold other data.
-                        throw new ArgumentException("--data needs a folder name, not an empty text.");
-                    }
-
-                    options = options with { DataPath = data };
-                    break;
-                case "--frames":
-                    var text = Value(args, ref i);
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                    {
-                        throw new ArgumentException($"--frames needs a whole number above 0, not '{Echo(text)}'.");
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = Value(args, ref i) };
-                    break;
-                case "--scene":
-                    options = options with { Scene = Value(args, ref i) };
-                    break;
-                case "--steps":
-                    options = options with { RunSteps = true };
-                    break;
-                case "--layout":
-                    options = options with { LayoutReport = Value(args, ref i) };
-                    break;
-                case "--drive":
-                    options = options with { Drive = true };
-                    break;
-                case "--landscape":
-                    options = options with { WindowWidth = PortraitHeight, WindowHeight = PortraitWidth };
-                    break;
-                case "--window":
-                    var (width, height) = WindowSize(Value(args, ref i));
-                    options = options with { WindowWidth = width, WindowHeight = height };
-                    break;
-                case "--backend":
-                    options = options with { Backend = BackendAddress(Value(args, ref i)) };
-                    break;
-                case "--country":
-                    var country = Value(args, ref i);
-                    if (country.Length != 2 || !country.All(char.IsAsciiLetterUpper))
-                    {
-                        throw new ArgumentException($"--country needs two capital letters such as DE, not '{Echo(country)}'.");
-                    }
-
-                    options = options with { Country = country };
-                    break;
-                case "--store":
-                    var store = Value(args, ref i);
-                    options = store switch
-                    {
-                        "dev" => options with { DevelopmentStore = true },
-                        "play" => options with { DevelopmentStore = false },
-                        _ => throw new ArgumentException($"--store needs dev or play, not '{Echo(store)}'."),
-                    };
-                    break;
-                case "--ads":
-                    var ads = Value(args, ref i);
-                    options = ads switch
-                    {
-                        "simulated" => options with { SimulatedAds = true },
-                        "mediation" => options with { SimulatedAds = false },
-                        _ => throw new ArgumentException($"--ads needs mediation or simulated, not '{Echo(ads)}'."),
-                    };
-                    break;
-                case "--open-notification":
-                    var notification = Value(args, ref i);
-                    if (string.IsNullOrWhiteSpace(notification))
-                    {
-                        throw new ArgumentException("--open-notification needs the identifier or the device number of a notification.");
-                    }
-
-                    options = options with { OpenNotification = notification };
-                    break;
-                case "--push":
-                    var push = Value(args, ref i);
-                    options = push switch
-                    {
-                        "allow" => options with { AllowPush = true },
-                        "deny" => options with { AllowPush = false },
-                        _ => throw new ArgumentException($"--push needs allow or deny, not '{Echo(push)}'."),
-                    };
-                    break;
-                case "--open-push":
-                    var opened = Value(args, ref i);
-                    if (!long.TryParse(opened, NumberStyles.None, CultureInfo.InvariantCulture, out var pushId) || pushId <= 0)
-                    {
-                        throw new ArgumentException($"--open-push needs the whole number of a push above 0, not '{Echo(opened)}'.");
-                    }
-
-                    options = options with { OpenPush = pushId };
-                    break;
-                default:
-                    if (options.DeepLink is null && CorvaneModules.DeepLinking.DesktopDeepLinks.IsGameLink(arg))
-                    {
-                        options = options with { DeepLink = arg };
-                        break;
-                    }
-
-                    throw new ArgumentException($"Unknown argument '{Echo(arg)}'.");
+                throw new ArgumentException($"Unknown argument '{Echo(arg)}'.");
             }
+
+            options = options with { DeepLink = arg };
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
@@ -278,15 +220,74 @@ public sealed record DesktopOptions
         throw new ArgumentException($"--window needs a size such as 960x540 (each side 1 to {MaximumWindowSide} pixels), not '{Echo(text)}'.");
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    /// <summary>The options as the parser knows them; a value that fails its check is the parse's error, in our words.</summary>
+    private sealed class CommandLine
     {
-        var name = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        public readonly HelpOption Help = CommandLines.Help();
+        public readonly Option<string> Data = Valued("--data", "DIR", "data folder (preferences, caches); default: Polliva in the user's local application data", data =>
+            // Not the default folder in disguise: an empty name is a slip, and the default may hold other data.
+            data.Length > 0 ? data : throw new ArgumentException("--data needs a folder name, not an empty text."));
+
+        public readonly Option<bool> Headless = new("--headless") { Description = "no window and no drawing; frames are stepped with a fixed time step" };
+        public readonly Option<bool> Landscape = new("--landscape") { Description = "a 960x540 landscape window (headless: a screen of that size) instead of the portrait one" };
+        public readonly Option<(int Width, int Height)> Window = Valued("--window", "WxH", $"a window W x H pixels, each side 1 to {MaximumWindowSide}; the last size option given holds", WindowSize);
+        public readonly Option<int> Frames = Valued("--frames", "N", "run N frames, then exit with code 0", text =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+                ? frames
+                : throw new ArgumentException($"--frames needs a whole number above 0, not '{Echo(text)}'."));
+
+        public readonly Option<string> Screenshot = Valued("--screenshot", "PATH", "save the last frame as a PNG (needs a window and --frames or --steps)", text => text);
+        public readonly Option<string> Scene = Valued("--scene", "NAME", "start a check scene instead of the boot scene; list: print the check scenes and exit", text => text);
+        public readonly Option<bool> Steps = new("--steps") { Description = "with --scene NAME: run the scene's steps one after another, then quit" };
+        public readonly Option<string> Layout = Valued("--layout", "PATH", "with --steps: check each settled step's layout and append one JSON line for it to PATH", text => text);
+        public readonly Option<bool> Drive = new("--drive") { Description = "read commands from standard input, one a line, and answer each on standard output" };
+        public readonly Option<string> Backend = Valued("--backend", "URL", "talk to the backend at URL (http or https, no query) instead of starting the stand-in", BackendAddress);
+        public readonly Option<string> Country = Valued("--country", "XX", "the device locale's country the game sees, two capital letters such as DE", country =>
+            country.Length == 2 && country.All(char.IsAsciiLetterUpper)
+                ? country
+                : throw new ArgumentException($"--country needs two capital letters such as DE, not '{Echo(country)}'."));
+
+        public readonly Option<string> Store = Valued("--store", "dev|play", "where purchases go: play (the default) the simulated billing store, dev the development store", store => store switch
         {
-            throw new ArgumentException($"{name} needs a value.");
+            "dev" or "play" => store,
+            _ => throw new ArgumentException($"--store needs dev or play, not '{Echo(store)}'."),
+        });
+
+        public readonly Option<string> Ads = Valued("--ads", "mediation|simulated", "which ads play: mediation (the default) the ad network's stand-in, simulated the simulated ads too, ranked first", ads => ads switch
+        {
+            "simulated" or "mediation" => ads,
+            _ => throw new ArgumentException($"--ads needs mediation or simulated, not '{Echo(ads)}'."),
+        });
+
+        public readonly Option<string> OpenNotification = Valued("--open-notification", "ID", "start as if the player tapped the device notification of that identifier or device number", notification =>
+            !string.IsNullOrWhiteSpace(notification)
+                ? notification
+                : throw new ArgumentException("--open-notification needs the identifier or the device number of a notification."));
+
+        public readonly Option<string> Push = Valued("--push", "allow|deny", "the answer to the notification permission for an install never asked, instead of the desktop dialog", push => push switch
+        {
+            "allow" or "deny" => push,
+            _ => throw new ArgumentException($"--push needs allow or deny, not '{Echo(push)}'."),
+        });
+
+        public readonly Option<long?> OpenPush = Valued<long?>("--open-push", "ID", "start as if the player tapped the push of that number in the push service's queue", opened =>
+            long.TryParse(opened, NumberStyles.None, CultureInfo.InvariantCulture, out var push) && push > 0
+                ? push
+                : throw new ArgumentException($"--open-push needs the whole number of a push above 0, not '{Echo(opened)}'."));
+
+        public readonly Argument<string[]> Links = new("GAME-LINK") { Arity = ArgumentArity.ZeroOrMore, Description = "a link in the game's URL scheme, handed to the deep-link handler registered for its host" };
+
+        public readonly Command Command;
+
+        public CommandLine()
+        {
+            Command = new Command("Polliva.Desktop", "The game, in a window or headless.")
+            {
+                Help, Data, Headless, Landscape, Window, Frames, Screenshot, Scene, Steps, Layout, Drive, Backend, Country, Store, Ads, OpenNotification, Push, OpenPush, Links,
+            };
         }
 
-        i++;
-        return args[i];
+        private static Option<T> Valued<T>(string name, string valueName, string description, Func<string, T> read) =>
+            CommandLines.Valued(name, valueName, description, name + " needs a value.", read);
     }
 }

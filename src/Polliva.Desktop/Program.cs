@@ -52,6 +52,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Help is { } help)
+        {
+            output.Write(help);
+            return 0;
+        }
+
         if (options.Scene == CheckSceneCatalogue.ListArgument)
         {
             CheckSceneCatalogue.WriteList(output);

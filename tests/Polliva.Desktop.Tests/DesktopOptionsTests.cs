@@ -144,4 +144,58 @@ public sealed class DesktopOptionsTests
         Assert.EndsWith("Polliva", new DesktopOptions().ResolveDataPath(), StringComparison.Ordinal);
         Assert.Equal(Path.GetFullPath("given"), new DesktopOptions { DataPath = "given" }.ResolveDataPath());
     }
+
+    [Fact]
+    public void HelpListsEveryOptionTheReadmeNamesAndNoOther()
+    {
+        var readme = File.ReadAllLines(RepositoryFiles.PathOf("README.md"));
+        var header = Array.FindIndex(readme, l => l.Trim() == "| option | meaning |");
+        var documented = readme.Skip(header + 2).TakeWhile(l => l.StartsWith('|'))
+            .Select(l => l.Trim('|').Split('|', 2)[0].Trim().Trim('`').Split(' ')[0])
+            .Where(o => o.StartsWith("--", StringComparison.Ordinal))
+            .ToHashSet(StringComparer.Ordinal);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = Program.Run(["--help"], output, error);
+
+        Assert.Equal((0, ""), (code, error.ToString()));
+        var listed = output.ToString().Split('\n').Select(l => l.Trim())
+            .Where(l => l.StartsWith('-'))
+            .Select(l => l.Split("  ")[0].Split(", ")[^1].Split(' ')[0])
+            .ToHashSet(StringComparer.Ordinal);
+        Assert.True(documented.Count >= 18, string.Join(" ", documented));
+        Assert.Equal(documented.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fast" }, "Unknown argument '--fast'.")]
+    [InlineData(new[] { "--data", "here", "there" }, "Unknown argument 'there'.")]
+    [InlineData(new[] { "--data" }, "--data needs a value.")]
+    [InlineData(new[] { "--scene", "--headless" }, "--scene needs a value.")]
+    [InlineData(new[] { "--data", "" }, "--data needs a folder name, not an empty text.")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number above 0, not '0'.")]
+    [InlineData(new[] { "--frames", "2", "--frames", "x" }, "--frames needs a whole number above 0, not 'x'.")]
+    [InlineData(new[] { "--window", "9000x540" }, "--window needs a size such as 960x540 (each side 1 to 8192 pixels), not '9000x540'.")]
+    [InlineData(new[] { "--backend", "ftp://127.0.0.1" }, "--backend needs an http or https address such as http://127.0.0.1:8080, not 'ftp://127.0.0.1'.")]
+    [InlineData(new[] { "--country", "de" }, "--country needs two capital letters such as DE, not 'de'.")]
+    [InlineData(new[] { "--store", "amazon" }, "--store needs dev or play, not 'amazon'.")]
+    [InlineData(new[] { "--ads", "none" }, "--ads needs mediation or simulated, not 'none'.")]
+    [InlineData(new[] { "--open-notification", " " }, "--open-notification needs the identifier or the device number of a notification.")]
+    [InlineData(new[] { "--push", "yes" }, "--push needs allow or deny, not 'yes'.")]
+    [InlineData(new[] { "--open-push", "-4" }, "--open-push needs the whole number of a push above 0, not '-4'.")]
+    [InlineData(new[] { "--headless", "--frames", "2", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
+    [InlineData(new[] { "--steps" }, "--steps runs a check scene's steps, so it needs --scene NAME.")]
+    [InlineData(new[] { "@args.txt" }, "Unknown argument '@args.txt'.")]
+    public void ABadCommandLineSaysWhyThenTheUsageAndExitsTwo(string[] args, string said)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = Program.Run(args, output, error);
+
+        Assert.Equal(2, code);
+        Assert.Equal([said, DesktopOptions.Usage], error.ToString().TrimEnd('\n').Split('\n'));
+        Assert.Equal("", output.ToString());
+    }
 }

@@ -22,6 +22,24 @@ public sealed class ReportCommandTests
         Assert.Contains("[1/1] 01-Points: 2/2 won", progress.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false, "1/4 plays (", "\n4/4 plays (", 4)]
+    [InlineData(true, "\r1/4 plays (", "\r4/4 plays (", 1)]
+    public void TheReportCountsItsPlaysInPlaceOnATerminalAndLineByLineOtherwise(bool terminal, string first, string last, int countLines)
+    {
+        var progress = new StringWriter { NewLine = "\n" };
+        var options = Options.Parse(["report", Repo.Sandbox("01-Points"), "--seeds", "2", "--cores", "1"]);
+
+        new ReportCommand(Repo.Root, new StringWriter(), progress, terminal: terminal).Run(options);
+
+        var told = progress.ToString();
+        Assert.StartsWith(first, told, StringComparison.Ordinal);
+        var end = told.IndexOf(last, StringComparison.Ordinal);
+        Assert.True(end > 0, told);
+        // On a terminal the count's one line is ended with the last play, before the levels' lines.
+        Assert.Equal(countLines, told[..told.IndexOf('[', StringComparison.Ordinal)].Count(c => c == '\n'));
+    }
+
     /// <summary>The plays file gives every drag's points, so a points goal can be tried at other amounts: one a drag, never falling, the last the settled points.</summary>
     [Fact]
     public void ThePlaysFileListsThePointsAfterEveryDrag()
@@ -185,6 +203,14 @@ public sealed class ReportCommandTests
         { ["report", "--chart", "chart.svg"], "--chart writes a PNG file: give a name ending in .png" },
         { ["report", "--worker", "5-3"], "--worker takes A-B, the first and last job numbers of the worker's share" },
         { ["play", "a.json", "--seed-base", "5"], "--seed-base, --chart, --plays and --worker are for the report" },
+        { ["play", "a.json", "--seeds", "5"], "--seeds, --cores and --percentiles are for the report; play plays one seed (--seed)" },
+        { ["report", "--seed", "5"], "--seed is for play; the report plays the seeds --seed-base and --seeds give" },
+        { ["report", "--seeds", "4", "--seeds", "0"], "--seeds takes a whole number from 1 to 10000" },
+        { ["report", "--chart", "--calibrate"], "--chart needs a value" },
+        { ["replay"], "unknown command 'replay'" },
+        { ["--seeds", "4"], "unknown command '--seeds'" },
+        // A file name is taken as it is written, not as a file of more arguments.
+        { ["report", "@more-arguments.txt", "--calibrate"], "--calibrate writes the main levels' sources; it takes no files" },
     };
 
     [Theory]
@@ -213,5 +239,69 @@ public sealed class ReportCommandTests
         var bad = Assert.Throws<UsageException>(() => Options.Parse(args));
 
         Assert.Equal(message, bad.Message);
+    }
+
+    [Fact]
+    public void AnOptionGivenAgainHoldsItsLastValue()
+    {
+        var options = Options.Parse(["report", "--seeds", "4", "--seeds", "9", "--levels", "3", "--levels", "5-6"]);
+
+        Assert.Equal((9, true, false), (options.Seeds, options.Picks(5), options.Picks(3)));
+    }
+
+    [Theory]
+    [InlineData("report", new[] { "FILE", "--levels", "--seeds", "--seed-base", "--cores", "--percentiles", "--chart", "--plays", "--calibrate", "--full-frames", "--root", "--worker", "--worker-memory", "--help" })]
+    [InlineData("play", new[] { "FILE", "--seed", "--hard", "--full-frames", "--root", "--help" })]
+    public void EachCommandsHelpListsEveryOptionItTakes(string command, string[] listed)
+    {
+        var (code, output, error) = RunTool([command, "--help"]);
+
+        Assert.Equal((0, ""), (code, error));
+        var options = output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith('-') || l.StartsWith('<'))
+            .Select(l => l.Split("  ")[0].Split(", ")[^1].Split(' ')[0].Trim('<', '>'));
+        Assert.Equal(listed.Order(StringComparer.Ordinal), options.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void TheToolsHelpNamesItsCommands()
+    {
+        var (code, output, _) = RunTool(["--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("  report <FILE>", output, StringComparison.Ordinal);
+        Assert.Contains("  play <FILE>", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "report", "--colour" }, "level tool: unknown option '--colour'", 2)]
+    [InlineData(new[] { "play" }, "level tool: play takes one level file", 2)]
+    [InlineData(new[] { "replay", "a.json" }, "level tool: unknown command 'replay'", 2)]
+    [InlineData(new[] { "play", "no-such-level.json", "--root", "." }, "level tool: ", 1)]
+    public void ABadCommandLineIsOneLineThenTheUsageAndExitsTwo(string[] args, string said, int exitCode)
+    {
+        var (code, output, error) = RunTool(args);
+
+        Assert.Equal(exitCode, code);
+        Assert.StartsWith(said, error, StringComparison.Ordinal);
+        Assert.Equal(exitCode == 2, error.Contains("usage:", StringComparison.Ordinal));
+        Assert.Equal("", output);
+    }
+
+    /// <summary>The tool's own entry point, its streams caught (the tests take turns, so the console is this test's alone).</summary>
+    private static (int Code, string Output, string Error) RunTool(string[] args)
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var (wasOut, wasError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(wasOut);
+            Console.SetError(wasError);
+        }
     }
 }

@@ -91,6 +91,11 @@ internal sealed class BotBoard : IDisposable
         cameraObject.AddComponent<UICamera>().eventReceiverMask = 1 << Layer;
 
         // A logic-only play spawns no effect (below), so its manager needs none of the asset's templates.
+        if (frames == BotFrames.Full)
+        {
+            EffectTemplates.EnsureRegistered();
+        }
+
         var effects = frames == BotFrames.LogicOnly
             ? new EffectManager()
             : EffectManager.Instance ?? throw new InvalidOperationException("The effect manager's asset is missing from " + contentRoot + ".");
@@ -153,6 +158,8 @@ internal sealed class BotBoard : IDisposable
 
     /// <summary>A new stage starts with its goal not reached.</summary>
     public void ResetGoalReached() => GoalReached = false;
+
+    public Hex Cell(int index) => Board.boardCells[index];
 
     public Vector2 ScreenOf(Hex cell)
     {

@@ -10,7 +10,8 @@ namespace Polliva.LevelTools;
 /// stream, then one table row per level, the failures with their seeds, and the set's rules. With --calibrate the
 /// percentiles of each level's winning points become its star thresholds in the level's source.
 /// </summary>
-internal sealed class ReportCommand(string root, TextWriter output, TextWriter progress, TextReader? input = null)
+/// <param name="terminal">Whether <paramref name="progress"/> is a terminal: the plays' count is then one line, told again at each play.</param>
+internal sealed class ReportCommand(string root, TextWriter output, TextWriter progress, TextReader? input = null, bool terminal = false)
 {
     public int Run(Options options)
     {
@@ -77,9 +78,16 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         var step = Math.Max(1, jobs.Count / 20);
         void Done(int finished)
         {
-            if (finished % step == 0 || finished == jobs.Count)
+            var count = string.Format(CultureInfo.InvariantCulture, "{0}/{1} plays ({2:0.0} s so far)", finished, jobs.Count, clock.Elapsed.TotalSeconds);
+            if (terminal)
             {
-                progress.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}/{1} plays ({2:0.0} s so far)", finished, jobs.Count, clock.Elapsed.TotalSeconds));
+                // Back to the line's start: the count grows in place, and the line is ended with the last play.
+                progress.Write("\r" + count + (finished == jobs.Count ? Environment.NewLine : string.Empty));
+                progress.Flush();
+            }
+            else if (finished % step == 0 || finished == jobs.Count)
+            {
+                progress.WriteLine(count);
             }
         }
 

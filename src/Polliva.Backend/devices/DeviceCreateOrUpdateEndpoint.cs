@@ -11,31 +11,16 @@ namespace Polliva.Backend.Devices;
 /// "/devices/v1/create-or-update": stores the device the body describes and, for an installation that has no install
 /// id yet, mints one bound to the device and sends it in the reply header "x-corvane-install-id".
 /// </summary>
-internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
+internal sealed class DeviceCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger) : BodyObjectEndpoint(storage, logger, "device")
 {
     public const string EndpointPath = "/devices/v1/create-or-update";
 
-    private readonly IBackendStorage storage;
-    private readonly ILogger logger;
+    public override string Path => EndpointPath;
 
-    public DeviceCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger)
+    public override AuthenticationMode Authentication => AuthenticationMode.DeviceRegistration;
+
+    protected override Reply Handle(VerifiedRequest request, JsonElement device)
     {
-        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
-        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
-    }
-
-    public string Path => EndpointPath;
-
-    public AuthenticationMode Authentication => AuthenticationMode.DeviceRegistration;
-
-    public Reply Handle(VerifiedRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        if (request.Body.TryObject("device", out var device) is { } noDevice)
-        {
-            return noDevice;
-        }
-
         var uid = RequestBody.OptionalText(device, "uid");
         if (string.IsNullOrEmpty(uid))
         {
@@ -72,7 +57,7 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
         var description = new DeviceDescription(uid, texts[0], texts[1], texts[2], pushEnabled, texts[3], texts[4]);
         // An installation that sends no install id has none yet: it gets a new one, bound to this device.
         var hasInstallId = !string.IsNullOrEmpty(request.InstallId);
-        var registration = storage.RegisterDevice(description, mintInstallId: !hasInstallId, request.Now);
+        var registration = Storage.RegisterDevice(description, mintInstallId: !hasInstallId, request.Now);
         var installId = registration.MintedInstallId ?? request.InstallId!;
         var stored = registration.Device;
         var reply = Reply.Success(writer =>
@@ -87,11 +72,11 @@ internal sealed class DeviceCreateOrUpdateEndpoint : IServedEndpoint
         if (registration.MintedInstallId is not null)
         {
             reply.Headers[WireKeys.InstallIdHeader] = registration.MintedInstallId;
-            request.AfterCommit(() => logger.LogInformation("Registered device {DeviceId} and sent the new install id {InstallId} in {Header}", stored.Id, installId, WireKeys.InstallIdHeader));
+            request.AfterCommit(() => Logger.LogInformation("Registered device {DeviceId} and sent the new install id {InstallId} in {Header}", stored.Id, installId, WireKeys.InstallIdHeader));
         }
         else
         {
-            request.AfterCommit(() => logger.LogInformation("Updated device {DeviceId} (install id {InstallId})", stored.Id, RequestBody.Cut(installId)));
+            request.AfterCommit(() => Logger.LogInformation("Updated device {DeviceId} (install id {InstallId})", stored.Id, RequestBody.Cut(installId)));
         }
 
         return reply;

@@ -1,4 +1,7 @@
+using System.CommandLine;
+using System.Globalization;
 using Polliva.Backend.Storage;
+using Polliva.CommandLine;
 
 namespace Polliva.Backend.Hosting;
 
@@ -12,57 +15,29 @@ internal static class Program
 {
     private const string Usage = "usage: Polliva.Backend [--instances N [--processes] | --instance] [--port PORT] [--data DIR] [--development] [--test-accounts FILE] [--quiet]";
 
-    public static async Task<int> Main(string[] args)
-    {
-        int instances = 1, port = 0;
-        bool development = false, processes = false, single = false, quiet = false;
-        string? accountsFile = null;
-        var data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Polliva", "backend-standin");
-        for (var i = 0; i < args.Length; i++)
-        {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--instances" when int.TryParse(value, out instances) && instances is >= 1 and <= BackendCluster.MaximumInstances:
-                case "--port" when int.TryParse(value, out port) && port is >= 0 and <= 65535:
-                    i++;
-                    break;
-                case "--data" when !string.IsNullOrEmpty(value):
-                    data = value;
-                    i++;
-                    break;
-                case "--test-accounts" when !string.IsNullOrEmpty(value):
-                    accountsFile = value;
-                    i++;
-                    break;
-                case "--development":
-                    // Test-account sign-in, the seed file and the seeding endpoint, on every instance, for callers on this machine.
-                    development = true;
-                    break;
-                case "--processes":
-                    processes = true;
-                    break;
-                case "--instance":
-                    single = true;
-                    break;
-                case "--quiet":
-                    quiet = true;
-                    break;
-                case "--help" or "-h":
-                    Console.WriteLine(Usage);
-                    return 0;
-                default:
-                    await Console.Error.WriteLineAsync($"Cannot read the argument {args[i]}: --instances takes 1 to {BackendCluster.MaximumInstances}, --port 0 to 65535 (0: a free one), --data a folder, --test-accounts a file; --processes, --instance, --development and --quiet take nothing.{Environment.NewLine}{Usage}");
-                    return 2;
-            }
-        }
+    public static Task<int> Main(string[] args) => RunAsync(args, Console.Out, Console.Error);
 
-        if (single && processes)
+    /// <summary>Reads the command line and serves until stopped; a bad command line is one line and the usage on <paramref name="error"/>, exit code 2.</summary>
+    internal static async Task<int> RunAsync(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        StandInOptions options;
+        try
         {
-            await Console.Error.WriteLineAsync($"--instance is one instance in this process; --processes starts several. Choose one.{Environment.NewLine}{Usage}");
+            options = StandInOptions.Parse(args);
+        }
+        catch (ArgumentException bad)
+        {
+            await error.WriteLineAsync($"{bad.Message}{Environment.NewLine}{Usage}");
             return 2;
         }
 
+        if (options.Help is { } help)
+        {
+            await output.WriteAsync(help);
+            return 0;
+        }
+
+        var (instances, port, data, development, processes, single, quiet, accountsFile) = options;
         IReadOnlyDictionary<string, string>? accounts = null;
         if (accountsFile is not null)
         {
@@ -70,14 +45,14 @@ internal static class Program
             {
                 accounts = ReadTestAccounts(accountsFile);
             }
-            catch (InvalidDataException error)
+            catch (InvalidDataException unread)
             {
-                await Console.Error.WriteLineAsync($"The stand-in could not start: {error.Message}");
+                await error.WriteLineAsync($"The stand-in could not start: {unread.Message}");
                 return 1;
             }
         }
 
-        var output = TextWriter.Synchronized(Console.Out);
+        var lines = TextWriter.Synchronized(output);
         var stop = new TaskCompletionSource();
         // An instance whose input is a pipe was started by another process, which decides when it stops: a Ctrl+C
         // reaches the whole terminal's group, and the parent still has requests of its own to finish.
@@ -96,8 +71,8 @@ internal static class Program
             stop.TrySetResult();
         });
         return single
-            ? await ServeOneAsync(port, data, development, accounts, quiet, output, stop)
-            : await ServeClusterAsync(instances, processes, port, data, development, accountsFile, accounts, quiet, output, stop);
+            ? await ServeOneAsync(port, data, development, accounts, quiet, lines, stop)
+            : await ServeClusterAsync(instances, processes, port, data, development, accountsFile, accounts, quiet, lines, stop);
     }
 
     private static BackendServerOptions InstanceOptions(string data, bool development, IReadOnlyDictionary<string, string>? accounts, TextWriter? log) => new()
@@ -216,4 +191,72 @@ internal static class Program
 
         public override void WriteLine(string? value) => inner.WriteLine($"[instance {number}] {value}");
     }
+}
+
+/// <summary>The stand-in's command line.</summary>
+internal sealed record StandInOptions(int Instances, int Port, string Data, bool Development, bool Processes, bool Single, bool Quiet, string? AccountsFile)
+{
+    /// <summary>What every refused argument is told after its name.</summary>
+    private static readonly string Takes = $"--instances takes 1 to {BackendCluster.MaximumInstances}, --port 0 to 65535 (0: a free one), --data a folder, --test-accounts a file; --processes, --instance, --development and --quiet take nothing.";
+
+    /// <summary>The options' list, when the command line asked for it (--help) instead of a run.</summary>
+    public string? Help { get; init; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> naming the first one it cannot read.</summary>
+    public static StandInOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var help = CommandLines.Help();
+        var instances = Valued("--instances", "N", "instances behind the front", (name, text) => Whole(name, text, 1, BackendCluster.MaximumInstances));
+        instances.DefaultValueFactory = _ => 1;
+        var port = Valued("--port", "PORT", "the front's port (with --instance, the instance's); 0 or none: a free one", (name, text) => Whole(name, text, 0, 65535));
+        var data = Valued("--data", "DIR", "the store's folder; default: Polliva/backend-standin in the user's local application data", Named);
+        var accounts = Valued("--test-accounts", "FILE", "a JSON object of account names and display names: the development sign-in with those accounts", Named);
+        var development = new Option<bool>("--development") { Description = "test-account sign-in, the seed file and the seeding endpoint, for callers on this machine" };
+        var processes = new Option<bool>("--processes") { Description = "each instance in a process of its own" };
+        var single = new Option<bool>("--instance") { Description = "one instance in this process, no front, plain HTTP, until its standard input closes" };
+        var quiet = new Option<bool>("--quiet") { Description = "log no request lines" };
+        var command = new Command("Polliva.Backend", "The backend stand-in: instances over one store behind a round-robin front on 127.0.0.1, until Ctrl+C.")
+        {
+            help, instances, processes, single, port, data, development, accounts, quiet,
+        };
+        var parsed = command.Parse(args, CommandLines.Parsing);
+        if (CommandLines.HelpText(parsed, help) is { } text)
+        {
+            return new StandInOptions(1, 0, "", false, false, false, false, null) { Help = text };
+        }
+
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            throw Refused(parsed.UnmatchedTokens[0]);
+        }
+
+        if (CommandLines.FirstError(parsed, option => Refused(option).Message) is { } error)
+        {
+            throw new ArgumentException(error);
+        }
+
+        var options = new StandInOptions(
+            parsed.GetValue(instances),
+            parsed.GetValue(port),
+            parsed.GetValue(data) ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Polliva", "backend-standin"),
+            parsed.GetValue(development),
+            parsed.GetValue(processes),
+            parsed.GetValue(single),
+            parsed.GetValue(quiet),
+            parsed.GetValue(accounts));
+        return options.Single && options.Processes
+            ? throw new ArgumentException("--instance is one instance in this process; --processes starts several. Choose one.")
+            : options;
+    }
+
+    private static ArgumentException Refused(string argument) => new($"Cannot read the argument {argument}: {Takes}");
+
+    private static Option<T> Valued<T>(string name, string valueName, string description, Func<string, string, T> read) =>
+        CommandLines.Valued(name, valueName, description, Refused(name).Message, text => read(name, text));
+
+    private static int Whole(string name, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n : throw Refused(name);
+
+    private static string Named(string name, string text) => text.Length > 0 ? text : throw Refused(name);
 }

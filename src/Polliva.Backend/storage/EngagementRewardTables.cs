@@ -64,9 +64,8 @@ internal static class EngagementRewardTables
 
     public static EngagementRewardClaim? FindClaim(IStoreLink link, string rewardId)
     {
-        using var command = link.Command("SELECT device_id, claimed_at FROM engagement_reward_claims WHERE reward_id = @id", ("@id", rewardId));
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? new EngagementRewardClaim(reader.GetString(0), reader.GetInt64(1)) : null;
+        return link.Rows<EngagementRewardClaim>(
+            "SELECT device_id AS DeviceId, claimed_at AS ClaimedAt FROM engagement_reward_claims WHERE reward_id = @id", new { id = rewardId }).SingleOrDefault();
     }
 
     // One statement, so two devices claiming at once cannot both win.

@@ -10,4 +10,10 @@ internal interface IStoreLink : IDisposable
     int Execute(string sql, params (string Name, object? Value)[] parameters);
 
     long? Number(string sql, params (string Name, object? Value)[] parameters);
+
+    /// <summary>The rows as <typeparamref name="T"/>, each column given to the member (or constructor parameter) of its name; the parameters are the members of <paramref name="parameters"/>.</summary>
+    IReadOnlyList<T> Rows<T>(string sql, object parameters);
+
+    /// <summary>Runs a statement whose parameters are the members of <paramref name="parameters"/>; the rows it changed.</summary>
+    int Write(string sql, object parameters);
 }

@@ -3,12 +3,6 @@ namespace Polliva.Backend.Storage;
 /// <summary>The shared server clock and the seeds.</summary>
 public sealed partial class PostgresBackendStorage
 {
-    public long ReadClockOffset() => Run(SeedTables.ReadClockOffset);
-
-    public long AdvanceClock(long seconds) => Run(link => SeedTables.AdvanceClock(link, seconds));
-
-    public long SetClockOffset(long offset) => Run(link => SeedTables.SetClockOffset(link, offset));
-
     public void ReplaceSeeds(BackendSeeds seeds)
     {
         ArgumentNullException.ThrowIfNull(seeds);
@@ -24,8 +18,6 @@ public sealed partial class PostgresBackendStorage
 
     public IReadOnlyList<FeatureSchedule> ListFeatureSchedules() =>
         featuresRead.Get(SeedsRevisionOfRequest(), "", () => Run(SeedTables.ListFeatureSchedules));
-
-    public IReadOnlyList<SeededAbTest> ListAbTests() => Run(SeedTables.ListAbTests);
 
     public IReadOnlyList<SeededServerTest> ListServerTests(string? endpoint = null) =>
         endpoint is null

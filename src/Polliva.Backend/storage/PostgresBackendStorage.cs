@@ -10,7 +10,7 @@ namespace Polliva.Backend.Storage;
 /// its values as parameters; every check that two requests could race on is one statement, so the database, not an
 /// instance, decides which one wins. The connection text is a secret: no message or log line holds it.
 /// </summary>
-public sealed partial class PostgresBackendStorage : IBackendStorage
+public sealed partial class PostgresBackendStorage : SqlBackendStorage, IBackendStorage
 {
     // Taken while the schema is brought up to date, so stand-ins starting together apply each step once.
     private const long SchemaLockKey = 0x506F_6C6C_6976_6131;
@@ -77,105 +77,6 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         return storage;
     }
 
-    public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now)
-    {
-        ArgumentNullException.ThrowIfNull(device);
-        ArgumentException.ThrowIfNullOrEmpty(device.Uid);
-        return Run(
-            link =>
-            {
-                string id;
-                long created;
-                // One upsert: the stored id and creation time come back from the row as it now stands, whoever made it.
-                using (var command = link.Command(
-                    """
-                    INSERT INTO devices (uid, id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated)
-                    VALUES (@uid, @id, @type, @store, @language, @push, @gameThrive, @token, @now, @now)
-                    ON CONFLICT (uid) DO UPDATE SET type = excluded.type, store = excluded.store, system_language = excluded.system_language,
-                        push_enabled = excluded.push_enabled, game_thrive_id = excluded.game_thrive_id,
-                        push_notification_token = excluded.push_notification_token, updated = excluded.updated
-                    RETURNING id, created
-                    """,
-                    ("uid", device.Uid), ("id", NewId()), ("type", device.Type), ("store", device.Store), ("language", device.SystemLanguage),
-                    ("push", device.PushEnabled ? 1 : 0), ("gameThrive", device.GameThriveId), ("token", device.PushNotificationToken), ("now", now)))
-                {
-                    using var reader = command.ExecuteReader();
-                    reader.Read();
-                    id = reader.GetString(0);
-                    created = reader.GetInt64(1);
-                }
-
-                string? installId = null;
-                if (mintInstallId)
-                {
-                    installId = Guid.NewGuid().ToString("D");
-                    // The key refuses a clash rather than sharing an id between devices.
-                    link.Execute("INSERT INTO install_ids (install_id, device_uid, created) VALUES (@id, @uid, @now)", ("id", installId), ("uid", device.Uid), ("now", now));
-                }
-
-                return new DeviceRegistration(new StoredDevice(id, device, created, now), installId);
-            },
-            transaction: true);
-    }
-
-    public StoredDevice? FindDevice(string uid)
-    {
-        ArgumentNullException.ThrowIfNull(uid);
-        return Run(link =>
-        {
-            using var command = link.Command(
-                "SELECT id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated FROM devices WHERE uid = @uid",
-                ("uid", uid));
-            using var reader = command.ExecuteReader();
-            if (!reader.Read())
-            {
-                return null;
-            }
-
-            var description = new DeviceDescription(uid, NullableText(reader, 1), NullableText(reader, 2), NullableText(reader, 3), reader.GetInt32(4) != 0, NullableText(reader, 5), NullableText(reader, 6));
-            return new StoredDevice(reader.GetString(0), description, reader.GetInt64(7), reader.GetInt64(8));
-        });
-    }
-
-    public string? FindInstallIdOwner(string installId)
-    {
-        ArgumentNullException.ThrowIfNull(installId);
-        return Run(link => link.Text("SELECT device_uid FROM install_ids WHERE install_id = @id", ("id", installId)));
-    }
-
-    public void SaveUser(StoredUser user)
-    {
-        ArgumentNullException.ThrowIfNull(user);
-        ArgumentException.ThrowIfNullOrEmpty(user.Id);
-        ArgumentException.ThrowIfNullOrEmpty(user.AuthSecret);
-        Run(link => link.Execute(
-            """
-            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES (@id, @secret, @external, @name, @type)
-            ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
-                display_name = excluded.display_name, account_type = excluded.account_type
-            """,
-            ("id", user.Id), ("secret", user.AuthSecret), ("external", user.ExternalId), ("name", user.DisplayName), ("type", user.AccountType)));
-    }
-
-    public StoredUser? FindUser(string userId)
-    {
-        ArgumentNullException.ThrowIfNull(userId);
-        return Run(link =>
-        {
-            using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = @id", ("id", userId));
-            using var reader = command.ExecuteReader();
-            return reader.Read()
-                ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
-                : null;
-        });
-    }
-
-    public string? FindNonceSession(string deviceUid)
-    {
-        ArgumentNullException.ThrowIfNull(deviceUid);
-        return Run(link => link.Text("SELECT session FROM nonce_sessions WHERE device_uid = @uid", ("uid", deviceUid)));
-    }
-
     public NonceGrant IssueNonce(string deviceUid, long now)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
@@ -193,7 +94,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                     INSERT INTO nonce_slots (session, slot, value, issued, seq)
                     SELECT session, k, CASE WHEN k = 0 THEN @value END, @now, CASE WHEN k = 0 THEN 1 ELSE 0 END FROM made, generate_series(0, @last) AS k),
                 """ + OverwriteSlot(skipLocked: true),
-                ("uid", deviceUid), ("session", NewId()), ("value", value), ("now", now), ("last", SqliteBackendStorage.NonceWindow - 1));
+                ("uid", deviceUid), ("session", DeviceTables.NewId()), ("value", value), ("now", now), ("last", SqliteBackendStorage.NonceWindow - 1));
 
             // Every slot was taken by requests under way, or a first request of the device made its session after this
             // statement began: wait for the oldest slot.
@@ -213,39 +114,6 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         SELECT session FROM {(skipLocked ? "made UNION ALL SELECT session FROM issued" : "issued")}
         """;
 
-    public bool IsNonceOutstanding(string session, string value)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        return Run(link => link.Number("SELECT 1 FROM nonce_slots WHERE session = @session AND value = @value", ("session", session), ("value", value)) is not null);
-    }
-
-    public bool ConsumeNonce(string session, string value)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        // One statement: of two requests racing with one value, the second waits for the first and then finds nothing.
-        return Run(link => link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = @session AND value = @value", ("session", session), ("value", value)) == 1);
-    }
-
-    public NonceGrant? SpendNonce(string session, string value, string deviceUid, long now)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
-        var next = RandomNumberGenerator.GetHexString(64, lowercase: true);
-        // The spent slot takes the next value: the session is left with the values a spend and an issue would leave,
-        // in one round trip. Of two requests racing with one value, the second waits and then finds it gone.
-        return Run(link => link.Execute(
-            """
-            UPDATE nonce_slots AS t SET value = @next, issued = @now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = t.session)
-            WHERE session = @session AND value = @value
-            """,
-            ("session", session), ("value", value), ("next", next), ("now", now)) == 1)
-            ? new NonceGrant(session, next)
-            : null;
-    }
-
     public bool StartNonceSession(string deviceUid)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
@@ -255,7 +123,7 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
                 INSERT INTO nonce_sessions (device_uid, session) VALUES (@uid, @session) ON CONFLICT (device_uid) DO NOTHING RETURNING session)
             INSERT INTO nonce_slots (session, slot, value, issued, seq) SELECT session, k, NULL, 0, 0 FROM made, generate_series(0, @last) AS k
             """,
-            ("uid", deviceUid), ("session", NewId()), ("last", SqliteBackendStorage.NonceWindow - 1)) > 0);
+            ("uid", deviceUid), ("session", DeviceTables.NewId()), ("last", SqliteBackendStorage.NonceWindow - 1)) > 0);
     }
 
     public RequestFacts ReadRequestFacts(string deviceUid, string? session, string? value, string? userId, string? installId)
@@ -349,9 +217,9 @@ public sealed partial class PostgresBackendStorage : IBackendStorage
         }
     }
 
-    private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
-
     private static string? NullableText(NpgsqlDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+
+    private protected override T WithLink<T>(Func<IStoreLink, T> work, bool transaction = false) => Run(work, transaction);
 
     private T Run<T>(Func<PostgresLink, T> work, bool transaction = false)
     {

@@ -53,16 +53,7 @@ internal static class PushTables
     public static IReadOnlyList<StoredPush> Take(IStoreLink link, string subscriptionId, long acknowledged, int limit)
     {
         link.Execute("DELETE FROM push_queue WHERE subscription_id = @id AND id <= @acknowledged", ("@id", subscriptionId), ("@acknowledged", acknowledged));
-        using var command = link.Command(
-            "SELECT id, payload FROM push_queue WHERE subscription_id = @id ORDER BY id LIMIT @limit",
-            ("@id", subscriptionId), ("@limit", limit));
-        using var reader = command.ExecuteReader();
-        var pushes = new List<StoredPush>();
-        while (reader.Read())
-        {
-            pushes.Add(new StoredPush(reader.GetInt64(0), reader.GetString(1)));
-        }
-
-        return pushes;
+        return link.Rows<StoredPush>(
+            "SELECT id AS Id, payload AS Payload FROM push_queue WHERE subscription_id = @id ORDER BY id LIMIT @limit", new { id = subscriptionId, limit });
     }
 }

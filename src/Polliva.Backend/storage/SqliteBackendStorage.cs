@@ -8,7 +8,7 @@ namespace Polliva.Backend.Storage;
 /// The stand-in's storage in one SQLite file; every statement takes its values as parameters. The file is in WAL
 /// mode and every write takes the write lock at once, so several stand-ins over one file stay safe.
 /// </summary>
-public sealed partial class SqliteBackendStorage : IBackendStorage
+public sealed partial class SqliteBackendStorage : SqlBackendStorage, IBackendStorage
 {
     /// <summary>The file under the data folder that holds the stand-in's data.</summary>
     public static readonly string RelativePath = Path.Combine("backend", "backend.db");
@@ -180,93 +180,6 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         return storage;
     }
 
-    public DeviceRegistration RegisterDevice(DeviceDescription device, bool mintInstallId, long now)
-    {
-        ArgumentNullException.ThrowIfNull(device);
-        ArgumentException.ThrowIfNullOrEmpty(device.Uid);
-        using var link = OpenLink();
-        link.Begin();
-        string id;
-        long created;
-        // One upsert: the stored id and creation time come back from the row as it now stands, whoever made it.
-        using (var command = link.Command(
-            """
-            INSERT INTO devices (uid, id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated)
-            VALUES ($uid, $id, $type, $store, $language, $push, $gameThrive, $token, $created, $updated)
-            ON CONFLICT (uid) DO UPDATE SET type = excluded.type, store = excluded.store, system_language = excluded.system_language,
-                push_enabled = excluded.push_enabled, game_thrive_id = excluded.game_thrive_id,
-                push_notification_token = excluded.push_notification_token, updated = excluded.updated
-            RETURNING id, created
-            """,
-            ("$uid", device.Uid), ("$id", NewId()), ("$type", device.Type), ("$store", device.Store), ("$language", device.SystemLanguage),
-            ("$push", device.PushEnabled ? 1 : 0), ("$gameThrive", device.GameThriveId), ("$token", device.PushNotificationToken),
-            ("$created", now), ("$updated", now)))
-        {
-            using var reader = command.ExecuteReader();
-            reader.Read();
-            id = reader.GetString(0);
-            created = reader.GetInt64(1);
-        }
-
-        string? installId = null;
-        if (mintInstallId)
-        {
-            installId = Guid.NewGuid().ToString("D");
-            // A clash of random ids is as good as impossible; the key refuses one rather than sharing an id between devices.
-            link.Execute("INSERT INTO install_ids (install_id, device_uid, created) VALUES ($id, $uid, $now)", ("$id", installId), ("$uid", device.Uid), ("$now", now));
-        }
-
-        link.Commit();
-        return new DeviceRegistration(new StoredDevice(id, device, created, now), installId);
-    }
-
-    public StoredDevice? FindDevice(string uid)
-    {
-        ArgumentNullException.ThrowIfNull(uid);
-        using var link = OpenLink();
-        return FindDevice(link, uid);
-    }
-
-    public string? FindInstallIdOwner(string installId)
-    {
-        ArgumentNullException.ThrowIfNull(installId);
-        using var link = OpenLink();
-        return link.Text("SELECT device_uid FROM install_ids WHERE install_id = $id", ("$id", installId));
-    }
-
-    public void SaveUser(StoredUser user)
-    {
-        ArgumentNullException.ThrowIfNull(user);
-        ArgumentException.ThrowIfNullOrEmpty(user.Id);
-        ArgumentException.ThrowIfNullOrEmpty(user.AuthSecret);
-        using var link = OpenLink();
-        link.Execute(
-            """
-            INSERT INTO users (id, auth_secret, external_id, display_name, account_type) VALUES ($id, $secret, $external, $name, $type)
-            ON CONFLICT (id) DO UPDATE SET auth_secret = excluded.auth_secret, external_id = excluded.external_id,
-                display_name = excluded.display_name, account_type = excluded.account_type
-            """,
-            ("$id", user.Id), ("$secret", user.AuthSecret), ("$external", user.ExternalId), ("$name", user.DisplayName), ("$type", user.AccountType));
-    }
-
-    public StoredUser? FindUser(string userId)
-    {
-        ArgumentNullException.ThrowIfNull(userId);
-        using var link = OpenLink();
-        using var command = link.Command("SELECT id, auth_secret, external_id, display_name, account_type FROM users WHERE id = $id", ("$id", userId));
-        using var reader = command.ExecuteReader();
-        return reader.Read()
-            ? new StoredUser(reader.GetString(0), reader.GetString(1), NullableText(reader, 2), NullableText(reader, 3), NullableText(reader, 4))
-            : null;
-    }
-
-    public string? FindNonceSession(string deviceUid)
-    {
-        ArgumentNullException.ThrowIfNull(deviceUid);
-        using var link = OpenLink();
-        return link.Text("SELECT session FROM nonce_sessions WHERE device_uid = $uid", ("$uid", deviceUid));
-    }
-
     public NonceGrant IssueNonce(string deviceUid, long now)
     {
         ArgumentException.ThrowIfNullOrEmpty(deviceUid);
@@ -285,41 +198,6 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
             ("$session", session), ("$value", value), ("$now", now));
         link.Commit();
         return new NonceGrant(session, value);
-    }
-
-    public bool IsNonceOutstanding(string session, string value)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        using var link = OpenLink();
-        return link.Number("SELECT 1 FROM nonce_slots WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) is not null;
-    }
-
-    public bool ConsumeNonce(string session, string value)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        using var link = OpenLink();
-        // One statement, so two requests racing with one value cannot both use it.
-        return link.Execute("UPDATE nonce_slots SET value = NULL WHERE session = $session AND value = $value", ("$session", session), ("$value", value)) == 1;
-    }
-
-    public NonceGrant? SpendNonce(string session, string value, string deviceUid, long now)
-    {
-        ArgumentNullException.ThrowIfNull(session);
-        ArgumentNullException.ThrowIfNull(value);
-        ArgumentException.ThrowIfNullOrEmpty(deviceUid);
-        var next = RandomNumberGenerator.GetHexString(64, lowercase: true);
-        using var link = OpenLink();
-        // The spent slot takes the next value, as a spend and then an issue would leave the session.
-        return link.Execute(
-            """
-            UPDATE nonce_slots SET value = $next, issued = $now, seq = (SELECT MAX(seq) + 1 FROM nonce_slots WHERE session = $session)
-            WHERE session = $session AND value = $value
-            """,
-            ("$session", session), ("$value", value), ("$next", next), ("$now", now)) == 1
-            ? new NonceGrant(session, next)
-            : null;
     }
 
     public bool StartNonceSession(string deviceUid)
@@ -357,7 +235,7 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
     // Makes the device's session with its empty slots; false when it has one.
     private static bool OpenNonceSession(SqliteLink link, string deviceUid)
     {
-        var session = NewId();
+        var session = DeviceTables.NewId();
         if (link.Execute("INSERT INTO nonce_sessions (device_uid, session) VALUES ($uid, $session) ON CONFLICT (device_uid) DO NOTHING", ("$uid", deviceUid), ("$session", session)) == 0)
         {
             return false;
@@ -369,24 +247,6 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         return true;
     }
 
-    private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);
-
-    private static string? NullableText(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
-
-    private static StoredDevice? FindDevice(SqliteLink link, string uid)
-    {
-        using var command = link.Command(
-            "SELECT id, type, store, system_language, push_enabled, game_thrive_id, push_notification_token, created, updated FROM devices WHERE uid = $uid",
-            ("$uid", uid));
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-        {
-            return null;
-        }
-
-        var description = new DeviceDescription(uid, NullableText(reader, 1), NullableText(reader, 2), NullableText(reader, 3), reader.GetInt64(4) != 0, NullableText(reader, 5), NullableText(reader, 6));
-        return new StoredDevice(reader.GetString(0), description, reader.GetInt64(7), reader.GetInt64(8));
-    }
 
     private void CreateSchema(string source)
     {
@@ -446,6 +306,20 @@ public sealed partial class SqliteBackendStorage : IBackendStorage
         {
             request.Value = null;
         }
+    }
+
+    private protected override T WithLink<T>(Func<IStoreLink, T> work, bool transaction = false)
+    {
+        using var link = OpenLink();
+        if (!transaction)
+        {
+            return work(link);
+        }
+
+        link.Begin();
+        var result = work(link);
+        link.Commit();
+        return result;
     }
 
     private SqliteLink OpenLink() => request.Value?.Lend() ?? new SqliteLink(connectionString);

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Dapper;
 
 namespace Polliva.Backend.Storage;
 
@@ -69,6 +70,10 @@ internal abstract class StoreLink<TConnection, TTransaction, TCommand> : IStoreL
         using var command = Command(sql, parameters);
         return DbCommands.Number(command);
     }
+
+    public IReadOnlyList<T> Rows<T>(string sql, object parameters) => [.. Connection.Query<T>(sql, parameters, Transaction)];
+
+    public int Write(string sql, object parameters) => Connection.Execute(sql, parameters, Transaction);
 
     public void Dispose()
     {

@@ -13,34 +13,19 @@ namespace Polliva.Backend.Users;
 /// backend user, signs the asking device in as it and issues the user's secret once; 1 when the same token asks again with nothing changed, −13 for a
 /// token it never issued to that account, −21 when a migration of the device's own user would take over an account that has a user of its own.
 /// </summary>
-internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
+internal sealed class UserCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger) : BodyObjectEndpoint(storage, logger, "user")
 {
     public const string EndpointPath = "/users/v4/create-or-update";
 
     /// <summary>How long a token of the development sign-in may register its user.</summary>
     public const long TokenLifetimeSeconds = 10 * 60;
 
-    private readonly IBackendStorage storage;
-    private readonly ILogger logger;
+    public override string Path => EndpointPath;
 
-    public UserCreateOrUpdateEndpoint(IBackendStorage storage, ILogger logger)
+    public override AuthenticationMode Authentication => AuthenticationMode.Device;
+
+    protected override Reply Handle(VerifiedRequest request, JsonElement user)
     {
-        this.storage = storage ?? throw new ArgumentNullException(nameof(storage));
-        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
-    }
-
-    public string Path => EndpointPath;
-
-    public AuthenticationMode Authentication => AuthenticationMode.Device;
-
-    public Reply Handle(VerifiedRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        if (request.Body.TryObject("user", out var user) is { } noUser)
-        {
-            return noUser;
-        }
-
         if (RequestBody.TryTexts(user, "user.", ["accessToken", "externalId", "accountType", "displayName", "migrateFromExternalId"], FieldLimits.None, out var texts) is { } badText)
         {
             return badText;
@@ -52,7 +37,7 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
             return Reply.Refused(ReturnCode.InvalidOrMissingDataInBody, "\"user\" needs \"accessToken\", \"externalId\" and \"accountType\" texts.");
         }
 
-        var issued = storage.FindTestAccountToken(token);
+        var issued = Storage.FindTestAccountToken(token);
         if (issued is null || issued.ExternalId != externalId || issued.AccountType != accountType)
         {
             return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token was not issued to this account.");
@@ -65,14 +50,14 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
 
         var deviceUid = request.DeviceUid!;
         var displayName = sentName ?? issued.DisplayName;
-        var existing = storage.FindUserByExternalId(accountType, externalId);
+        var existing = Storage.FindUserByExternalId(accountType, externalId);
         var previous = !string.IsNullOrEmpty(migrateFrom) && migrateFrom != externalId ? PreviousUser(deviceUid, migrateFrom) : null;
         if (previous is not null && existing is not null && existing.Id != previous.Id)
         {
             return Reply.Refused(ReturnCode.ExternalIDMigrationConflict, "The account to migrate to has a user of its own.");
         }
 
-        if (issued.RegisteredUserId is { } registered && storage.FindSignedInUser(deviceUid) != registered)
+        if (issued.RegisteredUserId is { } registered && Storage.FindSignedInUser(deviceUid) != registered)
         {
             // One sign-in per token: a copied token must not hand the user's secret to another device.
             return Reply.Refused(ReturnCode.InvalidFacebookAccessToken, "The access token was used for a sign-in already; sign in again.");
@@ -81,12 +66,12 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
         if (previous is not null)
         {
             existing = previous with { ExternalId = externalId, AccountType = accountType };
-            storage.SaveUser(existing);
-            request.AfterCommit(() => logger.LogInformation("Migrated user {UserId} to another external account", existing.Id));
+            Storage.SaveUser(existing);
+            request.AfterCommit(() => Logger.LogInformation("Migrated user {UserId} to another external account", existing.Id));
         }
 
         // Nothing new: this very token registered the user, the device is signed in as it and the name is the same.
-        if (existing is not null && issued.RegisteredUserId == existing.Id && existing.DisplayName == displayName && storage.FindSignedInUser(deviceUid) == existing.Id)
+        if (existing is not null && issued.RegisteredUserId == existing.Id && existing.DisplayName == displayName && Storage.FindSignedInUser(deviceUid) == existing.Id)
         {
             return Reply.AlreadyLatest();
         }
@@ -94,10 +79,10 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
         var stored = existing is null
             ? new StoredUser(NewId(), RandomNumberGenerator.GetHexString(64, lowercase: true), externalId, displayName, accountType)
             : existing with { DisplayName = displayName };
-        storage.SaveUser(stored);
-        storage.LinkDevice(deviceUid, stored.Id, request.Now);
-        storage.SaveTestAccountToken(issued with { RegisteredUserId = stored.Id });
-        request.AfterCommit(() => logger.LogInformation(existing is null ? "Registered user {UserId}" : "Updated user {UserId}", stored.Id));
+        Storage.SaveUser(stored);
+        Storage.LinkDevice(deviceUid, stored.Id, request.Now);
+        Storage.SaveTestAccountToken(issued with { RegisteredUserId = stored.Id });
+        request.AfterCommit(() => Logger.LogInformation(existing is null ? "Registered user {UserId}" : "Updated user {UserId}", stored.Id));
         return Reply.Success(writer =>
         {
             writer.WriteStartObject("user");
@@ -116,7 +101,7 @@ internal sealed class UserCreateOrUpdateEndpoint : IServedEndpoint
     /// whatever account type it was registered with. A device never moves a user it is not signed in as.
     /// </summary>
     private StoredUser? PreviousUser(string deviceUid, string migrateFrom) =>
-        storage.FindSignedInUser(deviceUid) is { } signedIn && storage.FindUser(signedIn) is { } user && user.ExternalId == migrateFrom ? user : null;
+        Storage.FindSignedInUser(deviceUid) is { } signedIn && Storage.FindUser(signedIn) is { } user && user.ExternalId == migrateFrom ? user : null;
 
     private static string NewId() => RandomNumberGenerator.GetHexString(24, lowercase: true);
 }

@@ -1,19 +1,11 @@
 using CorvaneModules.CorvaneCloud.Api;
+using Polliva.Events;
 
 namespace CorvaneModules.PuzzleGames.LevelDash;
 
 /// <summary>One participant of a dash group: who, on which device, the farthest level completed and the group.</summary>
-public class Entry
+public class Entry : RankedEntry
 {
-    [JsonSerializable("userId")]
-    public string UserId { get; set; } = string.Empty;
-
-    [JsonSerializable("deviceId")]
-    public string DeviceId { get; set; } = string.Empty;
-
-    [JsonSerializable("maxLevel")]
-    public int MaxLevel { get; set; }
-
     [JsonSerializable("tournamentId")]
     public int TournamentId { get; set; }
 
@@ -23,7 +15,4 @@ public class Entry
         ArgumentNullException.ThrowIfNull(dto);
         return new Entry { UserId = dto.UserId ?? string.Empty, DeviceId = dto.DeviceId ?? string.Empty, MaxLevel = dto.MaxLevel, TournamentId = unchecked((int)dto.TournamentId) };
     }
-
-    public bool IsOwnedByDeviceOrUser(string? deviceId, string? userId) =>
-        (!string.IsNullOrEmpty(UserId) && UserId == userId) || (!string.IsNullOrEmpty(DeviceId) && DeviceId == deviceId);
 }

@@ -15,7 +15,7 @@ public interface ILevelDashDataProvider
     event Action LevelCompleted;
 
     /// <summary>Puts the reward's items into the inventory; nothing for no reward.</summary>
-    void ClaimReward(LevelDashConfig.Reward? reward);
+    void ClaimReward(RankReward? reward);
 
     string GetTextForNotification(TimeSpan timeSpan, ActivatedFeatureInstanceData instance);
 }

@@ -8,10 +8,10 @@ namespace Polliva.Events.LevelDash;
 public interface ILevelDashViewProvider
 {
     /// <summary>The reward view over a reward already paid; its claim only animates.</summary>
-    IEnumerator ShowRewardView(LevelDashConfig.Reward reward);
+    IEnumerator ShowRewardView(RankReward reward);
 
     /// <summary>A message about the earlier dash's place; the reward is paid before.</summary>
-    IEnumerator ShowRewardViewForPreviousLevelDash(int rank, LevelDashConfig.Reward reward);
+    IEnumerator ShowRewardViewForPreviousLevelDash(int rank, RankReward reward);
 
     /// <summary>The start view; its closing value (1 when the player began) goes into <paramref name="closing"/>.</summary>
     IEnumerator ShowStartView(bool isReminder, int startLevel, EnumeratorResult<int> closing);

@@ -49,7 +49,7 @@ public class LevelDashDataProvider : ILevelDashDataProvider
         };
     }
 
-    public void ClaimReward(LevelDashConfig.Reward? reward)
+    public void ClaimReward(RankReward? reward)
     {
         foreach (var item in reward?.Items ?? [])
         {

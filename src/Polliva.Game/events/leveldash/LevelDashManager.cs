@@ -224,9 +224,9 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         return entries.FindIndex(entry => entry.IsOwnedByDeviceOrUser(deviceId, userId));
     }
 
-    public LevelDashConfig.Reward? GetReward(int rank) => Config.Rewards.Find(reward => reward.Rank == rank);
+    public RankReward? GetReward(int rank) => Config.Rewards.Find(reward => reward.Rank == rank);
 
-    public LevelDashConfig.Reward? GetMyReward() => GetReward(GetMyRank());
+    public RankReward? GetMyReward() => GetReward(GetMyRank());
 
     public int GetRewardsCount() => Config.Rewards.Count;
 
@@ -345,33 +345,11 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
     public void UpdateLocalPersistableState(List<Entry>? entries, List<CloudUser>? users, Entry? entry)
     {
         var state = LocalState;
+        state.Take(entries, users, entry, GetDeviceId(), GetUserId());
         if (entries is not null)
         {
-            state.Entries = entries;
             rankedEntries = null;
             OnLevelDashEntriesRefresh(this);
-            if (entry is null)
-            {
-                var deviceId = GetDeviceId();
-                var userId = GetUserId();
-                foreach (var candidate in entries)
-                {
-                    if (candidate.IsOwnedByDeviceOrUser(deviceId, userId))
-                    {
-                        state.Entry = candidate;
-                    }
-                }
-            }
-        }
-
-        if (users is not null)
-        {
-            state.Users = users;
-        }
-
-        if (entry is not null)
-        {
-            state.Entry = entry;
         }
 
         LocalState = state;
@@ -619,27 +597,6 @@ public class LevelDashManager : IFeatureTypeHandler<LevelDashInstanceCustomData,
         _ => ReturnCode.ClientConnectionError,
     };
 
-    private static LocalPersistableState LoadLocalState()
-    {
-        var text = CorvanePlayerPrefs.GetSecuredString(LevelDashLocalStatePersistableKey, string.Empty);
-        if (string.IsNullOrEmpty(text))
-        {
-            return new LocalPersistableState();
-        }
-
-        try
-        {
-            var stored = JsonSerializer.Decode<LocalPersistableState>(text) ?? new LocalPersistableState();
-            stored.Entry ??= new Entry();
-            stored.Entries ??= [];
-            stored.Users ??= [];
-            return stored;
-        }
-        catch (Exception e) when (JsonDecodingFault.Is(e))
-        {
-            // A damaged copy only costs the cached standings; the next status reply brings them back.
-            EngineConsole.Error("The stored level dash could not be read and counts as empty: " + e.Message);
-            return new LocalPersistableState();
-        }
-    }
+    private static LocalPersistableState LoadLocalState() =>
+        LocalPersistableState.Read<LocalPersistableState>(CorvanePlayerPrefs.GetSecuredString(LevelDashLocalStatePersistableKey, string.Empty), "level dash");
 }

@@ -101,7 +101,7 @@ public class LevelDashViewController
     }
 
     /// <summary>The final leaderboard, the reward into the inventory, the end, then the reward view.</summary>
-    public IEnumerator HandleFeatureEnd(LevelDashConfig.Reward? reward)
+    public IEnumerator HandleFeatureEnd(RankReward? reward)
     {
         yield return ShowLeaderboardView();
         dataProvider.ClaimReward(reward);

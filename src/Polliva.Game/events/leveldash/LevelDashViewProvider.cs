@@ -21,14 +21,14 @@ public class LevelDashViewProvider : ILevelDashViewProvider
         this.controller = controller ?? throw new ArgumentNullException(nameof(controller));
     }
 
-    public IEnumerator ShowRewardView(LevelDashConfig.Reward reward)
+    public IEnumerator ShowRewardView(RankReward reward)
     {
         var state = views().ShowView<LevelDashRewardView>();
         state.View.Init(reward);
         yield return state.WaitForClose();
     }
 
-    public IEnumerator ShowRewardViewForPreviousLevelDash(int rank, LevelDashConfig.Reward reward)
+    public IEnumerator ShowRewardViewForPreviousLevelDash(int rank, RankReward reward)
     {
         var text = string.Format(CultureInfo.InvariantCulture, L.Get("You took a {0} place at previous Level Dash and won a prize"), rank);
         yield return views().ShowView<MessageBoxView>(L.Get("Congratulation"), text, L.Get("Ok"), null).WaitForClose();

@@ -255,9 +255,9 @@ public class LevelDashRewardView : UIView
     public UIResourceQuad? trophyIcon;
     public UILabel? itemsLabel;
 
-    [NonSerialized] public LevelDashConfig.Reward? reward;
+    [NonSerialized] public RankReward? reward;
 
-    public void Init(LevelDashConfig.Reward given)
+    public void Init(RankReward given)
     {
         reward = given ?? throw new ArgumentNullException(nameof(given));
         LevelDashViewText.Show(descriptionLabel, string.Format(CultureInfo.InvariantCulture, L.Get("Buzztastic! You achieved rank {0} in the Level Dash!"), given.Rank));

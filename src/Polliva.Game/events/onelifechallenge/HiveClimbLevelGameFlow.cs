@@ -3,6 +3,7 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
+using Polliva.Events.MapEvents;
 using Polliva.Map;
 using Polliva.Progression.Lives;
 
@@ -12,7 +13,7 @@ namespace Polliva.Events.OneLifeChallenge;
 /// A level of the one-life challenge: a win moves the climb on, a loss or a quit after a move costs a life and starts
 /// the climb over; a quit without a move changes nothing. Every outcome returns to the challenge map.
 /// </summary>
-public class HiveClimbLevelGameFlow : GameFlow
+public class HiveClimbLevelGameFlow : MapEventLevelGameFlow
 {
     /// <summary>What a played level does to the climb; the map's start-up data, or none to open it without.</summary>
     public static MapViewBase.MapViewInitData? ApplyOutcome(GameView.GameResult result, OneLifeChallengeManager manager, LevelProxy level, Action useLife)
@@ -38,26 +39,12 @@ public class HiveClimbLevelGameFlow : GameFlow
         }
     }
 
-    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
-    {
-        ArgumentNullException.ThrowIfNull(flowData);
-        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
-        flowData.showLevelAftermath = false;
-        base.StartFlow(flowData, callback);
-    }
+    /// <summary>The challenge's map tells the outcome: the game's own aftermath stays away.</summary>
+    protected override void TakeParameters(LevelFlowParameters flowData) => flowData.showLevelAftermath = false;
 
-    protected override IEnumerator DoGameFlow()
+    protected override IEnumerator AfterPlay(GameView.GameResult result)
     {
-        var started = false;
-        yield return WaitForLevelStartView(answer => started = answer);
-        if (!started)
-        {
-            yield break;
-        }
-
-        GameView.GameResult? result = null;
-        yield return WaitForLevelPlayed(r => result = r);
-        var init = ApplyOutcome(result!, OneLifeChallengeMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife());
+        var init = ApplyOutcome(result, OneLifeChallengeMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife());
         if (init is null)
         {
             Views.FadeAndSwitchView<OneLifeChallengeMapView>();
@@ -66,5 +53,7 @@ public class HiveClimbLevelGameFlow : GameFlow
         {
             Views.FadeAndSwitchView<OneLifeChallengeMapView>(init);
         }
+
+        yield break;
     }
 }

@@ -48,19 +48,7 @@ public static class OneLifeChallengeViewTemplates
         Register(RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(RuntimeRootPath, MapIdentifier.OneLifeChallenge, [LevelDotPath]));
         Register(LevelDotPath, () => FeatureMapTemplates.LevelDot(new MapArt(art), LevelDotName, new FeatureMapTemplates.LevelDotParts<OneLifeChallengeLevelDot>(
             (d, o) => d.lvlNumber = o, (d, o) => d.enabledRoot = o, (d, o) => d.disabledRoot = o, (d, o) => d.completedRoot = o, (d, o) => d.objectiveIcon = o)));
-        Register(ButtonViewPath, () => UINode.View<OneLifeChallengeMapButtonView>("OneLifeChallengeMapButtonView", 640, 960, v =>
-            {
-                // A layer over the map that leaves the map bright and touchable.
-                v.poolingAmount = 0;
-                v.blockOtherViews = false;
-                v.useDefaultViewAnimator = false;
-            }).Add(
-                UINode.Element("Timer", 220, 56).At(-50, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 200, 44, 32, Color.White, translated: false).At(0, 2, -1)
-                        .Bind<OneLifeChallengeMapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
-                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(OneLifeChallengeMapButtonView.ExitButtonClicked)).At(-260, 430, -1),
-                Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureLives<OneLifeChallengeMapButtonView>(UINode.Element("Lives", 230, 66).At(190, 430, -1)))
-            .Build());
+        Register(ButtonViewPath, () => Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureStrip<OneLifeChallengeMapButtonView>(art, "OneLifeChallengeMapButtonView"));
     }
 
     private static SceneObject ResultView(GameArt art)

@@ -22,7 +22,7 @@ public interface IStarTournamentProvider
     IEnumerator ShowStarTournamentEndedViewForOld(OldStartTournamentInfo info);
 
     /// <summary>The reward view, or the leaderboard when there is no reward.</summary>
-    IEnumerator ShowStarTournamentEndedView(StarTournamentConfig.Reward? reward, FeatureData? featureData);
+    IEnumerator ShowStarTournamentEndedView(RankReward? reward, FeatureData? featureData);
 
     IEnumerator ShowLeaderboard();
 

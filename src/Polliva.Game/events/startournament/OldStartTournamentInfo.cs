@@ -5,7 +5,7 @@ public class OldStartTournamentInfo
 {
     public OldStartTournamentInfo() => Reset();
 
-    public OldStartTournamentInfo(string featureId, bool needToShowEndedView, StarTournamentConfig.Reward reward)
+    public OldStartTournamentInfo(string featureId, bool needToShowEndedView, RankReward reward)
     {
         FeatureId = featureId;
         NeedToShowEndedViewOldTournament = needToShowEndedView;
@@ -19,7 +19,7 @@ public class OldStartTournamentInfo
     public bool NeedToShowEndedViewOldTournament { get; set; }
 
     [JsonSerializable("cot")]
-    public StarTournamentConfig.Reward? RewardForOldTournament { get; set; } = new();
+    public RankReward? RewardForOldTournament { get; set; } = new();
 
     /// <summary>A reward worth paying: at least one item, the first for more than nothing.</summary>
     public bool CanGiveReward => RewardForOldTournament is { Items: { Count: > 0 } items } && items[0].Amount > 0;
@@ -28,6 +28,6 @@ public class OldStartTournamentInfo
     {
         FeatureId = string.Empty;
         NeedToShowEndedViewOldTournament = false;
-        RewardForOldTournament = new StarTournamentConfig.Reward();
+        RewardForOldTournament = new RankReward();
     }
 }

@@ -75,57 +75,10 @@ public class StarTournamentLocalPersistedState
     public void UpdateState(List<Entry>? entries, List<CloudUser>? users, Entry? entry)
     {
         var state = LocalState;
-        if (entries is not null)
-        {
-            state.Entries = entries;
-            if (entry is null)
-            {
-                var deviceId = account.GetCloudDevice()?.CloudId ?? string.Empty;
-                var userId = account.GetCloudUser()?.CloudId ?? string.Empty;
-                foreach (var candidate in entries)
-                {
-                    if (candidate.IsOwnedByDeviceOrUser(deviceId, userId))
-                    {
-                        state.Entry = candidate;
-                    }
-                }
-            }
-        }
-
-        if (users is not null)
-        {
-            state.Users = users;
-        }
-
-        if (entry is not null)
-        {
-            state.Entry = entry;
-        }
-
+        state.Take(entries, users, entry, account.GetCloudDevice()?.CloudId ?? string.Empty, account.GetCloudUser()?.CloudId ?? string.Empty);
         LocalState = state;
     }
 
-    private static LocalPersistableState Load()
-    {
-        var text = CorvanePlayerPrefs.GetSignedString(NetworkStateKey, string.Empty);
-        if (string.IsNullOrEmpty(text))
-        {
-            return new LocalPersistableState();
-        }
-
-        try
-        {
-            var stored = JsonSerializer.Decode<LocalPersistableState>(text) ?? new LocalPersistableState();
-            stored.Entry ??= new Entry();
-            stored.Entries ??= [];
-            stored.Users ??= [];
-            return stored;
-        }
-        catch (Exception e) when (JsonDecodingFault.Is(e))
-        {
-            // A damaged copy only costs the cached standings; the next status reply brings them back.
-            EngineConsole.Error("The stored star tournament could not be read and counts as empty: " + e.Message);
-            return new LocalPersistableState();
-        }
-    }
+    private static LocalPersistableState Load() =>
+        LocalPersistableState.Read<LocalPersistableState>(CorvanePlayerPrefs.GetSignedString(NetworkStateKey, string.Empty), "star tournament");
 }

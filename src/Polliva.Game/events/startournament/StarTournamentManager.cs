@@ -135,7 +135,7 @@ public class StarTournamentManager : IFeatureTypeHandler<StarTournamentInstanceC
         return -1;
     }
 
-    public StarTournamentConfig.Reward? GetReward(int rank)
+    public RankReward? GetReward(int rank)
     {
         foreach (var reward in Config.Rewards)
         {

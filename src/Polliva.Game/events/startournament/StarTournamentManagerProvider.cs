@@ -102,7 +102,7 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
     public IEnumerator ShowStarTournamentEndedViewForOld(OldStartTournamentInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        var reward = info.RewardForOldTournament ?? new StarTournamentConfig.Reward();
+        var reward = info.RewardForOldTournament ?? new RankReward();
         if (!ItemDatabase.Instance.GiveItem(new Corvane.ItemAmount(ItemDatabase.Coin, reward.Coins), StarTournamentManager.StarTournamentFeatureType))
         {
             throw new InvalidOperationException("The old star tournament's coins could not be given.");
@@ -112,7 +112,7 @@ public class StarTournamentManagerProvider : IStarTournamentProvider
         yield return views().ShowView<MessageBoxView>(L.Get("Congratulations!"), text, L.Get("Ok")).WaitForClose();
     }
 
-    public IEnumerator ShowStarTournamentEndedView(StarTournamentConfig.Reward? reward, FeatureData? featureData)
+    public IEnumerator ShowStarTournamentEndedView(RankReward? reward, FeatureData? featureData)
     {
         var view = reward is null ? (UIViewManager.UIViewState)views().ShowView<StarTournamentLeaderboardView>() : views().ShowView<StarTournamentRewardView>(reward, reward.Rank);
         yield return view.WaitForClose();

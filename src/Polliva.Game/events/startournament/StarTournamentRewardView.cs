@@ -32,7 +32,7 @@ public class StarTournamentRewardView : UIView
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
-        if (parameters is not [StarTournamentConfig.Reward { Items.Count: > 0 } reward, ..])
+        if (parameters is not [RankReward { Items.Count: > 0 } reward, ..])
         {
             throw new ArgumentException("The star tournament's reward view needs a reward with at least one item.", nameof(parameters));
         }

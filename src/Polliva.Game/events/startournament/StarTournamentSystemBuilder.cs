@@ -13,46 +13,24 @@ using Polliva.UI.Views;
 namespace Polliva.Events.StarTournament;
 
 /// <summary>Builds the star tournament: the game's provider, the handler with its popups registered with the feature manager, and its side button.</summary>
-public class StarTournamentSystemBuilder : ISystemBuilder
+public class StarTournamentSystemBuilder(IFeatureManager featureManager, IMapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory,
+    IRequestFactory requestFactory, IAccount account, IPlayerState playerState, IMainProgression mainProgression, IGameSessionManager gameSessionManager,
+    ISideMapButtonControllerProviderRegistry sideButtons)
+    : RankedEventSystemBuilder("star tournament", featureManager, mapPopupManager, configurationGetterFactory, requestFactory, account, playerState, mainProgression, gameSessionManager, sideButtons)
 {
-    private readonly IFeatureManager featureManager;
-    private readonly IMapPopupManager mapPopupManager;
-    private readonly IConfigurationGetterFactory configurationGetterFactory;
-    private readonly IRequestFactory requestFactory;
-    private readonly IAccount account;
-    private readonly IPlayerState playerState;
-    private readonly IMainProgression mainProgression;
-    private readonly IGameSessionManager gameSessionManager;
-    private readonly ISideMapButtonControllerProviderRegistry sideButtons;
-
-    public StarTournamentSystemBuilder(IFeatureManager featureManager, IMapPopupManager mapPopupManager, IConfigurationGetterFactory configurationGetterFactory,
-        IRequestFactory requestFactory, IAccount account, IPlayerState playerState, IMainProgression mainProgression, IGameSessionManager gameSessionManager,
-        ISideMapButtonControllerProviderRegistry sideButtons)
-    {
-        this.featureManager = featureManager ?? throw new ArgumentNullException(nameof(featureManager));
-        this.mapPopupManager = mapPopupManager ?? throw new ArgumentNullException(nameof(mapPopupManager));
-        this.configurationGetterFactory = configurationGetterFactory ?? throw new ArgumentNullException(nameof(configurationGetterFactory));
-        this.requestFactory = requestFactory ?? throw new ArgumentNullException(nameof(requestFactory));
-        this.account = account ?? throw new ArgumentNullException(nameof(account));
-        this.playerState = playerState ?? throw new ArgumentNullException(nameof(playerState));
-        this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
-        this.gameSessionManager = gameSessionManager ?? throw new ArgumentNullException(nameof(gameSessionManager));
-        this.sideButtons = sideButtons ?? throw new ArgumentNullException(nameof(sideButtons));
-    }
-
     /// <exception cref="InvalidOperationException">The feature manager is not the game's, whose list refresh the sync needs.</exception>
-    public ISystem Build()
+    public override ISystem Build()
     {
-        var manager = featureManager as FeatureManager ?? throw new InvalidOperationException("The star tournament needs the game's feature manager for its list refresh.");
-        var provider = new StarTournamentManagerProvider(static () => ManagerRepository.Get<UIViewManager>(), mainProgression, gameSessionManager);
-        var tournament = new StarTournamentManager(manager, provider, requestFactory, account, configurationGetterFactory.GetConfiguration<StarTournamentConfig>(), playerState,
-            PuzzleGame.UserSettings, PuzzleGame.DialogViews, mapPopupManager);
-        featureManager.RegisterFeatureHandler(tournament);
-        sideButtons.Register(new StarTournamentSideButtons(tournament));
+        var manager = GameFeatureManager();
+        var provider = new StarTournamentManagerProvider(static () => ManagerRepository.Get<UIViewManager>(), MainProgression, GameSessions);
+        var tournament = new StarTournamentManager(manager, provider, Requests, Account, Configurations.GetConfiguration<StarTournamentConfig>(), Player,
+            PuzzleGame.UserSettings, PuzzleGame.DialogViews, Popups);
+        Features.RegisterFeatureHandler(tournament);
+        SideButtons.Register(new StarTournamentSideButtons(tournament));
         return new StarTournamentSystem(tournament, provider);
     }
 
-    public Type GetSystemType() => typeof(StarTournamentSystem);
+    public override Type GetSystemType() => typeof(StarTournamentSystem);
 }
 
 /// <summary>What the star tournament's builder hands on: the handler and the provider the boot connects to the game's event bus.</summary>

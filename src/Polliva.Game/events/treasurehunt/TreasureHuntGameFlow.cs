@@ -3,13 +3,14 @@ using CorvaneModules.Foundation;
 using Polliva.Game.Play;
 using Polliva.Game.Play.Session;
 using Polliva.Game.Play.View;
+using Polliva.Events.MapEvents;
 using Polliva.Map;
 using Polliva.Progression.Lives;
 
 namespace Polliva.Events.TreasureHunt;
 
 /// <summary>A level of the treasure hunt: a win moves along the path; a loss, or a quit after a move, costs a life and nothing else.</summary>
-public class TreasureHuntGameFlow : GameFlow
+public class TreasureHuntGameFlow : MapEventLevelGameFlow
 {
     public enum Aftermath
     {
@@ -46,25 +47,9 @@ public class TreasureHuntGameFlow : GameFlow
         }
     }
 
-    public override void StartFlow(LevelFlowParameters flowData, Action? callback)
+    protected override IEnumerator AfterPlay(GameView.GameResult result)
     {
-        ArgumentNullException.ThrowIfNull(flowData);
-        levelProxy = flowData.levelProxy ?? LevelProxy.Invalid;
-        base.StartFlow(flowData, callback);
-    }
-
-    protected override IEnumerator DoGameFlow()
-    {
-        var started = false;
-        yield return WaitForLevelStartView(answer => started = answer);
-        if (!started)
-        {
-            yield break;
-        }
-
-        GameView.GameResult? result = null;
-        yield return WaitForLevelPlayed(r => result = r);
-        switch (ApplyOutcome(result!, TreasureHuntMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife()))
+        switch (ApplyOutcome(result, TreasureHuntMapView.Manager, levelProxy, () => ManagerRepository.Get<LivesManager>().UseLife()))
         {
             case Aftermath.Progressed:
                 var next = levelProxy.NextLevel;

@@ -51,19 +51,7 @@ public static class TreasureHuntViewTemplates
             (d, o) => d.lvlNumber = o, (d, o) => d.enabledRoot = o, (d, o) => d.disabledRoot = o, (d, o) => d.completedRoot = o, (d, o) => d.objectiveIcon = o)));
         // The chest takes its taps itself: the map's dot handling leaves it alone.
         Register(ChestPath, () => Chest(art));
-        Register(ButtonViewPath, () => UINode.View<TreasureHuntMapButtonView>("TreasureHuntMapButtonView", 640, 960, v =>
-            {
-                // A layer over the map that leaves the map bright and touchable.
-                v.poolingAmount = 0;
-                v.blockOtherViews = false;
-                v.useDefaultViewAnimator = false;
-            }).Add(
-                UINode.Element("Timer", 220, 56).At(-50, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 200, 44, 32, Color.White, translated: false).At(0, 2, -1)
-                        .Bind<TreasureHuntMapButtonView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
-                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(TreasureHuntMapButtonView.ExitButtonClicked)).At(-260, 430, -1),
-                Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureLives<TreasureHuntMapButtonView>(UINode.Element("Lives", 230, 66).At(190, 430, -1)))
-            .Build());
+        Register(ButtonViewPath, () => Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureStrip<TreasureHuntMapButtonView>(art, "TreasureHuntMapButtonView"));
     }
 
     // A wooden chest with a gold band and lock, from the interface's plain shapes.

@@ -1,5 +1,6 @@
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneCloud.Api;
+using Polliva.Events;
 using Polliva.Events.LevelDash;
 using Polliva.Game.Tests.Events.Tournaments;
 using Polliva.LiveOps.Features;
@@ -72,11 +73,11 @@ internal sealed class LevelDashFixture : RankedEventFixture
 
         public List<int> Paid { get; } = [];
 
-        public static LevelDashConfig.Reward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
+        public static RankReward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
 
         public void Complete() => LevelCompleted();
 
-        public void ClaimReward(LevelDashConfig.Reward? reward)
+        public void ClaimReward(RankReward? reward)
         {
             if (reward is not null)
             {

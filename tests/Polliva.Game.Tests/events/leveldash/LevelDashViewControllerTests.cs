@@ -2,6 +2,7 @@ using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using CorvaneModules.PuzzleGames.LevelDash;
 using Fibers;
+using Polliva.Events;
 using Polliva.Backend.Contracts;
 using Polliva.Events.LevelDash;
 using Polliva.Framework.Tests.Fibers;
@@ -190,14 +191,14 @@ public sealed class LevelDashViewControllerTests : IDisposable
 
         public Func<int>? PaidSoFar { get; set; }
 
-        public IEnumerator ShowRewardView(LevelDashConfig.Reward reward)
+        public IEnumerator ShowRewardView(RankReward reward)
         {
             Shown.Add("reward " + reward.Rank);
             PaidBeforeRewardView = PaidSoFar?.Invoke();
             yield break;
         }
 
-        public IEnumerator ShowRewardViewForPreviousLevelDash(int rank, LevelDashConfig.Reward reward)
+        public IEnumerator ShowRewardViewForPreviousLevelDash(int rank, RankReward reward)
         {
             Shown.Add("previous " + rank);
             yield break;

@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvaneModules.CorvaneCloud.Api;
 using Fibers;
+using Polliva.Events;
 using Polliva.Events.StarTournament;
 using Polliva.Framework.Tests.Fibers;
 using Polliva.Game.Play.Session;
@@ -54,7 +55,7 @@ internal sealed class StarTournamentFixture : RankedEventFixture
 
     protected override ActivatedFeatureInstanceData? Active => Manager.ActiveInstance;
 
-    public static StarTournamentConfig.Reward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
+    public static RankReward Reward(int rank, int coins) => new() { Rank = rank, Items = [new Corvane.ItemAmount("Coin", coins)] };
 
     public static StarTournamentEntryDTO Dto(string device, int stars, string user = "") => new() { DeviceId = device, UserId = user, Stars = stars, MaxLevel = 10 };
 
@@ -159,7 +160,7 @@ internal sealed class RecordingStarProvider : IStarTournamentProvider
     }
 
     /// <summary>As the reward view: the claim pays and ends in one step.</summary>
-    public IEnumerator ShowStarTournamentEndedView(StarTournamentConfig.Reward? reward, FeatureData? featureData)
+    public IEnumerator ShowStarTournamentEndedView(RankReward? reward, FeatureData? featureData)
     {
         if (reward is null)
         {

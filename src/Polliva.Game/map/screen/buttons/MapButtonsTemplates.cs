@@ -145,6 +145,26 @@ public static class MapButtonsTemplates
         where TView : MapButtonView =>
         (slot ?? throw new ArgumentNullException(nameof(slot))).Bind<TView>((v, o) => v.lifeButton = PlaceLifeButton(v, o, nameof(MapButtonView.LifeBarClicked)));
 
+    /// <summary>The strip over a feature map (the one-life challenge's, the treasure hunt's): the time left, the way back and the lives.</summary>
+    public static SceneObject FeatureStrip<TView>(GameArt art, string name)
+        where TView : MapButtonView, new()
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return UINode.View<TView>(name, 640, 960, v =>
+            {
+                // A layer over the map that leaves the map bright and touchable.
+                v.poolingAmount = 0;
+                v.blockOtherViews = false;
+                v.useDefaultViewAnimator = false;
+            }).Add(
+                UINode.Element("Timer", 220, 56).At(-50, 430, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
+                    .Add(art.Label("TimeLeft", string.Empty, 200, 44, 32, Color.White, translated: false).At(0, 2, -1)
+                        .Bind<TView>((v, o) => v.timeLeftLabel = o.GetComponent<UILabel>())),
+                IconButton(art.Ui, "Exit", "IconArrowLeft", 80, nameof(MapButtonView.ExitButtonClicked)).At(-260, 430, -1),
+                FeatureLives<TView>(UINode.Element("Lives", 230, 66).At(190, 430, -1)))
+            .Build();
+    }
+
     private static LifeButton PlaceLifeButton(UIView view, SceneObject holder, string method)
     {
         var copy = SceneObject.Instantiate(Resources.LoadTemplate(LivesViewTemplates.LifeButtonPath));

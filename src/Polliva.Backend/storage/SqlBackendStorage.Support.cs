@@ -1,51 +1,47 @@
 namespace Polliva.Backend.Storage;
 
 /// <summary>The devices' support conversations.</summary>
-public sealed partial class SqliteBackendStorage
+public abstract partial class SqlBackendStorage
 {
     public bool StartSupportConversation(string deviceUid, string conversationId, long now)
     {
         ArgumentNullException.ThrowIfNull(deviceUid);
         ArgumentNullException.ThrowIfNull(conversationId);
-        using var link = OpenLink();
-        return SupportTables.StartConversation(link, deviceUid, conversationId, now);
+        return WithLink(link => SupportTables.StartConversation(link, deviceUid, conversationId, now));
     }
 
     public string? FindSupportConversation(string deviceUid)
     {
         ArgumentNullException.ThrowIfNull(deviceUid);
-        using var link = OpenLink();
-        return SupportTables.FindConversation(link, deviceUid);
+        return WithLink(link => SupportTables.FindConversation(link, deviceUid));
     }
 
     public void AddSupportMessage(StoredSupportMessage message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        using var link = OpenLink();
-        link.Begin();
-        SupportTables.Add(link, message);
-        link.Commit();
+        WithLink(link =>
+        {
+            SupportTables.Add(link, message);
+            return true;
+        }, transaction: true);
     }
 
     public IReadOnlyList<StoredSupportMessage> ListSupportMessages(string deviceUid, bool unreadOnly)
     {
         ArgumentNullException.ThrowIfNull(deviceUid);
-        using var link = OpenLink();
-        return SupportTables.List(link, deviceUid, unreadOnly);
+        return WithLink(link => SupportTables.List(link, deviceUid, unreadOnly));
     }
 
     public int MarkSupportMessagesRead(string deviceUid)
     {
         ArgumentNullException.ThrowIfNull(deviceUid);
-        using var link = OpenLink();
-        return SupportTables.MarkRead(link, deviceUid);
+        return WithLink(link => SupportTables.MarkRead(link, deviceUid));
     }
 
     public IReadOnlyList<StoredSupportAttachment> ClaimSupportAttachments(string deviceUid, string? messageId, IReadOnlyList<string>? names)
     {
         ArgumentNullException.ThrowIfNull(deviceUid);
-        using var link = OpenLink();
-        return SupportTables.Claim(link, deviceUid, messageId, names);
+        return WithLink(link => SupportTables.Claim(link, deviceUid, messageId, names));
     }
 
     public bool SetSupportBackupState(string deviceUid, string messageId, string state)
@@ -53,7 +49,6 @@ public sealed partial class SqliteBackendStorage
         ArgumentNullException.ThrowIfNull(deviceUid);
         ArgumentNullException.ThrowIfNull(messageId);
         ArgumentNullException.ThrowIfNull(state);
-        using var link = OpenLink();
-        return SupportTables.SetBackupState(link, deviceUid, messageId, state);
+        return WithLink(link => SupportTables.SetBackupState(link, deviceUid, messageId, state));
     }
 }

@@ -1,38 +1,31 @@
 namespace Polliva.Backend.Storage;
 
 /// <summary>The push subscriptions and their queues.</summary>
-public sealed partial class SqliteBackendStorage
+public abstract partial class SqlBackendStorage
 {
     public bool SubscribePush(string subscriptionId, string key, long now)
     {
         ArgumentNullException.ThrowIfNull(subscriptionId);
         ArgumentNullException.ThrowIfNull(key);
-        using var link = OpenLink();
-        return PushTables.Subscribe(link, subscriptionId, key, now);
+        return WithLink(link => PushTables.Subscribe(link, subscriptionId, key, now));
     }
 
     public string? FindPushSubscriptionKey(string subscriptionId)
     {
         ArgumentNullException.ThrowIfNull(subscriptionId);
-        using var link = OpenLink();
-        return PushTables.FindKey(link, subscriptionId);
+        return WithLink(link => PushTables.FindKey(link, subscriptionId));
     }
 
     public long? EnqueuePush(string subscriptionId, string payload, long now)
     {
         ArgumentNullException.ThrowIfNull(subscriptionId);
         ArgumentNullException.ThrowIfNull(payload);
-        using var link = OpenLink();
-        return PushTables.Enqueue(link, subscriptionId, payload, now);
+        return WithLink(link => PushTables.Enqueue(link, subscriptionId, payload, now), transaction: true);
     }
 
     public IReadOnlyList<StoredPush> TakePushes(string subscriptionId, long acknowledged, int limit)
     {
         ArgumentNullException.ThrowIfNull(subscriptionId);
-        using var link = OpenLink();
-        link.Begin();
-        var pushes = PushTables.Take(link, subscriptionId, acknowledged, limit);
-        link.Commit();
-        return pushes;
+        return WithLink(link => PushTables.Take(link, subscriptionId, acknowledged, limit), transaction: true);
     }
 }
