@@ -1,5 +1,4 @@
 using System.Data.Common;
-using Dapper;
 
 namespace Polliva.Backend.Storage;
 
@@ -71,9 +70,18 @@ internal abstract class StoreLink<TConnection, TTransaction, TCommand> : IStoreL
         return DbCommands.Number(command);
     }
 
-    public IReadOnlyList<T> Rows<T>(string sql, object parameters) => [.. Connection.Query<T>(sql, parameters, Transaction)];
+    public IReadOnlyList<T> Rows<T>(string sql, object parameters)
+    {
+        using var command = Command(sql, StoreRows.Parameters(parameters));
+        using var reader = command.ExecuteReader();
+        return StoreRows.Read<T>(reader);
+    }
 
-    public int Write(string sql, object parameters) => Connection.Execute(sql, parameters, Transaction);
+    public int Write(string sql, object parameters)
+    {
+        using var command = Command(sql, StoreRows.Parameters(parameters));
+        return command.ExecuteNonQuery();
+    }
 
     public void Dispose()
     {
