@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.CorvaneLogging;
 using Fibers;
 using Polliva.Ads;
@@ -9,45 +8,6 @@ using Polliva.Ads.Mediation;
 using Polliva.Ads.Messaging;
 
 namespace CorvaneModules.IronsourceMediation;
-
-/// <summary>A spinner over the game while the consent form loads and shows.</summary>
-public interface ILoadingView
-{
-    void ShowLoadingView();
-
-    void CloseLoadingView();
-}
-
-/// <summary>The two analytics events around a form run.</summary>
-public interface IPersonalizedAdsConsentAnalyticsReporter
-{
-    void ReportConsentFormShown();
-
-    void ReportConsentFormClosed();
-}
-
-/// <summary>The player sees the personalised-ads consent form.</summary>
-[CorvaneAnalytics.Event("cmpShown")]
-[CorvaneAnalytics.EventDescription("Reported when a user sees the consent form for personalized ads.")]
-public sealed class ConsentFormShownEvent : BasicEvent
-{
-}
-
-/// <summary>The personalised-ads consent form has gone.</summary>
-[CorvaneAnalytics.Event("cmpClosed")]
-[CorvaneAnalytics.EventDescription("Reported when a user closed the consent form for personalized ads.")]
-public sealed class ConsentFormClosedEvent : BasicEvent
-{
-}
-
-public sealed class PersonalizedAdsConsentAnalyticsReporter(IAnalytics analytics) : IPersonalizedAdsConsentAnalyticsReporter
-{
-    private readonly IAnalytics analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
-
-    public void ReportConsentFormShown() => analytics.LogEvent(new ConsentFormShownEvent());
-
-    public void ReportConsentFormClosed() => analytics.LogEvent(new ConsentFormClosedEvent());
-}
 
 /// <summary>
 /// Decides whether the personalised-ads form is due after an ad and runs it behind a spinner, with "cmpShown" and

@@ -7,45 +7,6 @@ using Fibers;
 
 namespace CorvaneModules.EngagementRewardsFlow;
 
-/// <summary>The waiting spinner the game shows while a reward is claimed.</summary>
-public interface IEngagementRewardsFlowWaitForProgressViewController
-{
-    void ShowView(string text);
-
-    void CloseView();
-}
-
-/// <summary>Pays item amounts into the inventory and shows them; the flow waits for it.</summary>
-public interface IEngagementRewardsFlowRewardFlowProvider
-{
-    IEnumerator GiveItems(IReadOnlyList<ItemAmount> itemAmounts);
-}
-
-/// <summary>One of the flow's three views, shown until the player dismisses it.</summary>
-public interface IViewController
-{
-    IEnumerator ShowView();
-}
-
-public interface IViewControllerFactory
-{
-    IViewController CreateClaimViewController();
-
-    IViewController CreateAlreadyClaimedViewController();
-
-    IViewController CreateFailedViewController();
-}
-
-public interface IAnalyticsReporter
-{
-    void LogRequestedEvent(IReadOnlyList<ItemAmount> rewards, string source, string id, string campaignId, string state);
-}
-
-public interface IClaimFlow
-{
-    IEnumerator Run();
-}
-
 /// <summary>
 /// Settles the oldest pending reward: the claim view, the fetch, the spinner while it is claimed, then the items or
 /// the already-claimed or failed view. Every run past the claim view logs one event. A claim that got no reply keeps

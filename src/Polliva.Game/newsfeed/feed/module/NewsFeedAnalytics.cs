@@ -43,36 +43,3 @@ public sealed class NewsFeedAnalytics(IAnalytics analytics)
         return storyEvent;
     }
 }
-
-/// <summary>What every story event carries: its place in the sorted list, its id and category, and its feature instance.</summary>
-public abstract class NewsFeedStoryEventBase : BasicEvent
-{
-    public CorvaneAnalytics.RequiredParam<int> Position { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<string> StoryId { get; set; }
-
-    public CorvaneAnalytics.RequiredParam<string> StoryCategory { get; set; }
-
-    public CorvaneAnalytics.OptionalParam<string> FeatureInstanceId { get; set; }
-}
-
-[CorvaneAnalytics.Event("newsPostLoaded")]
-public sealed class NewsFeedStoryLoadedEvent : NewsFeedStoryEventBase
-{
-}
-
-[CorvaneAnalytics.Event("newsPostShown")]
-public sealed class NewsFeedStoryShownEvent : NewsFeedStoryEventBase
-{
-    public CorvaneAnalytics.RequiredParam<string> Headline { get; set; }
-}
-
-[CorvaneAnalytics.Event("newsPostClicked")]
-public sealed class NewsFeedStoryClickedEvent : NewsFeedStoryEventBase
-{
-}
-
-[CorvaneAnalytics.Event("newsFeedShowMoreClicked")]
-public sealed class NewsFeedShowMoreClickedEvent : BasicEvent
-{
-}

@@ -1,0 +1,13 @@
+using System.Collections;
+using Polliva.Engine;
+
+namespace CorvaneModules.PlatformAuthenticationViews;
+
+public interface IInfoView
+{
+    event Action CloseViewClicked;
+
+    void Close();
+
+    IEnumerator Initialize(List<string> validExternalAccounts, IAssetModel assets);
+}

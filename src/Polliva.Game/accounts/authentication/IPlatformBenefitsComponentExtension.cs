@@ -1,0 +1,9 @@
+using System.Collections;
+using Polliva.Engine;
+
+namespace CorvaneModules.PlatformAuthenticationViews;
+
+public interface IPlatformBenefitsComponentExtension
+{
+    IEnumerator Animate(string? externalAccountType);
+}

@@ -1,0 +1,9 @@
+using Code.Account;
+using CorvaneModules.ViewFramework;
+
+namespace Polliva.PlatformAuthenticationViews;
+
+public interface ILogoutNotificationViewControllerFactory
+{
+    ILogoutNotificationViewController CreateLogoutNotificationViewController();
+}

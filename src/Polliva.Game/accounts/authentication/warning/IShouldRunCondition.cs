@@ -1,0 +1,16 @@
+using CorvaneModules.AccountModule;
+using CorvaneModules.PlatformAuthenticationViews;
+using CorvaneModules.ViewFramework;
+using Fibers;
+using Polliva.Engine;
+using Polliva.LiveOps.Placements;
+using Polliva.Map.AssetBundles.Models;
+using Polliva.UI.Controls;
+using Polliva.UI.Views;
+
+namespace Polliva.FacebookExpiringWarning;
+
+public interface IShouldRunCondition
+{
+    bool ShouldRun();
+}

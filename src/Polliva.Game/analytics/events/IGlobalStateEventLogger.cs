@@ -1,0 +1,10 @@
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.Random;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+public interface IGlobalStateEventLogger
+{
+    void Log();
+}

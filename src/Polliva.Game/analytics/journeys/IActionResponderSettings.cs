@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace CorvaneModules.PlayerJourneys;
+
+public interface IActionResponderSettings
+{
+    Hashtable GetSettings();
+}

@@ -1,0 +1,7 @@
+namespace CorvaneModules.PlayerJourneys;
+
+/// <summary>One facade call, carried out at once.</summary>
+public interface ICommand
+{
+    void Execute();
+}

@@ -1,0 +1,6 @@
+namespace CorvaneModules.PlayerJourneys;
+
+public interface IMessageRepository
+{
+    void Add(PlayerJourneyMessage message);
+}

@@ -1,0 +1,14 @@
+using CorvaneModules.Analytics.EventVerification.Uploading;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.InstallIdentification;
+using Fibers;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+public interface IPackageMetaData
+{
+    string GetPlatform();
+
+    string GetUserId();
+}

@@ -1,0 +1,12 @@
+using CorvaneModules.Analytics.EventVerification.Uploading;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.CorvanePrefs;
+using CorvaneModules.InstallIdentification;
+using Fibers;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+public interface IStorageDate
+{
+    string Today();
+}

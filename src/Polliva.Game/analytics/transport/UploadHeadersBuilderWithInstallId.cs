@@ -1,0 +1,22 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using CorvaneModules.Analytics;
+using CorvaneModules.CorvaneLogging;
+using CorvaneModules.InstallIdentification;
+using Polliva.Engine;
+using CollectorReturnCode = Polliva.Backend.Contracts.CollectorReturnCode;
+using CollectorWire = Polliva.Backend.Contracts.CollectorWire;
+
+namespace CorvaneModules.CorvaneAnalyticsModule;
+
+public sealed class UploadHeadersBuilderWithInstallId(IInstallId installId, ISignatureHeadersGenerator signatureHeadersGenerator, Func<(string, string, string)>? app = null)
+    : UploadHeadersBuilderBase(signatureHeadersGenerator, app)
+{
+    public override List<KeyValuePair<string, string>> ConfigureHTTPHeaders(ReadOnlySpan<byte> jsonAsBytes)
+    {
+        var headers = base.ConfigureHTTPHeaders(jsonAsBytes);
+        headers.Add(new(InstallIdHeader, installId.Get() ?? string.Empty));
+        return headers;
+    }
+}

@@ -1,0 +1,9 @@
+namespace CorvaneModules.InAppPurchase.UI;
+
+/// <summary>Shows and closes the waiting view of one purchase.</summary>
+public interface IProgressViewController
+{
+    void ShowView();
+
+    void CloseView();
+}

@@ -1,0 +1,10 @@
+using CorvaneModules.Analytics.Interfaces;
+using CorvaneModules.NewsFeed.Interfaces;
+using CorvaneModules.NewsFeed.Stories.Features;
+
+namespace CorvaneModules.NewsFeed.Analytics;
+
+[CorvaneAnalytics.Event("newsPostClicked")]
+public sealed class NewsFeedStoryClickedEvent : NewsFeedStoryEventBase
+{
+}

@@ -1,0 +1,6 @@
+namespace Polliva.Support.Views;
+
+public interface IAvailableMessagesViewControllerFactory
+{
+    IUIViewController CreateAvailableMessagesViewController();
+}

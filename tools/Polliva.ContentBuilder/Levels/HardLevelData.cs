@@ -1,0 +1,12 @@
+namespace Polliva.ContentBuilder.Levels;
+
+// The level asset as its files store it: field names, order and enumeration numbers are the game's, so the board
+// reads these files without translation. The builder keeps its own copy of the numbers so it does not depend on
+// the board's code.
+
+/// <summary>The hard-difficulty variant of a level.</summary>
+public sealed class HardLevelData
+{
+    public int limit;
+    public int goalAmountToAd;
+}
