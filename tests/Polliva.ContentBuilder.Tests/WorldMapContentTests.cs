@@ -70,6 +70,23 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
     }
 
     [Fact]
+    public void No_two_doodads_share_a_tap()
+    {
+        var doodads = Setup.mapElementData.Where(e => Polliva.Map.MapDoodadTemplates.Kinds.Any(k => k.Name == e.prefabName)).ToList();
+        var side = Polliva.Map.MapDoodadTemplates.TapSide;
+
+        Assert.Equal(Polliva.Map.MapDoodadTemplates.Kinds.Count, doodads.Count);
+        foreach (var (a, i) in doodads.Select((d, i) => (d, i)))
+        {
+            foreach (var b in doodads.Skip(i + 1))
+            {
+                var apart = MathF.Abs(a.position.X - b.position.X) >= side || MathF.Abs(a.position.Y - b.position.Y) >= side;
+                Assert.True(apart, $"{a.prefabName} at {a.position} and {b.prefabName} at {b.position} share a tap area {side} wide");
+            }
+        }
+    }
+
+    [Fact]
     public void Water_strips_lie_on_the_river_all_the_way_up()
     {
         var setup = Setup;

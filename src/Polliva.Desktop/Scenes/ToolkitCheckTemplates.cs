@@ -96,7 +96,8 @@ public static class ToolkitCheckTemplates
         UINode.View<ToolkitHomeView>("ToolkitHome", 640, 960, v => v.useDefaultViewAnimator = false)
             .Add(
                 UINode.Element("Background", 640, 960).Stretch().Sprite(atlas, "PanelDark"),
-                Label(font, "Title", "Toolkit check", 600, 60, 44).At(0, 430).With<UICurveModifier>(c => c.height = 12f)
+                // Room above the letters for the curve's lift and the shadow's stroke.
+                Label(font, "Title", "Toolkit check", 600, 84, 44).At(0, 424).With<UICurveModifier>(c => c.height = 12f)
                     .With<UIShadowModifier>(s => { s.stroke = 2f; s.shadow = new Vector2(3, 3); }),
                 UINode.Element("List", 290, 420).At(-160, 150).Sprite(atlas, "Frame").With<UIListPanel>(p =>
                     {

@@ -25,6 +25,12 @@ public static class MapDoodadTemplates
     public const float Width = 120f;
     public const float Height = 130f;
 
+    /// <summary>
+    /// The square a tap reaches: the slab with a little room, short enough that two doodads of neighbouring levels,
+    /// which stand little more than this apart, never share a tap.
+    /// </summary>
+    public const float TapSide = 104f;
+
     /// <summary>The bubble stands this far above the doodad's centre.</summary>
     public const float BubbleLift = 130f;
 
@@ -82,7 +88,7 @@ public static class MapDoodadTemplates
     private static UINode Doodad(MapArt art, Kind kind)
     {
         var atlas = art.Atlas;
-        var root = UINode.Element(kind.Name, Width, Height).Touchable().With<UIButton>()
+        var root = UINode.Element(kind.Name, TapSide, TapSide).Touchable().With<UIButton>()
             .With<MapPowerUpDoodad>(d =>
             {
                 d.unlockType = kind.UnlockType;

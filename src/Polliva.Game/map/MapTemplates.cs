@@ -171,9 +171,10 @@ public static class MapTemplates
             })
             .With<PlayerAvatarMapLocation>(l => l.playerAvatarPrefab = Template<MapAvatar>(AvatarPath))
             .Add(
-                UINode.Element("AnimateIn", 10, 10).At(-250, -360).Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor)
+                // Above the bottom row of buttons and their titles, so the copy covers none of them.
+                UINode.Element("AnimateIn", 10, 10).At(-250, -290).Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor)
                     .Bind<PlayerAvatarMapLocation>((l, o) => l.animateInTarget = o.Transform),
-                UINode.Element("AnimateOut", 10, 10).At(-420, -360).Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor)
+                UINode.Element("AnimateOut", 10, 10).At(-420, -290).Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor)
                     .Bind<PlayerAvatarMapLocation>((l, o) => l.animateOutTarget = o.Transform));
 
     private static UINode SideClouds(MapArt art)

@@ -40,6 +40,20 @@ public sealed class MapTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void TheAvatarsCopyRestsAboveTheBottomRowOfButtons()
+    {
+        // Both lie in a 640 x 960 design held to its bottom edge, so their heights above it compare on any screen.
+        var location = Resources.LoadTemplate(MapTemplates.AvatarsPath).GetComponent<PlayerAvatarMapLocation>()!;
+        var rowTop = -480f + 6f + Polliva.Map.Screen.Buttons.MapButtonsTemplates.ButtonRowHeight;
+
+        foreach (var target in new[] { location.animateInTarget!, location.animateOutTarget! })
+        {
+            Assert.True(target.LocalPosition.Y - (MapTemplates.AvatarSize / 2f) >= rowTop,
+                $"the copy at {target.SceneObject.Name} {target.LocalPosition.Y} reaches below the buttons' top {rowTop}");
+        }
+    }
+
+    [Fact]
     public void TheAvatarControllerHasItsTemplatesAndTheIndicatorItsTargets()
     {
         var holder = Resources.LoadTemplate(MapTemplates.AvatarsPath);

@@ -98,7 +98,8 @@ public static class NewsFeedViewTemplates
             .With<NewsFeedViewExtension>(e =>
             {
                 e.emptyStoryPrefab = EmptyPath;
-                e.landscapeScaleFactor = 0.9f;
+                // The whole design height: the panel, title and close button on top, fits a landscape screen.
+                e.landscapeScaleFactor = 1f;
             })
             .Add(UINode.Element("Panel", 600, 920).Sprite(art.Ui, "PanelHoney")
                 .Add(

@@ -298,9 +298,12 @@ public class MessageRenderer : Component, IConversationEntry
 
     private bool ShowsToggle => translateButton is not null && message!.HasTranslatedMessageBody();
 
-    /// <summary>The width the reward strip takes at the bubble's right edge, which the text keeps clear of; 0 without rewards.</summary>
+    /// <summary>The gap between the bubble and the reward strip beside it.</summary>
+    public const float AttachmentsGap = 10f;
+
+    /// <summary>The width the reward strip and its gap take beside the bubble, which the bubble leaves free; 0 without rewards.</summary>
     public float AttachmentsWidth =>
-        attachmentsRenderer is not null && message?.Attachments is { Count: > 0 } ? attachmentsRenderer.GetComponent<UIElement>()?.Size.X ?? 0f : 0f;
+        attachmentsRenderer is not null && message?.Attachments is { Count: > 0 } ? (attachmentsRenderer.GetComponent<UIElement>()?.Size.X ?? 0f) + AttachmentsGap : 0f;
 
     private void LayoutLabel()
     {
@@ -332,10 +335,9 @@ public class MessageRenderer : Component, IConversationEntry
 
         var labelSize = messageLabel.Element!.Size;
         var height = (dateLabel?.Element?.Size.Y ?? 0f) + labelSize.Y + verticalMarginValue + (ShowsToggle ? translateButton!.GetComponent<UIElement>()?.Size.Y ?? 0f : 0f);
-        var strip = AttachmentsWidth;
-        own.SetSizeAndDoLayout(new Vector2(labelSize.X + strip + (renderWidth * horizontalMarginFactor), height));
+        own.SetSizeAndDoLayout(new Vector2(labelSize.X + (renderWidth * horizontalMarginFactor), height));
 
-        // Top to bottom: the date, the text, the switch; the reward strip at the bubble's right edge.
+        // Top to bottom: the date, the text, the switch.
         var top = (height / 2f) - (verticalMarginValue / 4f);
         var dateHeight = dateLabel?.Element?.Size.Y ?? 0f;
         if (dateLabel is not null)
@@ -343,17 +345,18 @@ public class MessageRenderer : Component, IConversationEntry
             Place(dateLabel.Transform, 0f, top - (dateHeight / 2f));
         }
 
-        // The text sits left of the reward strip, the strip at the right edge.
-        Place(messageLabel.Transform, -strip / 2f, top - dateHeight - (labelSize.Y / 2f));
+        Place(messageLabel.Transform, 0f, top - dateHeight - (labelSize.Y / 2f));
         if (ShowsToggle)
         {
             var toggleHeight = translateButton!.GetComponent<UIElement>()?.Size.Y ?? 0f;
             Place(translateButton.Transform, 0f, top - dateHeight - labelSize.Y - (toggleHeight / 2f));
         }
 
-        if (attachmentsRenderer is not null)
+        // The reward strip stands beside the bubble, level with its top: a tap on it claims, one on the bubble opens
+        // the links, and neither covers the other or the text.
+        if (attachmentsRenderer?.GetComponent<UIElement>() is { } strip)
         {
-            Place(attachmentsRenderer.Transform, (own.Size.X / 2f) - ((attachmentsRenderer.GetComponent<UIElement>()?.Size.X ?? 0f) / 2f), top - (dateHeight / 2f));
+            Place(attachmentsRenderer.Transform, (own.Size.X / 2f) + AttachmentsGap + (strip.Size.X / 2f), (height / 2f) - (strip.Size.Y / 2f));
         }
     }
 

@@ -325,7 +325,8 @@ public static class SupportViewTemplates
                 })
                 .Add(
                     UINode.Element("Gift", 60, 60).At(0, 0, -1).Sprite(art.Ui, "IconCoin"),
-                    UINode.Element("Check", 40, 40).At(18, -18, -2).Sprite(art.Ui, "IconCheck")));
+                    // On the coin's lower right, inside the strip: the list cuts what leaves it.
+                    UINode.Element("Check", 40, 40).At(12, -12, -2).Sprite(art.Ui, "IconCheck")));
     }
 
     private static SceneObject Child(SceneObject parent, string name) =>

@@ -86,6 +86,36 @@ public sealed class OfferGlueTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, UILabel.Effect.Outline)]
+    [InlineData(true, UILabel.Effect.Outline)]
+    [InlineData(false, UILabel.Effect.ShadowAndOutline)]
+    public void A_label_without_a_style_keeps_its_own_outline_and_shadow(bool overrideColour, UILabel.Effect effect)
+    {
+        // A template's button title: white, outlined dark so it reads on the green button.
+        var label = new SceneObject("Title").AddComponent<UILabel>();
+        label.Color = Color.White;
+        label.effectStyle = effect;
+        label.strokeColor = new Color(0.1f, 0.3f, 0.1f, 1f);
+        label.strokeSize = new System.Numerics.Vector2(3f, 3f);
+        label.effectColor = new Color(0f, 0f, 0.2f, 1f);
+        label.effectSize = new System.Numerics.Vector2(2f, 2f);
+        var config = new LabelConfigDTO(true, overrideColour, new Color(1f, 1f, 0f, 1f), false, Color.Black, false, "Buy Now", SpecialOfferTypeEnum.Coins);
+
+        LabelStyling.Apply(label, config);
+
+        var style = label.fontStyle!;
+        Assert.Equal((UIFontStyle.StyleEffect)effect, style.effect);
+        Assert.Equal(new Color(0.1f, 0.3f, 0.1f, 1f), style.strokeColor);
+        Assert.Equal(new System.Numerics.Vector2(3f, 3f), style.strokeSize);
+        Assert.Equal(overrideColour ? new Color(1f, 1f, 0f, 1f) : Color.White, style.startColor);
+        if (effect == UILabel.Effect.ShadowAndOutline)
+        {
+            Assert.Equal(new Color(0f, 0f, 0.2f, 1f), style.shadowColor);
+            Assert.Equal(new System.Numerics.Vector2(2f, 2f), style.shadowSize);
+        }
+    }
+
     [Fact]
     public void An_offer_is_invalid_until_both_pictures_are_cached()
     {

@@ -168,6 +168,30 @@ public sealed class ConversationViewRenderingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Thanks!", 1, 0)]
+    [InlineData("Thanks!", 2, 1)]
+    [InlineData("Thank you for playing with us all this time, here is something for you and a little more for your friends.", 2, 1)]
+    public void TheRewardStripStandsBesideItsBubbleInsideTheList(string body, int count, int claimed)
+    {
+        var message = new Message { Sender = MessageSender.SUPPORT, Body = body, Attachments = [.. Enumerable.Range(0, count).Select(i => new Attachment { Name = "Coin", Amount = 5, Claimed = i < claimed })] };
+
+        view.RenderMessages([message]);
+
+        var renderer = view.Entries[1].GetComponent<MessageRenderer>()!;
+        var bubble = renderer.GetComponent<UIElement>()!.GetRectInWorldPos();
+        var strip = renderer.attachmentsRenderer!.GetComponent<UIElement>()!.GetRectInWorldPos();
+        var list = view.itemList!.GetComponent<UIElement>()!.GetRectInWorldPos();
+        // The bubble and the strip are each a tap of their own: the strip's must not lie on the bubble's.
+        Assert.True(strip.XMin >= bubble.XMax, $"the reward strip {strip} lies on its bubble {bubble}");
+        Assert.Equal(bubble.YMax, strip.YMax, 0.5f);
+        foreach (var icon in new[] { renderer.attachmentsRenderer.gift!, renderer.attachmentsRenderer.checkmark! }.Where(icon => icon.ActiveInHierarchy))
+        {
+            var rect = icon.GetComponent<UIElement>()!.GetRectInWorldPos();
+            Assert.True(rect.XMax <= list.XMax + 1f, $"the {icon.Name} {rect} leaves the list {list}, which cuts it");
+        }
+    }
+
+    [Theory]
     [InlineData(Backup.PENDING, "Pending")]
     [InlineData(Backup.APPLIED, "Applied")]
     [InlineData(Backup.DISMISSED, "Dismissed")]

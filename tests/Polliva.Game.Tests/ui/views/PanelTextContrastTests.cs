@@ -17,8 +17,8 @@ namespace Polliva.Game.Tests.UI.Views;
 [Collection(StaticStateCollection.Name)]
 public sealed class PanelTextContrastTests : IDisposable
 {
-    private const double Least = 3.0;
-    private const float ThinnestOutline = 1.5f;
+    internal const double Least = 3.0;
+    internal const float ThinnestOutline = 1.5f;
 
     // Buttons, pills and plates carry their own text; the panels are what light text was left on.
     private static readonly string[] Panels = ["Panel", "PanelHoney"];
@@ -123,7 +123,7 @@ public sealed class PanelTextContrastTests : IDisposable
 
     private static float Mix(float over, float under, float alpha) => (over * alpha) + (under * (1f - alpha));
 
-    private static double Ratio(Color a, Color b)
+    internal static double Ratio(Color a, Color b)
     {
         var (la, lb) = (Luminance(a), Luminance(b));
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);

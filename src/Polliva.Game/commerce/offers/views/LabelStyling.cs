@@ -31,8 +31,24 @@ public static class LabelStyling
             label.text = config.text;
         }
 
-        // A label without a style of its own starts from its drawn colour.
-        label.fontStyle = NewStyle(label.fontStyle ?? new UIFontStyle { startColor = label.Color }, config);
+        // A label without a style of its own starts from its drawn look: the template's outline kept a white title
+        // readable on a green button, and a style from the colour alone dropped it.
+        label.fontStyle = NewStyle(label.fontStyle ?? DrawnStyle(label), config);
+    }
+
+    /// <summary>The style that draws <paramref name="label"/> as it is drawn now: its colour, outline and shadow.</summary>
+    public static UIFontStyle DrawnStyle(UILabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return new UIFontStyle
+        {
+            startColor = label.Color,
+            effect = (UIFontStyle.StyleEffect)label.effectStyle,
+            strokeColor = label.strokeColor,
+            strokeSize = label.strokeSize,
+            shadowColor = label.effectColor,
+            shadowSize = label.effectSize,
+        };
     }
 
     /// <summary>The colour, outline and shadow of <paramref name="current"/> with the settings' overrides; all else at defaults.</summary>

@@ -28,6 +28,7 @@ public static class SpecialOfferTemplates
     private static readonly Color Struck = new(0.4f, 0.3f, 0.38f, 1f);
     private static readonly Color Plate = new(0.32f, 0.16f, 0.04f, 0.9f);
     private static readonly Color CoinsInk = new(0.55f, 0.3f, 0.02f, 1f);
+    private static readonly Color GreenRim = new(0.08f, 0.33f, 0.14f, 1f);
 
     public static readonly string[] Paths =
     [
@@ -73,7 +74,13 @@ public static class SpecialOfferTemplates
                 .Bind<SpecialOfferView>((v, o) => v.purchaseCounterPivot = o));
 
         var buy = Button(art, "Buy", "ButtonGreen", "Buy Now", pricesOnButton ? 340 : 260, pricesOnButton ? 110 : 96, nameof(SpecialOfferView.AcceptButtonClicked))
-            .Bind<SpecialOfferView>((v, o) => v.buyNow = o.Transform.GetChild(0).SceneObject.GetComponent<UILabel>());
+            .Bind<SpecialOfferView>((v, o) =>
+            {
+                // White alone is too pale on the green; a rim as dark as the button's shade carries it.
+                var title = v.buyNow = o.Transform.GetChild(0).SceneObject.GetComponent<UILabel>()!;
+                title.strokeColor = GreenRim;
+                title.strokeSize = new System.Numerics.Vector2(5f, 5f);
+            });
         if (pricesOnButton)
         {
             // The sale price is the button's second line, on a plate of its own; the struck old price sits between the

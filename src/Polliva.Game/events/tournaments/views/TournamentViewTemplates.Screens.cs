@@ -27,6 +27,9 @@ public static partial class TournamentViewTemplates
     /// <summary>The six dots' places, from the bottom up along a winding trail.</summary>
     public static readonly (float X, float Y)[] DotPlaces = [(-60, -290), (-190, -170), (-50, -50), (-180, 70), (-40, 190), (40, 310)];
 
+    // The rim of the white texts on the board and the card: the board's darkest brown.
+    private static readonly Color Rim = new(0.3f, 0.15f, 0.05f, 1f);
+
     private static readonly Color[] RankTints = [new(0.80f, 0.55f, 0.36f, 1f), new(0.72f, 0.76f, 0.82f, 1f), new(0.95f, 0.80f, 0.35f, 1f)];
 
     private static void RegisterScreens(GameArt art)
@@ -161,9 +164,20 @@ public static partial class TournamentViewTemplates
                     .Add(UINode.Element("Lock", 48, 48).At(0, 0, -1).Sprite(art.Ui, "IconLock"))
                     .In<TournamentDot>((d, o) => d.disabledRoot = o),
                 UINode.Element("Completed", 40, 40).At(40, -40, -2).Sprite(art.Ui, "IconCheck").Inactive().In<TournamentDot>((d, o) => d.completedRoot = o),
-                art.Label("Score", "", 150, 34, 26, Ink, translated: false).At(0, -70, -2).In<TournamentDot>((d, o) => d.maxScoreLabel = o.GetComponent<UILabel>()),
+                Rimmed(art.Label("Score", "", 150, 34, 26, translated: false)).At(0, -70, -2).In<TournamentDot>((d, o) => d.maxScoreLabel = o.GetComponent<UILabel>()),
                 stars);
     }
+
+    /// <summary>
+    /// White with a dark rim: it reads on the board's browns and oranges and on the honey card, and still stands out
+    /// where the tutorial dims the screen around what it explains.
+    /// </summary>
+    private static UINode Rimmed(UINode label) => label.With<UILabel>(l =>
+    {
+        l.Color = Color.White;
+        l.strokeColor = Rim;
+        l.strokeSize = new System.Numerics.Vector2(8f, 8f);
+    });
 
     private static UINode Overlay(GameArt art) =>
         UINode.View<TournamentViewButtons>("TournamentViewButtons", 640, 960, v =>
@@ -178,9 +192,9 @@ public static partial class TournamentViewTemplates
                         art.Label("Total", "", 220, 50, 36, Color.White, translated: false).At(160, 0, -1).Bind<TournamentViewButtons>((v, o) => v.totalScore = o.GetComponent<UILabel>())),
                 UINode.Element("ToBeat", 250, 100).At(-175, 320, -1).Sprite(art.Ui, "PanelHoney").With<TournamentMapAvatarToBeat>()
                     .Add(Portrait<TournamentMapAvatarToBeat>(76, (a, w) => a.userImageWidget = w).At(-75, 0, -1),
-                        art.Label("Caption", "To beat", 150, 28, 22, Ink).At(40, 28, -1),
-                        art.Label("Name", "", 150, 30, 24, Ink, translated: false).At(40, 0, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerName = o.GetComponent<UILabel>()),
-                        art.Label("Score", "", 150, 30, 26, Ink, translated: false).At(40, -28, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerScore = o.GetComponent<UILabel>()))
+                        Rimmed(art.Label("Caption", "To beat", 150, 28, 22)).At(40, 28, -1),
+                        Rimmed(art.Label("Name", "", 150, 30, 24, translated: false)).At(40, 0, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerName = o.GetComponent<UILabel>()),
+                        Rimmed(art.Label("Score", "", 150, 30, 26, translated: false)).At(40, -28, -1).In<TournamentMapAvatarToBeat>((a, o) => a.playerScore = o.GetComponent<UILabel>()))
                     .Bind<TournamentViewButtons>((v, o) => v.nextPlayerToBeat = o.GetComponent<TournamentMapAvatarToBeat>()),
                 UINode.Element("Rewards", 90, 110).At(250, 320, -1).Touchable().Sprite(art.Ui, "MedalBronze").With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentViewButtons.RankRewardsClicked)))

@@ -1,0 +1,38 @@
+using System.Numerics;
+using CorvaneModules.NewsFeed.Views;
+using Polliva.Engine;
+using Polliva.NewsFeed;
+using Polliva.UI.Core;
+using Polliva.UI.Views;
+
+namespace Polliva.Game.Tests.NewsFeed.Feed;
+
+/// <summary>The shipped feed template on the screens a player holds.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class NewsFeedViewTemplatesTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+
+    public NewsFeedViewTemplatesTests() => NewsFeedViewTemplates.EnsureRegistered(new GameArt());
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void The_panel_with_its_title_and_close_button_fits_the_view_the_screen_gives(int width, int height)
+    {
+        var view = SceneObject.Instantiate(Resources.LoadTemplate(NewsFeedViewTemplates.ViewPath)).GetComponent<NewsFeedView>()!;
+
+        var size = view.CalculateViewSizeForScreen(new Vector2(width, height));
+
+        var panel = view.Transform.Find("Panel")!.SceneObject.GetComponent<UIElement>()!;
+        foreach (var part in new[] { panel.Transform, panel.Transform.Find("Title")!, panel.Transform.Find("Close")! })
+        {
+            var element = part.SceneObject.GetComponent<UIElement>()!;
+            var top = part.LocalPosition.Y + (part == panel.Transform ? 0f : panel.Transform.LocalPosition.Y) + (element.Size.Y / 2f);
+            Assert.True(top <= size.Y / 2f, $"{part.SceneObject.Name}'s top at {top} is above the view's {size.Y / 2f} on a {width} x {height} screen");
+        }
+    }
+}
