@@ -4,7 +4,18 @@ using Polliva.Backend.Storage;
 
 namespace Polliva.Backend.Tests;
 
+/// <summary>
+/// Alone: another class's clearing of the connection pools closes the store's last connection, and SQLite then removes
+/// the journals these tests look at.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StoreFilesCollection
+{
+    public const string Name = "Store files";
+}
+
 /// <summary>The data file under the data folder: what a damaged or unwritable one does, and the memory a run falls back to.</summary>
+[Collection(StoreFilesCollection.Name)]
 public sealed class StorageFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("polliva-backend-").FullName;

@@ -90,6 +90,16 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(PurrloAdCheckScene.SceneName, true, 1800)]
     [InlineData(WobbinAdCheckScene.SceneName, true, 1800)]
     [InlineData(MasteryChallengeViewsCheckScene.SceneName, true, 600)]
+    // Each challenge view held open over the title; the chest's claim ends on the jukebox.
+    [InlineData(MasteryChallengeEndViewCheckScene.SceneName, true, 600)]
+    [InlineData(MasteryChallengeLevelStartViewCheckScene.SceneName, true, 600)]
+    [InlineData(MasteryChallengeLevelFailedViewCheckScene.SceneName, true, 600)]
+    [InlineData(MasteryChallengeRewardViewCheckScene.SceneName, true, 600)]
+    [InlineData(MasteryChallengeLevelCompletedViewCheckScene.SceneName, true, 600)]
+    [InlineData(DailyQuestChestClaimCheckScene.SceneName, true, 600)]
+    // Every view opened alone in turn, ending over the title.
+    [InlineData(ViewTemplatesCheckScene.FirstHalf, true, 600)]
+    [InlineData(ViewTemplatesCheckScene.SecondHalf, true, 600)]
     [InlineData(ChallengeMapsCheckScene.SceneName, true, 120)]
     // The hot streak's views end on the lost-streak view and on the side button over the title, whose show runs on.
     [InlineData(HotStreakViewsCheckScene.SceneName, true, 1800)]
