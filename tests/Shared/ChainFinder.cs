@@ -67,7 +67,7 @@ public static class ChainFinder
         // Every greedy chain ran into a dead end: a finger tries the other neighbours before it gives up.
         foreach (var start in board.boardCells)
         {
-            if (board.IsValidNextCell(start) && Any(board, [start], Math.Min(maxLength, 3)) is { } any)
+            if (board.IsValidNextCell(start) && Through(board, [start], null, Math.Min(maxLength, 3)) is { } any)
             {
                 return [.. any.Select(c => c.Index)];
             }
@@ -76,10 +76,10 @@ public static class ChainFinder
         return null;
     }
 
-    /// <summary>Every path on from the chain, depth first, until one of three cells or more takes the target.</summary>
-    private static List<Hex>? Through(GameBoard board, List<Hex> chain, Hex target, int maxLength)
+    /// <summary>Every path on from the chain, depth first, until one of three cells or more takes the target (with none, any).</summary>
+    private static List<Hex>? Through(GameBoard board, List<Hex> chain, Hex? target, int maxLength)
     {
-        if (chain.Count >= 3 && chain.Contains(target))
+        if (chain.Count >= 3 && (target is null || chain.Contains(target)))
         {
             return chain;
         }
@@ -129,28 +129,6 @@ public static class ChainFinder
         }
 
         return chain.Count >= 3 ? chain : null;
-    }
-
-    /// <summary>Any path on from the chain, depth first, until it is as long as asked.</summary>
-    private static List<Hex>? Any(GameBoard board, List<Hex> chain, int length)
-    {
-        if (chain.Count >= length)
-        {
-            return chain;
-        }
-
-        var last = chain[^1];
-        var colour = GameBoard.GetColorFromChain(chain);
-        for (var d = 0; d < 6; d++)
-        {
-            if (last.neighboors[d] is { } next && !chain.Contains(next) && board.IsValidNextCell(next) && GameBoard.AreCellsDragCompatible(last, next) && Fits(next, colour)
-                && Any(board, [.. chain, next], length) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     // A drag keeps to the colour its chain has so far: two compatible neighbours can still lead through a rainbow

@@ -18,16 +18,34 @@ public abstract class HeldViewCheckScene<TView> : RewardViewCheckScene
     /// <summary>What the view is, as the step names it.</summary>
     protected abstract string What { get; }
 
+    /// <summary>Whether what the view needs is built yet; the view opens once it is.</summary>
+    protected virtual bool CanOpen => true;
+
+    /// <summary>Whether the open view has settled enough for the step to end.</summary>
+    protected virtual bool Settled => true;
+
     protected override void DeclareSteps(CheckStepList steps) =>
         steps.Add(What + " opens and stays")
-            .WaitUntil(What, () => Phase == "shown" && Shown<TView>() is not null, 30f);
+            .WaitUntil(What, () => Phase == "shown" && Shown<TView>() is not null && Settled, 30f);
 
     protected override IEnumerator Play()
     {
+        while (!CanOpen)
+        {
+            yield return null;
+        }
+
         Views!.FindView<IntroView>()?.Skip();
         yield return FiberHelper.Wait(1.5f);
-        Views.ShowView<TView>();
+        yield return Open();
         Phase = "shown";
+    }
+
+    /// <summary>Opens the view; the step waits for it.</summary>
+    protected virtual IEnumerator Open()
+    {
+        Views!.ShowView<TView>();
+        yield break;
     }
 }
 

@@ -14,36 +14,15 @@ namespace Polliva.Desktop;
 /// The frame of a check scene that opens one of the fire-fly challenge's views alone over the title, once the boot has
 /// registered the theme's handler, and keeps it open.
 /// </summary>
-public abstract class MasteryChallengeHeldViewCheckScene<TView> : RewardViewCheckScene
+public abstract class MasteryChallengeHeldViewCheckScene<TView> : HeldViewCheckScene<TView>
     where TView : UIView
 {
-    protected abstract string What { get; }
-
     protected static MasteryChallengeFireFlyHandler? Fly => MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>();
 
-    protected override void DeclareSteps(CheckStepList steps) =>
-        steps.Add(What + " opens and stays")
-            .WaitUntil(What, () => Phase == "shown" && Shown<TView>() is not null && Views is { AnyViewsAnimating: false }, 30f);
+    // The theme's handler is registered by the boot after the title shows.
+    protected override bool CanOpen => Fly is not null;
 
-    protected override IEnumerator Play()
-    {
-        while (Fly is null)
-        {
-            yield return null;
-        }
-
-        Views!.FindView<IntroView>()?.Skip();
-        yield return FiberHelper.Wait(1.5f);
-        yield return Open();
-        Phase = "shown";
-    }
-
-    /// <summary>Opens the view; the frame waits for it to settle.</summary>
-    protected virtual IEnumerator Open()
-    {
-        Views!.ShowView<TView>();
-        yield break;
-    }
+    protected override bool Settled => Views is { AnyViewsAnimating: false };
 
     /// <summary>A level's parameters as the challenge map hands them to the level flow.</summary>
     protected static MasteryChallengeGameFlowData FlowData() => new()
