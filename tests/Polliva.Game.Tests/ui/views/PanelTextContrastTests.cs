@@ -33,6 +33,9 @@ public sealed class PanelTextContrastTests : IDisposable
         .. LivesViewTemplates.Views.Select(view => view.Path),
         LevelDashViewTemplates.StartViewPath, LevelDashViewTemplates.EndedViewPath, LevelDashViewTemplates.RewardViewPath, LevelDashViewTemplates.LeaderboardViewPath,
         StarTournamentViewTemplates.StartViewPath, StarTournamentViewTemplates.EndedViewPath, StarTournamentViewTemplates.RewardViewPath, StarTournamentViewTemplates.LeaderboardViewPath,
+        Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MasteryChallengeLevelCompletedView)),
+        Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyEndView)),
+        Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyRewardView)),
     ];
 
     [Theory]

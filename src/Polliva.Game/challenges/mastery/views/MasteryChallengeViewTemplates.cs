@@ -106,7 +106,7 @@ public static class MasteryChallengeViewTemplates
 
         Register(PathOf(typeof(MasteryChallengeLevelCompletedView)), () => UINode.View<MasteryChallengeLevelCompletedView>("MasteryChallengeLevelCompletedView", 640, 960, v => v.poolingAmount = 0).Add(
                 UINode.Element("Panel", 500, 560).Sprite(art.Ui, "PanelHoney").Add(
-                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 220, -1),
+                    art.Label("Title", "Well Done!", 440, 60, 46, Color.White).At(0, 220, -1).With<UILabel>(Outlined),
                     UINode.Element("Scroll", 10, 10).At(0, -20, -1).Scaled(0.6f, 0.6f).Bind<MasteryChallengeLevelCompletedView>((v, o) => v.scrollInstantiator = o)
                         .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollOpenAnimation).At(0, -190, 0)),
                     UINode.Element("Star", 120, 120).At(0, 20, -3).Sprite(art.Ui, "StarHard"),
@@ -208,7 +208,7 @@ public static class MasteryChallengeViewTemplates
         where TEnd : MasteryChallengeEndView, new() =>
         UINode.View<TEnd>(typeof(TEnd).Name, 640, 960, v => v.poolingAmount = 0).Add(
                 UINode.Element("Panel", 520, 520).Sprite(art.Ui, "PanelHoney").Add(
-                    art.Label("Title", title, 460, 60, 46, Color.White).At(0, 190, -1),
+                    art.Label("Title", title, 460, 60, 46, Color.White).At(0, 190, -1).With<UILabel>(Outlined),
                     art.Label("Over", "Challenge over", 440, 50, 36, Ink).At(0, 120, -1),
                     UINode.Element("Star", 130, 130).At(0, 10, -1).Sprite(art.Ui, "StarHard", new Color(0.6f, 0.6f, 0.65f, 1f)),
                     art.Label("Text", "The challenge has ended. Better luck next time!", 440, 80, 30, Ink).At(0, -100, -1).With<UILabel>(l => l.multiLine = true),
@@ -225,7 +225,7 @@ public static class MasteryChallengeViewTemplates
     {
         var withRewards = typeof(MasteryChallengeRewardViewWithRewards).IsAssignableFrom(typeof(TReward));
         var panel = UINode.Element("Panel", 540, 680).Sprite(art.Ui, "PanelHoney").Add(
-            art.Label("Title", title, 470, 60, 46, Color.White).At(0, 280, -1),
+            art.Label("Title", title, 470, 60, 46, Color.White).At(0, 280, -1).With<UILabel>(Outlined),
             UINode.Element("Scroll", 10, 10).At(0, -20, -1).Bind<TReward>((v, o) => v.scrollInstantiator = o)
                 .Add(RewardViewTemplate.Skeleton("ScrollSkeleton", ScrollSkeleton, MasteryChallengeRewardView.ScrollClosedAnimation).At(0, -190, 0)),
             art.Label("Description", string.Empty, 250, 80, 28, Ink, translated: false).At(0, 85, -3).With<UILabel>(l => l.multiLine = true)
