@@ -115,6 +115,17 @@ def results_of(trx):
     return list(root.iter(NS + "UnitTestResult"))
 
 
+def all_passed(trx):
+    """Whether the results file tells of a complete run with tests and no failure, abort or error in it."""
+    if not os.path.exists(trx):
+        return False
+    root = ET.parse(trx).getroot()
+    summary = root.find(f".//{NS}ResultSummary")
+    outcomes = [r.get("outcome") for r in results_of(trx)]
+    return summary is not None and summary.get("outcome") == "Completed" and bool(outcomes) \
+        and all(o in ("Passed", "NotExecuted") for o in outcomes)
+
+
 def seconds(duration):
     h, m, s = duration.split(":")
     return int(h) * 3600 + int(m) * 60 + float(s)
@@ -169,6 +180,13 @@ def main():
         started = time.monotonic()
         with open(log, "w", encoding="utf-8") as f:
             rc = subprocess.run(command, cwd=ROOT, env=env, stdout=f, stderr=subprocess.STDOUT).returncode
+            trx = os.path.join(results, name + ".trx")
+            if rc != 0 and all_passed(trx):
+                # A process has ended with 1 after a complete run of passing tests and said nothing; once more
+                # settles whether that was the process or the tests. A second such end fails as any other.
+                f.write(f"\nci: exit {rc} with every test of {name} passed and the run complete; running it once more\n")
+                f.flush()
+                rc = subprocess.run(command, cwd=ROOT, env=env, stdout=f, stderr=subprocess.STDOUT).returncode
         took = time.monotonic() - started
         with lock:
             done.append((name, took, rc))
