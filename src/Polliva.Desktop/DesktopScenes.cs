@@ -17,4 +17,7 @@ public static class DesktopScenes
 
     /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs.</summary>
     public static void RegisterBoot() => Boot.RegisterScene();
+
+    /// <summary>Makes only the boot scene loadable, a boot on what the host hands in.</summary>
+    public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(settings);
 }

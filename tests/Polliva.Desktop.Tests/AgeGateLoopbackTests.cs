@@ -24,13 +24,12 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
         table["AgeInfoConfig"] = JsonNode.Parse("""{"isActive":true,"countryFilter":{"CountryConsentRequirements":[{"CountryCode":"DE","RequireAge":true,"AgeThreshold":16}]},"termsOfServiceURL":"","privacyPolicyURL":""}""");
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, Configurations = [table.ToJsonString()] });
         var stand = loop.Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
         Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Debug;
     }
 
     public async Task DisposeAsync()
     {
-        global::Boot.AnalyticsCollectors = null;
         Log.LogLevel = level;
         loop.EndGame();
         await loop.DisposeAsync();

@@ -26,12 +26,11 @@ public sealed class AnalyticsLoopbackTests : IAsyncLifetime
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("backend") }, withProxy: true);
         var proxied = Proxy.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CollectorUrls(proxied + "/collector", proxied + "/collector-eu", proxied + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CollectorUrls(proxied + "/collector", proxied + "/collector-eu", proxied + "/collector-staging") };
     }
 
     public async Task DisposeAsync()
     {
-        global::Boot.AnalyticsCollectors = null;
         await loop.DisposeAsync();
     }
 
@@ -106,7 +105,7 @@ public sealed class AnalyticsLoopbackTests : IAsyncLifetime
         // The next start reaches a collector again and sends the waiting pools before anything newer.
         await using var proxy = await LoopbackProxy.StartAsync(loop.Server.BaseUrl);
         var proxied = proxy.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CollectorUrls(proxied + "/collector", proxied + "/collector-eu", proxied + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CollectorUrls(proxied + "/collector", proxied + "/collector-eu", proxied + "/collector-staging") };
         var id = loop.BootToTitle(data, loop.Server.BaseUrl).GetBuildResult<IInstallId>().Get()!;
         loop.StepUntil(() => marks.All(Views(id, "production", "eu").Contains), "the waiting events at the collector");
 

@@ -25,12 +25,11 @@ public sealed class CommerceLoopbackTests : IAsyncLifetime
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in") });
         var stand = loop.Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
     }
 
     public async Task DisposeAsync()
     {
-        global::Boot.AnalyticsCollectors = null;
         await loop.DisposeAsync();
     }
 

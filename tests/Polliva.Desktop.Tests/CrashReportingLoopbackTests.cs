@@ -22,15 +22,13 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in") });
         var stand = loop.Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
         CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Debug;
     }
 
     public async Task DisposeAsync()
     {
         CorvaneModules.CorvaneLogging.Log.LogLevel = level;
-        global::Boot.AnalyticsCollectors = null;
-        global::Boot.CrashAttachmentAddresses = null;
         await loop.DisposeAsync();
     }
 
@@ -44,7 +42,7 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         closed.Start();
         var offline = "http://127.0.0.1:" + ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
         closed.Stop();
-        global::Boot.CrashAttachmentAddresses = (offline + "/crash-attachments", loop.Server.BaseUrl + "/");
+        loop.BootSettings = loop.BootSettings with { CrashAttachmentAddresses = (offline + "/crash-attachments", loop.Server.BaseUrl + "/") };
         var first = loop.BootToTitle(data, loop.Server.BaseUrl);
         Assert.False(first.CrashReporter!.DidCrashInLastSession);
         var attachments = Path.Combine(data, "CrashAttachments");
@@ -69,7 +67,7 @@ public sealed class CrashReportingLoopbackTests : IAsyncLifetime
         Assert.True(File.Exists(file));
         Assert.Null(loop.Server.Storage.FindCrashAttachment("polliva", id));
         FiberCtrl.TerminateAll();
-        global::Boot.CrashAttachmentAddresses = (loop.Server.BaseUrl + "/crash-attachments", loop.Server.BaseUrl + "/");
+        loop.BootSettings = loop.BootSettings with { CrashAttachmentAddresses = (loop.Server.BaseUrl + "/crash-attachments", loop.Server.BaseUrl + "/") };
 
         // The next start: the crash is reported and the attachment goes up signed, then leaves the device.
         var second = loop.BootToTitle(data, loop.Server.BaseUrl);

@@ -35,12 +35,11 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSignIn = true });
-        global::Boot.AdditionalFeatureHandlers = manager => [new LoopQuestHandler(manager)];
+        loop.BootSettings = loop.BootSettings with { AdditionalFeatureHandlers = manager => [new LoopQuestHandler(manager)] };
     }
 
     public async Task DisposeAsync()
     {
-        global::Boot.AdditionalFeatureHandlers = null;
         loop.EndGame();
         FeatureManager.ResetInstance();
         await loop.DisposeAsync();

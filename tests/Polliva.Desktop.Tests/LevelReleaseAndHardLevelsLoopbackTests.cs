@@ -48,7 +48,6 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        global::Boot.MainLevels = null;
         loop.EndGame();
         FeatureManager.ResetInstance();
         await loop.DisposeAsync();

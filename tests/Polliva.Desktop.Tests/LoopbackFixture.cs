@@ -74,6 +74,9 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     /// <summary>The proxy while it runs, or none.</summary>
     public LoopbackProxy? RunningProxy => proxy;
 
+    /// <summary>What the next boot is handed: the collectors, levels, crash addresses and extra feature handlers a test points it at.</summary>
+    public Polliva.Startup.BootSettings BootSettings { get; set; } = new();
+
     /// <summary>The host of the game booted last, or none.</summary>
     public EngineHost? Host { get; set; }
 
@@ -125,7 +128,7 @@ internal sealed class LoopbackFixture : IAsyncDisposable
         new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))
             .SetCloudUrl(backend);
         beforeBoot?.Invoke();
-        DesktopScenes.RegisterBoot();
+        DesktopScenes.RegisterBoot(BootSettings);
         SceneManager.LoadScene(DesktopScenes.BootScene);
     }
 

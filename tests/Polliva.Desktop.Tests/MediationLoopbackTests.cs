@@ -25,15 +25,13 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in") });
         var stand = loop.Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
-        global::Boot.MainLevels = () => Polliva.Progression.MainLevelDatabase.FromList();
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
+        loop.BootSettings = loop.BootSettings with { MainLevels = () => Polliva.Progression.MainLevelDatabase.FromList() };
         player = new LevelPlayer(() => loop.Host!.Step(1f / 60), loop.Logs);
     }
 
     public async Task DisposeAsync()
     {
-        global::Boot.AnalyticsCollectors = null;
-        global::Boot.MainLevels = null;
         GameFlow.Reset();
         await loop.DisposeAsync();
     }

@@ -46,7 +46,7 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
             Configurations = [table.ToJsonString()],
         });
         var stand = Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
         var document = File.ReadAllText(BackendServerOptions.NewsSeedFile).Replace(BackendServerOptions.NewsSeedImageHost, Server.HttpsBaseUrl, StringComparison.Ordinal);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + Server.Storage.ReadClockOffset();
         Server.Storage.ReplaceSeeds(SeedDocument.Parse(document, _ => now).Seeds);
@@ -55,7 +55,6 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        global::Boot.AnalyticsCollectors = null;
         WebRequest.PinLoopbackCertificate(null);
         loop.EndGame();
         await loop.DisposeAsync();

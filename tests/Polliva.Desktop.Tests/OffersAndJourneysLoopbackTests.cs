@@ -26,7 +26,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Folder("stand-in"), ServeHttps = true });
         var stand = loop.Server.BaseUrl.TrimEnd('/');
-        global::Boot.AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging");
+        loop.BootSettings = loop.BootSettings with { AnalyticsCollectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls(stand + "/collector", stand + "/collector-eu", stand + "/collector-staging") };
         // As the desktop program of a development build does for the stand-in it starts.
         Polliva.Engine.WebRequest.PinLoopbackCertificate(loop.Server.CertificatePin);
     }
@@ -34,7 +34,6 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         Polliva.Engine.WebRequest.PinLoopbackCertificate(null);
-        global::Boot.AnalyticsCollectors = null;
         loop.EndGame();
         FeatureManager.ResetInstance();
         await loop.DisposeAsync();

@@ -3,7 +3,8 @@ namespace Polliva.Engine;
 /// <summary>Scenes by name: each is one entry component that builds the scene; loading one replaces the objects not kept across loads.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Type> Scenes = new(StringComparer.Ordinal);
+    // Each scene's entry: a component type made new at every load, or a factory a host handed in with what it builds from.
+    private static readonly Dictionary<string, Func<SceneObject, Component>> Scenes = new(StringComparer.Ordinal);
     private static string? _pending;
     private static readonly List<AsyncOperation> PendingOperations = [];
 
@@ -25,12 +26,36 @@ public static class SceneManager
             throw new ArgumentException($"The entry of scene '{name}' must be a concrete component type, not '{entryComponentType.FullName}'.", nameof(entryComponentType));
         }
 
-        if (Scenes.ContainsKey(name))
+        Add(name, entry => entry.AddComponent(entryComponentType));
+    }
+
+    /// <summary>
+    /// Registers a scene whose entry component a host makes: loading it creates an object named after it carrying what
+    /// <paramref name="createEntry"/> answers, a new component each load. For an entry built from what its host hands
+    /// in, which the engine's own construction cannot pass.
+    /// </summary>
+    public static void RegisterScene(string name, Func<Component> createEntry)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(createEntry);
+        Add(name, entry =>
+        {
+            var component = createEntry() ?? throw new InvalidOperationException($"The entry factory of scene '{name}' made no component.");
+            if (component is Transform || component.SceneObject is not null)
+            {
+                throw new InvalidOperationException($"The entry factory of scene '{name}' must make a new component, not one already on an object or a transform.");
+            }
+
+            return entry.Attach(component);
+        });
+    }
+
+    private static void Add(string name, Func<SceneObject, Component> addEntry)
+    {
+        if (!Scenes.TryAdd(name, addEntry))
         {
             throw new InvalidOperationException($"A scene named '{name}' is already registered.");
         }
-
-        Scenes[name] = entryComponentType;
     }
 
     public static bool IsRegistered(string name) => Scenes.ContainsKey(name);
@@ -68,8 +93,7 @@ public static class SceneManager
         PendingOperations.Clear();
         SceneWorld.DestroySceneObjects();
         ActiveSceneName = name;
-        var entry = new SceneObject(name);
-        entry.AddComponent(Scenes[name]);
+        Scenes[name](new SceneObject(name));
         foreach (var operation in operations)
         {
             operation.Complete();

@@ -4,20 +4,16 @@ using Polliva.LiveOps.Features;
 public partial class Boot
 {
     /// <summary>
-    /// Feature-type handlers the next boot registers after those it builds; none adds nothing. A host that plays a live
-    /// feature of its own through the real boot sets them.
-    /// </summary>
-    public static Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; set; }
-
-    /// <summary>
     /// Registers the built feature manager and hands it every feature-type handler the boot built, in one call; a host
-    /// without a boot builds no feature manager and gets none, so its levels count no live features.
+    /// without a boot builds no feature manager and gets none, so its levels count no live features. Answers the news
+    /// feed's handlers it made, for the feed built later; none without a feature manager.
     /// </summary>
-    private static void RegisterFeatureManager(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built)
+    private static NewsFeedFeatureHandlers? RegisterFeatureManager(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built,
+        Func<IFeatureManager, IFeatureTypeHandler[]>? additionalFeatureHandlers)
     {
         if (!built.TryGetValue(typeof(IFeatureManager), out var value) || value is not IFeatureManager featureManager)
         {
-            return;
+            return null;
         }
 
         repository.Register(featureManager, typeof(IFeatureManager));
@@ -33,11 +29,12 @@ public partial class Boot
 
         // The dummy handler comes with the manager; the modules' builders registered theirs while building (the level
         // release, hard levels); the live events' handlers join here as they are built.
+        var newsFeedHandlers = NewsFeedHandlers(featureManager);
         featureManager.RegisterFeatureHandlers([.. built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Distinct().SelectMany(static set => set.Handlers),
             .. built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().Distinct(),
-            .. NewsFeedHandlers(featureManager),
+            newsFeedHandlers.Authored, newsFeedHandlers.Raffle,
             .. SurveyHandlers(repository, featureManager),
-            .. AdditionalFeatureHandlers?.Invoke(featureManager) ?? []]);
+            .. additionalFeatureHandlers?.Invoke(featureManager) ?? []]);
         // With the challenges built, the stages of multiple-stage levels log their three-in-a-row events.
         if (built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Any())
         {
@@ -65,5 +62,7 @@ public partial class Boot
         {
             repository.Register(mapPresents, typeof(Polliva.Map.IMapPresents));
         }
+
+        return newsFeedHandlers;
     }
 }

@@ -111,7 +111,9 @@ public partial class Boot
     /// </summary>
     /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
     /// <param name="mainLevels">The main database to play when the modules are built here; none plays the stored main database.</param>
-    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null)
+    /// <param name="additionalFeatureHandlers">Feature-type handlers registered after those built, for a live feature of the host's own; none adds nothing.</param>
+    public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null,
+        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -225,7 +227,7 @@ public partial class Boot
         repository.Register(effects);
 
         RegisterCloudSynchronization(repository, built);
-        RegisterFeatureManager(repository, built);
+        var newsFeedHandlers = RegisterFeatureManager(repository, built, additionalFeatureHandlers);
         RegisterRaces(repository, built, events);
         // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
         if (built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().FirstOrDefault() is { } hotStreak)
@@ -260,7 +262,7 @@ public partial class Boot
         RegisterPush(repository, built, gates, inventory, boosters, tournament);
         RegisterEngagementRewards(repository, built);
         RegisterReengagement(repository, Built<Corvane.IUserSettings>(), gates, events, popups, Built<IMainProgression>());
-        RegisterNewsFeed(repository, built);
+        RegisterNewsFeed(repository, built, newsFeedHandlers);
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         RegisterReminders(repository, quests, tournamentCloud, notifications, events);

@@ -14,18 +14,17 @@ using Polliva.NewsFeed.Stories.Features.MapFeature;
 
 public partial class Boot
 {
-    // The news feed's handlers of this boot, made with the feature manager and read when the feed is built.
-    private static (AuthoredNewsFeatureHandler Authored, RafflePostFeatureHandler Raffle)? newsFeedHandlers;
+    /// <summary>The news feed's handlers of one boot, made with the feature manager and read when the feed is built.</summary>
+    private sealed record NewsFeedFeatureHandlers(AuthoredNewsFeatureHandler Authored, RafflePostFeatureHandler Raffle);
 
     /// <summary>The feed's feature-type handlers, for the one registration with the feature manager.</summary>
-    private static IFeatureTypeHandler[] NewsFeedHandlers(IFeatureManager featureManager)
+    private static NewsFeedFeatureHandlers NewsFeedHandlers(IFeatureManager featureManager)
     {
         var raffle = new RafflePostFeatureHandler(featureManager,
             new RafflePostProvider(static (items, reason) => Polliva.Progression.Inventory.ItemDatabase.ItemDatabase.Instance.GiveItems(items, reason),
                 static () => Polliva.UI.Views.UIViewManager.Instance));
         var authored = new AuthoredNewsFeatureHandler(featureManager);
-        newsFeedHandlers = (authored, raffle);
-        return [authored, raffle];
+        return new NewsFeedFeatureHandlers(authored, raffle);
     }
 
     /// <summary>The surveys' handlers, made with the feature manager; their popup joins the map's queue.</summary>
@@ -46,7 +45,7 @@ public partial class Boot
     /// The feed over the built feature manager: the manager, its fourteen generators in their order and its side
     /// button. A host without a feature manager keeps the inactive feed of the map's stand-ins.
     /// </summary>
-    private static void RegisterNewsFeed(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built)
+    private static void RegisterNewsFeed(ManagerRepository repository, IReadOnlyDictionary<Type, object?> built, NewsFeedFeatureHandlers? newsFeedHandlers)
     {
         if (newsFeedHandlers is not { } handlers || !ManagerRepository.Has<IFeatureManager>() || ManagerRepository.Has<INewsFeedManager>())
         {

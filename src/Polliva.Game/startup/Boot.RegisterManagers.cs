@@ -56,7 +56,7 @@ public partial class Boot
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles, () => Polliva.Progression.Database.Sounds, () => Polliva.Progression.Database.JukeboxDatabase));
         RegisterMapAssetBundles(repository);
-        RegisterLevelPlay(repository, Transform, BuildResults);
+        RegisterLevelPlay(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers);
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         RegisterPurchases(repository);

@@ -123,10 +123,25 @@ public partial class Boot : BootBaseWithBootstrapping
         typeof(Polliva.PlayerJourney.PlayerJourneyClientSystemBuilder),
     ];
 
-    /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
-    public static (Func<string> Title, Func<string> Description, Func<string> Confirm) CrashAlertText { get; private set; }
+    /// <summary>A boot on the build settings and the stored content, as the game starts.</summary>
+    public Boot()
+        : this(new Polliva.Startup.BootSettings())
+    {
+    }
 
-    /// <summary>Makes the boot scene loadable by name.</summary>
+    /// <summary>A boot on what its host hands in.</summary>
+    public Boot(Polliva.Startup.BootSettings settings)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
+
+    /// <summary>What the host handed in; the defaults of the build settings and the stored content where it handed in nothing.</summary>
+    public Polliva.Startup.BootSettings Settings { get; }
+
+    /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
+    public (Func<string> Title, Func<string> Description, Func<string> Confirm) CrashAlertText { get; private set; }
+
+    /// <summary>Makes the boot scene loadable by name, a boot on the build settings and the stored content.</summary>
     public static void RegisterScene()
     {
         if (!SceneManager.IsRegistered(SceneName))
@@ -135,23 +150,28 @@ public partial class Boot : BootBaseWithBootstrapping
         }
     }
 
+    /// <summary>
+    /// Makes the boot scene loadable by name, each load a boot on <paramref name="settings"/>; for a host that boots the
+    /// game against a backend, collectors or levels of its own. The scene must not be registered yet in this host.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The boot scene is registered already, so these settings would not be the ones booted.</exception>
+    public static void RegisterScene(Polliva.Startup.BootSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        SceneManager.RegisterScene(SceneName, () => new Boot(settings));
+    }
+
     public override void InitializeCrashReporter()
     {
         // Before anything else runs, so that a fault anywhere in the boot ends in the crash alert.
         CrashAlertText = (CrashAlertTitle, CrashAlertDescription, CrashAlertConfirm);
         CrashReporter = CorvaneModules.Embrace.EmbraceSystemBuilder.PreBootBuild(
             new CorvaneModules.CrashReporting.PlatformAlertViewText(CrashAlertTitle, CrashAlertDescription, CrashAlertConfirm),
-            Constants.GAME_ID, CrashAttachmentAddresses?.PublicBaseUrl ?? Constants.CRASH_ATTACHMENTS_PUBLIC_URL);
+            Constants.GAME_ID, Settings.CrashAttachmentAddresses?.PublicBaseUrl ?? Constants.CRASH_ATTACHMENTS_PUBLIC_URL);
     }
 
     /// <summary>Whether the previous run crashed, as the crash reporting set up at wake-up answers.</summary>
     public Polliva.Analytics.CrashReporting.ICrashReporter? CrashReporter { get; private set; }
-
-    /// <summary>
-    /// Where crash attachments go and are published; none uses the build settings. A host that boots the game against a
-    /// backend of its own sets these, as it points the cloud address there.
-    /// </summary>
-    public static (string UploadUrl, string PublicBaseUrl)? CrashAttachmentAddresses { get; set; }
 
     public override IEnumerable<object> GetInitializationObjects()
     {
@@ -160,7 +180,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new CorvaneModules.Embrace.EmbraceInitializationData
         {
             GameId = Constants.GAME_ID,
-            CrashAttachmentUrl = CrashAttachmentAddresses?.UploadUrl ?? Constants.CRASH_ATTACHMENTS_URL,
+            CrashAttachmentUrl = Settings.CrashAttachmentAddresses?.UploadUrl ?? Constants.CRASH_ATTACHMENTS_URL,
             HmacSignatureSecret = Constants.HMAC_SIGNATURE_SECRET,
         };
 
@@ -193,7 +213,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new CorvaneModules.Analytics.CorvaneAnalyticsData
         {
             AppId = Constants.CORVANE_ANALYTICS_APP_ID,
-            Collectors = AnalyticsCollectors ?? new(Setting(CollectorWire.ProductionUrlSetting), Setting(CollectorWire.EuUrlSetting), Setting(CollectorWire.StagingUrlSetting)),
+            Collectors = Settings.AnalyticsCollectors ?? new(Setting(CollectorWire.ProductionUrlSetting), Setting(CollectorWire.EuUrlSetting), Setting(CollectorWire.StagingUrlSetting)),
             SecretId = Setting(CollectorWire.SecretIdSetting),
             Secret = Setting(CollectorWire.SecretSetting),
             PersistentDataPath = Application.PersistentDataPath,
@@ -203,7 +223,7 @@ public partial class Boot : BootBaseWithBootstrapping
 
         // The managed bundles neither start a fetch nor hand a bundle over while a level is played.
         yield return new Polliva.Map.AssetBundles.Managed.ManagedAssetBundleManager.PauseLoadingCheck(IsGamePlaying);
-        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(MainLevels))
+        foreach (var seed in Polliva.Startup.LevelPlayModules.Seeds(Settings.MainLevels))
         {
             yield return seed;
         }
@@ -219,12 +239,6 @@ public partial class Boot : BootBaseWithBootstrapping
         SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
 
     private static string Setting(string name) => BuildSettings.Get(name);
-
-    /// <summary>The analytics collectors the next boot sends to; none takes them from the build settings. A host that runs a collector of its own sets it.</summary>
-    public static CorvaneModules.CorvaneAnalyticsModule.CollectorUrls? AnalyticsCollectors { get; set; }
-
-    /// <summary>The main database the next boot plays; none plays the stored one. A host that plays level fixtures through the real boot sets its own.</summary>
-    public static Func<Polliva.Progression.MainLevelDatabase>? MainLevels { get; set; }
 
     /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
     public Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey? DeveloperMenu { get; private set; }

@@ -25,6 +25,12 @@ public sealed class SceneManagerTests
         protected internal override void OnDestroy() => Entries.Add("menu:OnDestroy");
     }
 
+    /// <summary>An entry that needs what its host hands in, so only a factory can make it.</summary>
+    public sealed class LevelScene(string level) : Component
+    {
+        protected internal override void Awake() => Entries.Add("level:Awake:" + level);
+    }
+
     public sealed class GameScene : Component
     {
         protected internal override void Awake() => Entries.Add("game:Awake");
@@ -92,5 +98,42 @@ public sealed class SceneManagerTests
         Assert.Contains("Menu", unknown.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => SceneManager.RegisterScene("Bad", typeof(string)));
         Assert.Throws<InvalidOperationException>(() => SceneManager.RegisterScene("Menu", typeof(GameScene)));
+    }
+
+    [Fact]
+    public void AFactorysSceneWakesANewEntryItMadeAtEveryLoad()
+    {
+        var made = new List<LevelScene>();
+        SceneManager.RegisterScene("Level", () =>
+        {
+            made.Add(new LevelScene("forest-" + made.Count));
+            return made[^1];
+        });
+
+        SceneManager.LoadScene("Level");
+        _host.Step(0.1f);
+        SceneManager.LoadScene("Level");
+        _host.Step(0.1f);
+
+        Assert.Equal(["level:Awake:forest-0", "level:Awake:forest-1"], Entries);
+        Assert.Equal(2, made.Count);
+        Assert.True(made[0].SceneObject.IsDestroyed);
+        Assert.Same(made[1], SceneObject.Find("Level")!.GetComponent<LevelScene>());
+        Assert.Throws<InvalidOperationException>(() => SceneManager.RegisterScene("Level", () => new LevelScene("again")));
+    }
+
+    [Fact]
+    public void AFactoryThatHandsBackAComponentInUseFailsItsLoad()
+    {
+        var elsewhere = new SceneObject("elsewhere");
+        SceneObject.DontDestroyOnLoad(elsewhere);
+        var inUse = elsewhere.AddComponent<GameScene>();
+        SceneManager.RegisterScene("Reused", () => inUse);
+
+        SceneManager.LoadScene("Reused");
+        var failure = Assert.Throws<InvalidOperationException>(() => _host.Step(0.1f));
+
+        Assert.Contains("Reused", failure.Message, StringComparison.Ordinal);
+        Assert.Same(inUse, SceneObject.Find("elsewhere")!.GetComponent<GameScene>());
     }
 }

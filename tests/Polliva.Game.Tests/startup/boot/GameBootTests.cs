@@ -75,6 +75,33 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void EachHostsBootIsMadeOnWhatThatHostHandedIn()
+    {
+        // Nothing listens there: the collectors are only read back.
+        var collectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls("http://127.0.0.1:9/collector", "http://127.0.0.1:9/collector-eu", "http://127.0.0.1:9/collector-staging");
+        var settings = new Polliva.Startup.BootSettings { AnalyticsCollectors = collectors };
+        var first = EngineHost.CreateHeadless(dataPath);
+        global::Boot.RegisterScene(settings);
+        // Registered once a host: a second hand-in would not be the one booted.
+        Assert.Throws<InvalidOperationException>(() => global::Boot.RegisterScene(new Polliva.Startup.BootSettings()));
+        var (handed, _) = Start(first);
+
+        Assert.Same(settings, handed.Settings);
+        Assert.Equal(collectors, handed.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
+        FiberCtrl.TerminateAll();
+        first.Shutdown();
+
+        // The next host hands in nothing: its boot takes the build settings' collectors, not the earlier host's.
+        var second = EngineHost.CreateHeadless(dataPath);
+        var (plain, _) = Start(second);
+
+        Assert.Null(plain.Settings.AnalyticsCollectors);
+        Assert.NotEqual(collectors, plain.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
+        Assert.Empty(unhandled);
+        second.Shutdown();
+    }
+
+    [Fact]
     public void TheBootMakesTheMusicManagerTheBundleManagersAndTheSoundBundlesConsumer()
     {
         var host = EngineHost.CreateHeadless(dataPath);

@@ -29,7 +29,6 @@ public sealed class BootedGame : IDisposable
     /// <param name="untilSynced">Step on until the boot's first synchronisation pass has landed (up to ten seconds of frames); a test of the title's first seconds boots without it.</param>
     public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true)
     {
-        global::Boot.MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList();
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
         player = new LevelPlayer(Frame, () =>
@@ -47,7 +46,7 @@ public sealed class BootedGame : IDisposable
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
-        global::Boot.RegisterScene();
+        global::Boot.RegisterScene(new Polliva.Startup.BootSettings { MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList() });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
         FramesUntil("the title view", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading, 60);
@@ -144,7 +143,6 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
-        global::Boot.MainLevels = null;
         global::Boot.SimulatedAds = false;
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = null;
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = null;

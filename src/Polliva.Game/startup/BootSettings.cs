@@ -1,0 +1,25 @@
+using CorvaneModules.CorvaneAnalyticsModule;
+using Polliva.LiveOps.Features;
+using Polliva.Progression;
+
+namespace Polliva.Startup;
+
+/// <summary>
+/// What a host hands the boot it starts, in place of the build settings' and the stored content's defaults: a test or
+/// a tool that boots the real game against a backend, collectors or levels of its own. Each boot keeps the settings it
+/// was made with, so a second game in the process boots with its own.
+/// </summary>
+public sealed record BootSettings
+{
+    /// <summary>The main database the boot plays; none plays the stored one.</summary>
+    public Func<MainLevelDatabase>? MainLevels { get; init; }
+
+    /// <summary>The analytics collectors the boot sends to; none takes them from the build settings.</summary>
+    public CollectorUrls? AnalyticsCollectors { get; init; }
+
+    /// <summary>Where crash attachments go and are published; none uses the build settings.</summary>
+    public (string UploadUrl, string PublicBaseUrl)? CrashAttachmentAddresses { get; init; }
+
+    /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
+    public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
+}
