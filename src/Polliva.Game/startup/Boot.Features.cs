@@ -39,6 +39,8 @@ public partial class Boot
         if (built.Values.OfType<Polliva.MasteryChallenge.MasteryChallengeHandlerSet>().Any())
         {
             repository.Register<Polliva.Game.Play.IMultipleStagesAnalytics>(new PVMasteryChallengeAnalytics.StageEvents(), typeof(Polliva.Game.Play.IMultipleStagesAnalytics));
+            // Goals, flights and pieces take a challenge's look while it is played.
+            repository.Register<Polliva.Game.Play.Goals.IChallengePlayState>(new Polliva.MasteryChallenge.MasteryChallengePlayState(), typeof(Polliva.Game.Play.Goals.IChallengePlayState));
         }
 
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)

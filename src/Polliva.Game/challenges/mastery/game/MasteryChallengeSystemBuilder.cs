@@ -55,7 +55,6 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
             mapStreamerCollection, configurationGetterFactory, mapPopupManager, new BeeFriendUserName());
         var handlers = factory.CreateAll();
         GameFlow.RegisterEventFlow(GameFlow.LevelType.MasteryChallenge, static () => new MasteryChallengeGameFlow());
-        Polliva.Game.Play.Goals.ChallengePlayState.IsPlaying = MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge;
         sideButtons.Register(new Polliva.MasteryChallenge.Views.MasteryChallengeSideButtons());
         return new MasteryChallengeSystem(new MasteryChallengeHandlerSet(handlers));
     }
@@ -93,4 +92,10 @@ public class MasteryChallengeSystem : ISystem
 public sealed class MasteryChallengeHandlerSet(IFeatureTypeHandler[] handlers)
 {
     public IFeatureTypeHandler[] Handlers { get; } = handlers ?? throw new ArgumentNullException(nameof(handlers));
+}
+
+/// <summary>The challenges' answer to which of them is being played: the activated instance of the theme decides.</summary>
+public sealed class MasteryChallengePlayState : Polliva.Game.Play.Goals.IChallengePlayState
+{
+    public bool IsPlaying(string featureType) => MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge(featureType);
 }

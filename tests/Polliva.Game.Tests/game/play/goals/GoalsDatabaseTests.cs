@@ -9,7 +9,22 @@ namespace Polliva.Game.Tests.Game.Play.Goals;
 [Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
 public sealed class GoalsDatabaseTests : IDisposable
 {
-    public void Dispose() => ChallengePlayState.IsPlaying = null;
+    public void Dispose() => _ = new CorvaneModules.Foundation.ManagerRepository();
+
+    private sealed class Playing(string? category) : IChallengePlayState
+    {
+        public bool IsPlaying(string featureType) => featureType == category;
+    }
+
+    /// <summary>A fresh repository whose challenges say <paramref name="category"/> is being played; none registered when no category.</summary>
+    private static void Play(string? category)
+    {
+        var repository = new CorvaneModules.Foundation.ManagerRepository();
+        if (category is not null)
+        {
+            repository.Register<IChallengePlayState>(new Playing(category), typeof(IChallengePlayState));
+        }
+    }
 
     private static GoalsDatabase Database()
     {
@@ -33,7 +48,7 @@ public sealed class GoalsDatabaseTests : IDisposable
     [InlineData("autumn", GoalType.Points, "autumn")]
     public void AThemedOverrideCountsOnlyWhileItsChallengeIsPlayedAndTheFirstWins(string? playing, GoalType kind, string text)
     {
-        ChallengePlayState.IsPlaying = category => category == playing;
+        Play(playing);
 
         Assert.Equal(text, Database().GetSourceTextForGoalType(kind));
     }
@@ -82,11 +97,11 @@ public sealed class GoalsDatabaseTests : IDisposable
     {
         using var content = new BoardContent();
         var database = GoalsDatabase.Load();
-        ChallengePlayState.IsPlaying = category => category == playing;
+        Play(playing);
 
         Assert.Equal(view, database.GetTutorialViewForGoalType(GoalType.HoneyRun));
         var themed = database.GetConfigForGoalType(GoalType.HoneyRun);
-        ChallengePlayState.IsPlaying = null;
+        Play(null);
         var own = database.GetConfigForGoalType(GoalType.HoneyRun);
         Assert.Equal((own.goalText, own.goalPrefab, own.spriteNameInGame), (themed.goalText, themed.goalPrefab, themed.spriteNameInGame));
     }
