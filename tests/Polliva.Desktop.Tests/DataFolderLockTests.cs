@@ -2,6 +2,8 @@ using Polliva.Tests.Shared;
 
 namespace Polliva.Desktop.Tests;
 
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(DataFolderLockTests))]
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));

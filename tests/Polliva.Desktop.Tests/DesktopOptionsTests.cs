@@ -1,5 +1,7 @@
 namespace Polliva.Desktop.Tests;
 
+// It runs no game in this process, so it runs beside the tests that hold the engine.
+[Collection(nameof(DesktopOptionsTests))]
 public sealed class DesktopOptionsTests
 {
     [Fact]

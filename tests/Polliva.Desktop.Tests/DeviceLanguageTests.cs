@@ -1,6 +1,8 @@
 namespace Polliva.Desktop.Tests;
 
 /// <summary>The program picks its translations by the language the system runs in.</summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(DeviceLanguageTests))]
 public sealed class DeviceLanguageTests : IDisposable
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));

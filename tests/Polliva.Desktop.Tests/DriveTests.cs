@@ -5,6 +5,8 @@ using Polliva.Engine;
 namespace Polliva.Desktop.Tests;
 
 /// <summary>The driver mode (`--drive`): its commands read from a line, and a driven check scene answering and taking input.</summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(DriveTests))]
 public sealed class DriveTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);

@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 namespace Polliva.Desktop.Tests;
 
 /// <summary>The stand-in the desktop program hosts, seen from outside: started before the boot over the data folder, gone at quit.</summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(EmbeddedBackendTests))]
 public sealed partial class EmbeddedBackendTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));

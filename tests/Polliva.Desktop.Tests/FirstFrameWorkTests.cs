@@ -8,6 +8,8 @@ namespace Polliva.Desktop.Tests;
 /// screen shows does; and which of the boot's modules are built by then: only the title's, besides those not moved
 /// after the first frame yet (listed in first-frame-modules-to-move.txt, which only shrinks).
 /// </summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(FirstFrameWorkTests))]
 public sealed class FirstFrameWorkTests : IDisposable
 {
     // Today's first frame reads 24 files on the main thread besides the sound clips, the images and their atlas tables

@@ -9,6 +9,8 @@ namespace Polliva.Desktop.Tests;
 /// at once: afterwards each folder has one device id (its file, its copy and the stand-in agree) and one install id,
 /// the one the stand-in accepts from it.
 /// </summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(KilledDuringRegistrationTests))]
 public sealed class KilledDuringRegistrationTests(ITestOutputHelper log) : IDisposable
 {
     private const int Folders = 8;

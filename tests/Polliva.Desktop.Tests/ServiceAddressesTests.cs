@@ -2,6 +2,8 @@ using Polliva.Startup.Constants;
 
 namespace Polliva.Desktop.Tests;
 
+// It runs no game in this process, so it runs beside the tests that hold the engine.
+[Collection(nameof(ServiceAddressesTests))]
 public sealed class ServiceAddressesTests
 {
     [Fact]

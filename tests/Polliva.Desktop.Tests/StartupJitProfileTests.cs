@@ -1,6 +1,8 @@
 namespace Polliva.Desktop.Tests;
 
 /// <summary>The start-up JIT profile the program keeps in its data folder: written by a start, harmless when damaged.</summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(StartupJitProfileTests))]
 public sealed class StartupJitProfileTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));

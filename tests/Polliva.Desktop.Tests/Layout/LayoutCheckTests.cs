@@ -12,6 +12,8 @@ namespace Polliva.Desktop.Tests.Layout;
 /// finding fails the test unless the committed baseline lists it; baseline lines no longer found are printed so the
 /// baseline can shrink. With POLLIVA_REWRITE_LAYOUT_BASELINE=1 the findings of the run replace the baseline.
 /// </summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(LayoutCheckTests))]
 public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Set to 1 to write this run's findings over the committed baseline instead of comparing.</summary>

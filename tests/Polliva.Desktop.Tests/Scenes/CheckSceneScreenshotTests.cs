@@ -9,6 +9,8 @@ namespace Polliva.Desktop.Tests.Scenes;
 /// within a tolerance, a shot taken now through the real windowed program running the scene's steps (--steps) on the
 /// display the tests run under (xvfb in CI). With POLLIVA_REFRESH_SCREENSHOTS=1 the new shots replace the committed ones.
 /// </summary>
+// Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
+[Collection(nameof(CheckSceneScreenshotTests))]
 public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Set to 1 to write the shots taken over the committed ones instead of comparing.</summary>
