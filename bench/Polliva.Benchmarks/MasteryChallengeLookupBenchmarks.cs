@@ -56,7 +56,7 @@ public class MasteryChallengeLookupBenchmarks
         }
 
         Activated = manager.GetAllActivatedFeatures().Count;
-        MasteryChallengeUtils.FeatureManager = manager;
+        new CorvaneModules.Foundation.ManagerRepository().Register<Polliva.Game.Play.Goals.IChallengePlayState>(new MasteryChallengePlayState(manager), typeof(Polliva.Game.Play.Goals.IChallengePlayState));
 
         // The fire flies' map is open, so their pieces take their look.
         ((MasteryChallengeFireFlyHandler)themes[3]).EnterChallengeMap(false);
@@ -72,7 +72,7 @@ public class MasteryChallengeLookupBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        MasteryChallengeUtils.FeatureManager = null;
+        _ = new CorvaneModules.Foundation.ManagerRepository();
         FeatureManager.ResetInstance();
     }
 

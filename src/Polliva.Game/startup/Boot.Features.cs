@@ -40,7 +40,7 @@ public partial class Boot
         {
             repository.Register<Polliva.Game.Play.IMultipleStagesAnalytics>(new PVMasteryChallengeAnalytics.StageEvents(), typeof(Polliva.Game.Play.IMultipleStagesAnalytics));
             // Goals, flights and pieces take a challenge's look while it is played.
-            repository.Register<Polliva.Game.Play.Goals.IChallengePlayState>(new Polliva.MasteryChallenge.MasteryChallengePlayState(), typeof(Polliva.Game.Play.Goals.IChallengePlayState));
+            repository.Register<Polliva.Game.Play.Goals.IChallengePlayState>(new CorvaneModules.PuzzleGame.MasteryChallenge.MasteryChallengePlayState(featureManager), typeof(Polliva.Game.Play.Goals.IChallengePlayState));
         }
 
         if (built.TryGetValue(typeof(Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation), out var release) && release is Polliva.Progression.LevelRelease.ILevelReleaseFeatureActivation activation)

@@ -16,7 +16,7 @@ public partial class Boot
             new Polliva.Startup.JukeboxLevelStars(progression), events));
         repository.Register<IJukeboxBonusStars>(new Polliva.Startup.JukeboxBonusStars(jukebox), typeof(IJukeboxBonusStars));
         repository.Register(new SongSigns(jukebox, events, static () => Polliva.UI.Views.UIViewManager.Instance));
-        Polliva.Challenges.DailyQuests.Views.DailyQuestView.SwitchToJukebox = OpenJukebox;
+        repository.Register(new Polliva.Challenges.DailyQuests.Views.DailyQuestBonusStarScreen(OpenJukebox));
         repository.Register(new Polliva.Rewards.Jukebox.Views.JukeboxScreenExits(
             static () => ManagerRepository.Get<Polliva.UI.Views.UIViewManager>().FadeAndSwitchView<Polliva.Map.MapView>(), static () => Database.Sounds.menuMusic));
         return jukebox;

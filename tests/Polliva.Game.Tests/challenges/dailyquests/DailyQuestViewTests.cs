@@ -30,12 +30,11 @@ public sealed class DailyQuestViewTests : IDisposable
         GameClock.Override(clock);
         game.OpenLevelList();
         Quests.MainLevels = new Levels { Farthest = 30 };
-        DailyQuestView.SwitchToJukebox = () => jukeboxSwitches.Add("jukebox");
+        ManagerRepository.Replace(new DailyQuestBonusStarScreen(() => jukeboxSwitches.Add("jukebox")));
     }
 
     public void Dispose()
     {
-        DailyQuestView.SwitchToJukebox = null;
         GameClock.Override(null);
         game.Dispose();
     }

@@ -289,7 +289,7 @@ public sealed class MasteryChallengeEngineTests : IDisposable
     [Fact]
     public void IsCurrentlyPlayingAsksTheActivatedInstanceOfTheType()
     {
-        MasteryChallengeUtils.FeatureManager = m.F.Manager;
+        new CorvaneModules.Foundation.ManagerRepository().Register<Polliva.Game.Play.Goals.IChallengePlayState>(new MasteryChallengePlayState(m.F.Manager), typeof(Polliva.Game.Play.Goals.IChallengePlayState));
         try
         {
             Assert.False(MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge(MasteryChallengeFixture.Type));
@@ -303,7 +303,7 @@ public sealed class MasteryChallengeEngineTests : IDisposable
         }
         finally
         {
-            MasteryChallengeUtils.FeatureManager = null;
+            _ = new CorvaneModules.Foundation.ManagerRepository();
         }
     }
 }

@@ -89,9 +89,6 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
 
     public CurrencyOverlay? CurrencyOverlay => currencyOverlay;
 
-    /// <summary>Where a chest day's bonus star takes the player; the boot sets the jukebox's screen.</summary>
-    public static Action? SwitchToJukebox { get; set; }
-
     private DailyQuestManager Manager => manager ?? throw new InvalidOperationException("The daily-quest view is not loaded.");
 
     public override void ViewLoad(object?[] parameters)
@@ -292,9 +289,9 @@ public class DailyQuestView : UIView, IDailyQuestHeadStartView
         if (awardedBonusStar)
         {
             awardedBonusStar = false;
-            if (SwitchToJukebox is { } jukebox)
+            if (ManagerRepository.Has<DailyQuestBonusStarScreen>())
             {
-                jukebox();
+                ManagerRepository.Get<DailyQuestBonusStarScreen>().Open();
             }
             else
             {

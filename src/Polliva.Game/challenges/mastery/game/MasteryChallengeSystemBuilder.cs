@@ -48,7 +48,6 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         AddBuiltIn<MasteryChallengeHoneyRunDatabase>(MapIdentifier.MasteryChallengeHoneyRun);
         AddBuiltIn<MasteryChallengeLoveBuzzDatabase>(MapIdentifier.MasteryChallengeLoveBuzz);
         AddBuiltIn<MasteryChallengeThreeInARowDatabase>(MapIdentifier.MasteryChallenge3InARow);
-        MasteryChallengeUtils.FeatureManager = featureManager;
         MasteryChallengeUtils.PlayerState = playerState;
         MasteryChallengeHandlers.FeatureManager = featureManager;
         var factory = new MasteryChallengeHandlerFactory(featureManager, new ViewManagerSwitch(ManagerRepository.Get<UIViewManager>), levelDatabaseCollection,
@@ -92,10 +91,4 @@ public class MasteryChallengeSystem : ISystem
 public sealed class MasteryChallengeHandlerSet(IFeatureTypeHandler[] handlers)
 {
     public IFeatureTypeHandler[] Handlers { get; } = handlers ?? throw new ArgumentNullException(nameof(handlers));
-}
-
-/// <summary>The challenges' answer to which of them is being played: the activated instance of the theme decides.</summary>
-public sealed class MasteryChallengePlayState : Polliva.Game.Play.Goals.IChallengePlayState
-{
-    public bool IsPlaying(string featureType) => MasteryChallengeUtils.IsCurrentlyPlayingMasteryChallenge(featureType);
 }
