@@ -48,7 +48,7 @@ public partial class Boot
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>(), quests, ManagerRepository.Get<Polliva.Rewards.Vip.VipManager>(), tournamentCloud,
             ManagerRepository.Get<IAccount>(), events, notifications));
         repository.Register<Polliva.MasteryChallenge.INotificationUserName>(reminders, typeof(Polliva.MasteryChallenge.INotificationUserName));
-        Polliva.Events.NotificationGreeting.Greeting = NotificationManager.TryAddGreetingWithName;
+        repository.Register<Polliva.Events.INotificationGreeting>(reminders, typeof(Polliva.Events.INotificationGreeting));
     }
 }
 

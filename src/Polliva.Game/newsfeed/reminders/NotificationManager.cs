@@ -15,7 +15,7 @@ namespace Polliva.NewsFeed.Reminders;
 /// name for other features' reminder texts. A pass hands the scheduler only the reminders that changed, so a resume
 /// with nothing new writes nothing.
 /// </summary>
-public sealed class NotificationManager : INotificationUserName
+public sealed class NotificationManager : INotificationUserName, Polliva.Events.INotificationGreeting
 {
     public const int FirstNameLength = 20;
 
@@ -168,6 +168,8 @@ public sealed class NotificationManager : INotificationUserName
     /// <summary>The greeting over the account the repository holds.</summary>
     public static string TryAddGreetingWithName(string message) =>
         TryAddGreetingWithName(message, CorvaneModules.Foundation.ManagerRepository.Has<IAccount>() ? CorvaneModules.Foundation.ManagerRepository.Get<IAccount>() : null);
+
+    string Polliva.Events.INotificationGreeting.TryAddGreetingWithName(string message) => TryAddGreetingWithName(message);
 
     public string GetUserNameForNotification() => FirstName(account()) ?? L.Get("Bee Friend");
 

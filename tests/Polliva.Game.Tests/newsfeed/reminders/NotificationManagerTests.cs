@@ -223,6 +223,25 @@ public sealed class NotificationManagerTests
         Assert.Equal(name, manager.GetUserNameForNotification());
     }
 
+    [Fact]
+    public void AnEventsReminderTakesTheRegisteredPlannersGreetingAndNoGreetingWithoutIt()
+    {
+        account = new SettableAccount { User = new CloudUser { DisplayName = "Ann Smith" } };
+        var repository = new CorvaneModules.Foundation.ManagerRepository();
+        try
+        {
+            repository.Register<CorvaneModules.AccountModule.IAccount>(account, typeof(CorvaneModules.AccountModule.IAccount));
+            Assert.Equal("Go!", Polliva.Events.NotificationGreeting.TryAddGreetingWithName("Go!"));
+
+            repository.Register<Polliva.Events.INotificationGreeting>(Build(), typeof(Polliva.Events.INotificationGreeting));
+            Assert.Equal("Hi Ann. Go!", Polliva.Events.NotificationGreeting.TryAddGreetingWithName("Go!"));
+        }
+        finally
+        {
+            _ = new CorvaneModules.Foundation.ManagerRepository();
+        }
+    }
+
     private sealed class Getter(LocalNotificationConfig value) : IConfigGetter<LocalNotificationConfig>
     {
         public LocalNotificationConfig? Get() => value;
