@@ -37,7 +37,7 @@ public sealed class MasteryChallengeViewsTests : IDisposable
     [MemberData(nameof(EndViews))]
     public void An_expired_challenge_shows_its_themes_end_view_until_it_is_dismissed(Type handlerType, Type endView)
     {
-        var handler = MasteryChallengeHandlers.FeatureManager!.GetAllFeatureHandlers().OfType<IMasteryChallengeFeatureTypeHandler>().Single(h => h.GetType() == handlerType);
+        var handler = ManagerRepository.Get<Polliva.LiveOps.Features.IFeatureManager>().GetAllFeatureHandlers().OfType<IMasteryChallengeFeatureTypeHandler>().Single(h => h.GetType() == handlerType);
         var ended = new Fiber();
         ended.Start(handler.GetMasteryChallengeProvider().ShowFeatureEndedView());
 

@@ -49,7 +49,6 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         AddBuiltIn<MasteryChallengeLoveBuzzDatabase>(MapIdentifier.MasteryChallengeLoveBuzz);
         AddBuiltIn<MasteryChallengeThreeInARowDatabase>(MapIdentifier.MasteryChallenge3InARow);
         MasteryChallengeUtils.PlayerState = playerState;
-        MasteryChallengeHandlers.FeatureManager = featureManager;
         var factory = new MasteryChallengeHandlerFactory(featureManager, new ViewManagerSwitch(ManagerRepository.Get<UIViewManager>), levelDatabaseCollection,
             mapStreamerCollection, configurationGetterFactory, mapPopupManager, new BeeFriendUserName());
         var handlers = factory.CreateAll();

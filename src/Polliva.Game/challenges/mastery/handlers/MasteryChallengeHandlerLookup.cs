@@ -5,17 +5,16 @@ namespace Polliva.MasteryChallenge.Handlers;
 /// <summary>Finds a theme's registered handler, as its level database asks for it.</summary>
 public static class MasteryChallengeHandlers
 {
-    /// <summary>The feature manager the handlers are registered with; the boot sets it.</summary>
-    public static IFeatureManager? FeatureManager { get; set; }
-
-    /// <summary>The registered handler of that class; none before the handlers are registered.</summary>
+    /// <summary>The registered handler of that class, among the handlers of the feature manager the boot registered; none before.</summary>
     public static T? Find<T>()
         where T : class, IFeatureTypeHandler
     {
-        if (FeatureManager is not { } manager)
+        if (!CorvaneModules.Foundation.ManagerRepository.Has<IFeatureManager>())
         {
             return null;
         }
+
+        var manager = CorvaneModules.Foundation.ManagerRepository.Get<IFeatureManager>();
 
         if (manager is Polliva.LiveOps.Features.FeatureManager concrete)
         {
