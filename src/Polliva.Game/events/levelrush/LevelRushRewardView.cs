@@ -12,9 +12,6 @@ public class LevelRushRewardView : MapEventRewardView
     /// <summary>The present being opened.</summary>
     public LevelRushConfig.Reward? Reward => reward;
 
-    /// <summary>Set by the map when it shows the view; removes the opened present from the map.</summary>
-    public static Action<LevelRushConfig.Reward>? PresentOpened { get; set; }
-
     public const string ClaimAnimation = "Claim";
 
     protected override string IdleAnimation => ClaimAnimation;
@@ -29,15 +26,6 @@ public class LevelRushRewardView : MapEventRewardView
         }
 
         base.ViewLoad([reward.Items]);
-    }
-
-    public override void ViewDidAppear()
-    {
-        base.ViewDidAppear();
-        if (reward is not null)
-        {
-            PresentOpened?.Invoke(reward);
-        }
     }
 
     protected override IEnumerator Opening()
