@@ -35,7 +35,9 @@ public static class MyAccountViewTemplates
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.signOutButtonPivot = o),
                 Pivot(Button(art, "Delete", "ButtonPink", "Delete account data", 340, 86, nameof(MyAccountView.DeleteAccountButtonClicked)), "DeletePivot", -110)
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.deleteAccountPivot = o),
-                Pivot(Button(art, "Switch", "ButtonGreen", "Switch account", 340, 86, nameof(MyAccountView.SwitchAccountButtonClicked)), "SwitchPivot", -55)
+                // Switching is only for a detached player, who has no sign-out or delete: it takes their place, and the
+                // popup starts in the usual state, so no two of the three ever show at once.
+                Pivot(Button(art, "Switch", "ButtonGreen", "Switch account", 340, 86, nameof(MyAccountView.SwitchAccountButtonClicked)), "SwitchPivot", -55).Inactive()
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.switchAccountPivot = o),
                 IconButton(art.Ui, "Close", "IconClose", 64, nameof(MyAccountView.CloseButtonClicked)).At(230, 270, -2)))
             .Build());
