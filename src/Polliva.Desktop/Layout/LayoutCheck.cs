@@ -207,13 +207,43 @@ internal static class LayoutCheck
             for (var j = i + 1; j < live.Count; j++)
             {
                 var (a, b) = (live[i], live[j]);
-                if (Intersection(a.Rect, b.Rect) is { } shared && shared.Width > Slack && shared.Height > Slack)
+                if (Intersection(a.Rect, b.Rect) is { } shared && shared.Width > Slack && shared.Height > Slack
+                    && !ScrolledUnder(a.Button, b.Button, shared) && !ScrolledUnder(b.Button, a.Button, shared))
                 {
                     findings.Add(new LayoutFinding(a.Button.View!, a.Button.Path, LayoutRule.HitAreasOverlap,
                         string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px shared with {b.Button.View}: {new LayoutFinding(b.Button.View!, b.Button.Path, string.Empty, string.Empty).Path}")));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="under"/> scrolls with its list beneath <paramref name="over"/>, a fixed button of another
+    /// view, which takes every tap on the part they share: content scrolled under a screen's buttons, which the player
+    /// scrolls out again, reachable where it shows and nowhere else. Two buttons that share taps stay a finding.
+    /// </summary>
+    private static bool ScrolledUnder(ScreenButton under, ScreenButton over, Rect shared)
+    {
+        if (under.View == over.View || ListOf(under.Button.SceneObject) is not { } list
+            || over.Button.Transform.IsChildOf(list.ScrollRoot!.Transform))
+        {
+            return false;
+        }
+
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var x = shared.X + 1f + ((shared.Width - 2f) * column / 2f);
+                var y = shared.Y + 1f + ((shared.Height - 2f) * row / 2f);
+                if (!UICamera.Probe(new System.Numerics.Vector2(x, Screen.Height - y), out var hit) || !ReferenceEquals(hit.SceneObject, over.Button.SceneObject))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private static void Text(ScreenLabel label, UIView view, List<LayoutFinding> findings)
@@ -348,7 +378,7 @@ internal static class LayoutCheck
     }
 
     /// <summary>The height on screen the label's font was fitted to, in pixels; none for texts that grow instead of fitting.</summary>
-    private static float? ShrunkTo(UILabel label, Rect rect)
+    internal static float? ShrunkTo(UILabel label, Rect rect)
     {
         if (label.font is not { IsValid: true } font || (label.multiLine && !label.fitText) || label.Size.Y <= 0f)
         {
