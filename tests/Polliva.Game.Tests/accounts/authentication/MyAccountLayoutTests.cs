@@ -6,7 +6,10 @@ using Polliva.UI.Core;
 
 namespace Polliva.Game.Tests.Accounts.Authentication;
 
-/// <summary>The my-account popup's buttons, in each state it can show them (and as its template starts), share no tap area.</summary>
+/// <summary>
+/// The my-account popup's buttons, in each state it can show them (and as its template starts), share no tap area, and
+/// it shows one provider's badge at most (the two stand in one place).
+/// </summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class MyAccountLayoutTests : IDisposable
 {
@@ -15,10 +18,10 @@ public sealed class MyAccountLayoutTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(null, "Delete,SignOut")]
-    [InlineData(false, "Delete,SignOut")]
-    [InlineData(true, "Switch")]
-    public void The_buttons_shown_do_not_overlap(bool? detached, string shown)
+    [InlineData(null, null, "Delete,SignOut", "")]
+    [InlineData(false, "google", "Delete,SignOut", "Google")]
+    [InlineData(true, "apple", "Switch", "Apple")]
+    public void The_buttons_shown_do_not_overlap(bool? detached, string? provider, string shown, string badge)
     {
         var popup = SceneObject.Instantiate(Resources.LoadTemplate(MyAccountViewTemplates.MyAccountPath));
         popup.SetActive(true);
@@ -26,6 +29,15 @@ public sealed class MyAccountLayoutTests : IDisposable
         if (detached is { } state)
         {
             view.ShowDetachedAccountState(state);
+        }
+
+        if (provider == "google")
+        {
+            view.ShowGoogleButton();
+        }
+        else if (provider == "apple")
+        {
+            view.ShowAppleButton();
         }
 
         game.Frames(2);
@@ -36,6 +48,7 @@ public sealed class MyAccountLayoutTests : IDisposable
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
         Assert.Equal(shown, string.Join(",", buttons.Select(b => b.Name)));
+        Assert.Equal(badge, string.Join(",", new[] { "Google", "Apple" }.Where(name => popup.Transform.Find("Panel/" + name)!.SceneObject.ActiveInHierarchy)));
         for (var i = 0; i < buttons.Count; i++)
         {
             for (var j = i + 1; j < buttons.Count; j++)
