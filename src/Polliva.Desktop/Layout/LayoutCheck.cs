@@ -45,8 +45,9 @@ internal static class LayoutCheck
                 continue;
             }
 
-            Text(label, view, findings);
-            if (label.Label.Alpha >= 0.9f && !Below(manager, view, covering) && Probe(label) is { } probe
+            var shaded = Below(manager, view, covering);
+            Text(label, view, shaded, findings);
+            if (label.Label.Alpha >= 0.9f && !shaded && Probe(label) is { } probe
                 && !overlay.Any(box => Intersection(box, probe.Rect) is not null))
             {
                 probes.Add(probe);
@@ -246,7 +247,8 @@ internal static class LayoutCheck
         return true;
     }
 
-    private static void Text(ScreenLabel label, UIView view, List<LayoutFinding> findings)
+    /// <summary>The text rules; how readable a text is counts only where it is read, not under the shade of a popup.</summary>
+    private static void Text(ScreenLabel label, UIView view, bool shaded, List<LayoutFinding> findings)
     {
         var name = view.GetType().Name;
         var widget = label.Label;
@@ -273,7 +275,7 @@ internal static class LayoutCheck
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextOutsidePanel, $"drawn {Describe(drawn)} beyond its panel's {Describe(panel)}"));
         }
 
-        if (ShrunkTo(widget, label.Rect) is { } pixels && pixels < MinimumTextPixels)
+        if (!shaded && ShrunkTo(widget, label.Rect) is { } pixels && pixels < MinimumTextPixels)
         {
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextTooSmall,
                 string.Create(CultureInfo.InvariantCulture, $"\"{Short(widget.text)}\" drawn {pixels:0.0} px high")));

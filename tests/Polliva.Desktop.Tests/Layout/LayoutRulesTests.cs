@@ -94,6 +94,21 @@ public sealed class LayoutRulesTests : IDisposable
         Assert.Contains(Findings(rule), f => Names(f, label));
     }
 
+    [Fact]
+    public void A_text_under_the_shade_of_a_popup_is_not_judged_for_reading()
+    {
+        // The title's name under the news feed stands scaled to nothing, waiting for its entrance: no one reads it there.
+        OpenCoinShop();
+        var (label, _) = LabelInPanel();
+        label.text = string.Concat(Enumerable.Repeat("Coins for every player ", 40));
+        host.Step(CheckSceneRun.FrameTime);
+        Assert.Contains(Findings(LayoutRule.TextTooSmall), f => Names(f, label));
+
+        UIViewManager.Instance!.ShowView<Polliva.Platform.Social.LikeUsView>();
+        host.RunFrames(30, CheckSceneRun.FrameTime);
+        Assert.DoesNotContain(Findings(LayoutRule.TextTooSmall), f => Names(f, label));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
