@@ -108,11 +108,14 @@ internal static class ScreenWalk
         return null;
     }
 
+    /// <summary>
+    /// The widget's box: its element's size around its position, as its mesh is drawn. The widget's pivot only aligns
+    /// what it draws inside that box (a left-pivot text starts at the box's left side), so it does not move the box.
+    /// </summary>
     public static Rect? WidgetRect(UIWidget widget)
     {
-        var size = widget.Size;
-        var topLeft = widget.PivotOffset * size;
-        return ScreenRect(widget.SceneObject, new Vector2(topLeft.X, topLeft.Y - size.Y), new Vector2(topLeft.X + size.X, topLeft.Y), 0f);
+        var half = widget.Size / 2f;
+        return ScreenRect(widget.SceneObject, -half, half, 0f);
     }
 
     /// <summary>A world rectangle (x, y in world units) seen through the camera of <paramref name="layer"/>, in window pixels from the top-left.</summary>

@@ -45,8 +45,9 @@ internal static class LayoutCheck
                 continue;
             }
 
-            Text(label, view, findings);
-            if (label.Label.Alpha >= 0.9f && !Below(manager, view, covering) && Probe(label) is { } probe
+            var shaded = Below(manager, view, covering);
+            Text(label, view, shaded, findings);
+            if (label.Label.Alpha >= 0.9f && !shaded && Probe(label) is { } probe
                 && !overlay.Any(box => Intersection(box, probe.Rect) is not null))
             {
                 probes.Add(probe);
@@ -207,7 +208,8 @@ internal static class LayoutCheck
             for (var j = i + 1; j < live.Count; j++)
             {
                 var (a, b) = (live[i], live[j]);
-                if (Intersection(a.Rect, b.Rect) is { } shared && shared.Width > Slack && shared.Height > Slack)
+                if (Intersection(a.Rect, b.Rect) is { } shared && shared.Width > Slack && shared.Height > Slack
+                    && !ScrolledUnder(a.Button, b.Button, shared) && !ScrolledUnder(b.Button, a.Button, shared))
                 {
                     findings.Add(new LayoutFinding(a.Button.View!, a.Button.Path, LayoutRule.HitAreasOverlap,
                         string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px shared with {b.Button.View}: {new LayoutFinding(b.Button.View!, b.Button.Path, string.Empty, string.Empty).Path}")));
@@ -216,7 +218,37 @@ internal static class LayoutCheck
         }
     }
 
-    private static void Text(ScreenLabel label, UIView view, List<LayoutFinding> findings)
+    /// <summary>
+    /// Whether <paramref name="under"/> scrolls with its list beneath <paramref name="over"/>, a fixed button of another
+    /// view, which takes every tap on the part they share: content scrolled under a screen's buttons, which the player
+    /// scrolls out again, reachable where it shows and nowhere else. Two buttons that share taps stay a finding.
+    /// </summary>
+    private static bool ScrolledUnder(ScreenButton under, ScreenButton over, Rect shared)
+    {
+        if (under.View == over.View || ListOf(under.Button.SceneObject) is not { } list
+            || over.Button.Transform.IsChildOf(list.ScrollRoot!.Transform))
+        {
+            return false;
+        }
+
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var x = shared.X + 1f + ((shared.Width - 2f) * column / 2f);
+                var y = shared.Y + 1f + ((shared.Height - 2f) * row / 2f);
+                if (!UICamera.Probe(new System.Numerics.Vector2(x, Screen.Height - y), out var hit) || !ReferenceEquals(hit.SceneObject, over.Button.SceneObject))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The text rules; how readable a text is counts only where it is read, not under the shade of a popup.</summary>
+    private static void Text(ScreenLabel label, UIView view, bool shaded, List<LayoutFinding> findings)
     {
         var name = view.GetType().Name;
         var widget = label.Label;
@@ -243,7 +275,7 @@ internal static class LayoutCheck
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextOutsidePanel, $"drawn {Describe(drawn)} beyond its panel's {Describe(panel)}"));
         }
 
-        if (ShrunkTo(widget, label.Rect) is { } pixels && pixels < MinimumTextPixels)
+        if (!shaded && ShrunkTo(widget, label.Rect) is { } pixels && pixels < MinimumTextPixels)
         {
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextTooSmall,
                 string.Create(CultureInfo.InvariantCulture, $"\"{Short(widget.text)}\" drawn {pixels:0.0} px high")));
@@ -348,7 +380,7 @@ internal static class LayoutCheck
     }
 
     /// <summary>The height on screen the label's font was fitted to, in pixels; none for texts that grow instead of fitting.</summary>
-    private static float? ShrunkTo(UILabel label, Rect rect)
+    internal static float? ShrunkTo(UILabel label, Rect rect)
     {
         if (label.font is not { IsValid: true } font || (label.multiLine && !label.fitText) || label.Size.Y <= 0f)
         {

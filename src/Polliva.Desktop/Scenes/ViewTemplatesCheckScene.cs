@@ -10,7 +10,8 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scenes of every view the game registers a template for (--scene view-templates-1 and -2, each half of the
 /// list, so the two run side by side): the game boots to the title, whose drop-in is skipped; then each view opens
-/// alone over it, one a step, with nothing but what the booted game gives it (or a small fixture), and closes again.
+/// alone over it, one a step, with nothing but what the booted game gives it (or a small fixture), and closes again; a
+/// view that lets taps through to the views below it (a screen's buttons) opens with the title put away.
 /// The layout check walks them like any scene, so every view is looked at even where no scene of its own opens it. A
 /// view that cannot open without the data its caller hands it is listed with what it needs (<see cref="NeedsData"/>)
 /// and gets no step.
@@ -119,6 +120,9 @@ public abstract class ViewTemplatesCheckScene : CheckScene
         var manager = Manager!;
         var title = manager.FindView<IntroView>();
         manager.CloseAll(title is null ? [] : [title]);
+        // A view that lets taps through to the views below it stands over its own screen in the game (the map, the
+        // tournament screen), never over the title: it is looked at alone, with the title put away for its step.
+        title?.SceneObject.SetActive(BlocksViewsBelow(view));
         yield return null;
         yield return null;
         try
@@ -137,6 +141,9 @@ public abstract class ViewTemplatesCheckScene : CheckScene
             yield return null;
         }
     }
+
+    private static bool BlocksViewsBelow(Type view) =>
+        Resources.LoadTemplate(Views.First(v => v.View == view).Path).GetComponent<UIView>() is not { BlockOtherViews: false };
 
     private IEnumerator Script()
     {

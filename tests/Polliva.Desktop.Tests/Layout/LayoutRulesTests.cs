@@ -94,6 +94,87 @@ public sealed class LayoutRulesTests : IDisposable
         Assert.Contains(Findings(rule), f => Names(f, label));
     }
 
+    [Fact]
+    public void A_text_under_the_shade_of_a_popup_is_not_judged_for_reading()
+    {
+        // The title's name under the news feed stands scaled to nothing, waiting for its entrance: no one reads it there.
+        OpenCoinShop();
+        var (label, _) = LabelInPanel();
+        label.text = string.Concat(Enumerable.Repeat("Coins for every player ", 40));
+        host.Step(CheckSceneRun.FrameTime);
+        Assert.Contains(Findings(LayoutRule.TextTooSmall), f => Names(f, label));
+
+        UIViewManager.Instance!.ShowView<Polliva.Platform.Social.LikeUsView>();
+        host.RunFrames(30, CheckSceneRun.FrameTime);
+        Assert.DoesNotContain(Findings(LayoutRule.TextTooSmall), f => Names(f, label));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_left_pivot_text_is_measured_in_the_box_it_is_drawn_in(bool overflows)
+    {
+        // The help desk's messages are such labels: aligned left, wrapping, growing in height.
+        OpenCoinShop();
+        var (label, _) = LabelInPanel();
+        label.Pivot = UIPivot.Left;
+        label.multiLine = true;
+        label.fitText = false;
+        label.text = overflows ? string.Concat(Enumerable.Repeat("Honeycomb", 12)) : "Coins";
+        host.Step(CheckSceneRun.FrameTime);
+
+        Assert.Equal(overflows, Findings(LayoutRule.TextOutsideLabel).Any(f => Names(f, label)));
+    }
+
+    [Fact]
+    public void The_shop_stickers_read_in_a_landscape_window()
+    {
+        OpenCoinShop(landscape: true);
+        var stickers = ScreenWalk.Labels(SceneObject.RootObjects())
+            .Where(l => l.View == nameof(ShopView) && l.Label.Transform.Parent?.SceneObject.Name is "MostPopular" or "BestOffer")
+            .ToList();
+
+        Assert.NotEmpty(stickers);
+        // Glyphs this tall on the screen still read as words; the sticker sits on a scaled-down shop.
+        Assert.All(stickers, s => Assert.True(LayoutCheck.ShrunkTo(s.Label, s.Rect) >= 14f, $"\"{s.Label.text}\" {LayoutCheck.ShrunkTo(s.Label, s.Rect):0.0} px"));
+    }
+
+    [Fact]
+    public void Map_content_scrolled_under_the_screens_buttons_is_reached_only_where_it_shows()
+    {
+        Screen.SetSize(540, 960);
+        var entry = CheckSceneRun.Start(host, MainMapCheckScene.SceneName);
+        Assert.True(entry.Steps.StartNext());
+        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
+        {
+            host.Step(CheckSceneRun.FrameTime);
+        }
+
+        host.RunFrames(60, CheckSceneRun.FrameTime);
+        var buttons = ScreenWalk.Buttons(SceneObject.RootObjects());
+        var doodads = buttons.Where(b => b.View == nameof(Polliva.Map.MapView) && b.Reachable && b.Button.SceneObject.Name.StartsWith("PowerUpDoodad", StringComparison.Ordinal)).ToList();
+        var bar = buttons.Where(b => b.View == nameof(Polliva.Map.Screen.Buttons.MapViewButtons) && b.Reachable).ToList();
+        var under = doodads.SelectMany(d => bar.Where(b => d.Rect.Overlaps(b.Rect)).Select(b => (Doodad: d, Button: b))).ToList();
+        Assert.NotEmpty(under);
+
+        foreach (var (doodad, button) in under)
+        {
+            // The bar's button takes the tap where the two meet; the doodad stays no finding.
+            var shared = Rect.MinMaxRect(MathF.Max(doodad.Rect.XMin, button.Rect.XMin), MathF.Max(doodad.Rect.YMin, button.Rect.YMin),
+                MathF.Min(doodad.Rect.XMax, button.Rect.XMax), MathF.Min(doodad.Rect.YMax, button.Rect.YMax));
+            Assert.True(UICamera.Probe(new System.Numerics.Vector2(shared.Center.X, Screen.Height - shared.Center.Y), out var hit));
+            Assert.Same(button.Button.SceneObject, hit.SceneObject);
+        }
+
+        Assert.DoesNotContain(Findings(LayoutRule.HitAreasOverlap), f => under.Any(u => Names(f, u.Doodad.Button)));
+
+        // Two doodads scrolling together share their taps: that stays a finding.
+        var (first, second) = (doodads[0].Button, doodads.First(d => d.Button != doodads[0].Button).Button);
+        second.Transform.Position = first.Transform.Position + new System.Numerics.Vector3(10f, 0f, 0f);
+        host.Step(CheckSceneRun.FrameTime);
+        Assert.Contains(Findings(LayoutRule.HitAreasOverlap), f => Names(f, first) || Names(f, second));
+    }
+
     public static TheoryData<string, uint, uint, uint?, bool> Contrasts() => new()
     {
         { "white on yellow", 0xFFFFFF, 0xF2C230, null, true },
@@ -140,9 +221,9 @@ public sealed class LayoutRulesTests : IDisposable
     private static bool Names(LayoutFinding finding, Component element) =>
         finding.Path.EndsWith("/" + element.SceneObject.Name, StringComparison.Ordinal) || finding.Path.Contains("/" + element.SceneObject.Name + "/", StringComparison.Ordinal);
 
-    private void OpenCoinShop()
+    private void OpenCoinShop(bool landscape = false)
     {
-        Screen.SetSize(540, 960);
+        Screen.SetSize(landscape ? 960 : 540, landscape ? 540 : 960);
         var entry = CheckSceneRun.Start(host, CoinShopCheckScene.SceneName);
         Assert.True(entry.Steps.StartNext());
         for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)

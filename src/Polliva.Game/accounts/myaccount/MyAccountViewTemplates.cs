@@ -35,7 +35,9 @@ public static class MyAccountViewTemplates
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.signOutButtonPivot = o),
                 Pivot(Button(art, "Delete", "ButtonPink", "Delete account data", 340, 86, nameof(MyAccountView.DeleteAccountButtonClicked)), "DeletePivot", -110)
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.deleteAccountPivot = o),
-                Pivot(Button(art, "Switch", "ButtonGreen", "Switch account", 340, 86, nameof(MyAccountView.SwitchAccountButtonClicked)), "SwitchPivot", -55)
+                // Switching is only for a detached player, who has no sign-out or delete: it takes their place, and the
+                // popup starts in the usual state, so no two of the three ever show at once.
+                Pivot(Button(art, "Switch", "ButtonGreen", "Switch account", 340, 86, nameof(MyAccountView.SwitchAccountButtonClicked)), "SwitchPivot", -55).Inactive()
                     .Bind<AuthenticationProviderButtonToggler>((t, o) => t.switchAccountPivot = o),
                 IconButton(art.Ui, "Close", "IconClose", 64, nameof(MyAccountView.CloseButtonClicked)).At(230, 270, -2)))
             .Build());
@@ -67,8 +69,9 @@ public static class MyAccountViewTemplates
         .Add(button.Bind<MyAccountView>((v, o) => o.GetComponent<Polliva.UI.Controls.AnimatedButton>()!.ConstantWobble = false));
 
     // The provider's letter on a disc beside what it means; never anyone's logo.
+    // Both start hidden: the popup shows the badge of the provider signed in with, and none for a player who is not.
     private static UINode Badge(GameArt art, string name, string letter, Color disc, string text) =>
-        UINode.Element(name, 440, 90).At(0, 160, -1).Add(
+        UINode.Element(name, 440, 90).At(0, 160, -1).Inactive().Add(
             UINode.Element("Disc", 72, 72).At(-170, 0, -1).Sprite(art.Ui, "Circle", disc)
                 .Add(art.Label("Letter", letter, 52, 52, 44, Color.White, translated: false).At(0, 1, -1)),
             art.Label("Text", text, 320, 50, 30, Ink).At(40, 0, -1));

@@ -79,9 +79,10 @@ public static class ShopViewTemplates
             throw new InvalidOperationException("'" + o.Name + "' has no " + typeof(T).Name + " above it.");
         });
 
+    // Big enough to read when the shop is scaled into a landscape window; it stands on the entry's top edge.
     private static UINode Sticker(GameArt art, string name, string text, string face, float x) =>
-        UINode.Element(name, 150, 34).At(x - 250, 40, -2).Sprite(art.Ui, face).Inactive()
-            .Add(art.Label("Text", text, 136, 26, 20, Color.White).At(0, 2, -1));
+        UINode.Element(name, 200, 42).At(x - 240, 42, -2).Sprite(art.Ui, face).Inactive()
+            .Add(art.Label("Text", text, 184, 32, 28, Color.White).At(0, 2, -1).With<UILabel>(Outlined));
 
     private static UINode LoyaltyText(GameArt art) =>
         art.Label("LoyaltyText", "Collect a sticker with every purchase!", 520, 30, 22, Ink).At(0, -330, -1).Inactive()

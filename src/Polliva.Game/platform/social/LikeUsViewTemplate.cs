@@ -17,7 +17,15 @@ public static class LikeUsViewTemplate
             .Add(UINode.Element("Panel", 520, 460).Sprite(atlas, "PanelHoney")
                 .Add(
                     UINode.Element("Message", 440, 160).At(0, 100)
-                        .With<UILabel>(l => l.font = font)
+                        .With<UILabel>(l =>
+                        {
+                            // Dark ink reads on the honey panel; the message wraps rather than shrinking a long translation.
+                            l.font = font;
+                            l.Color = Polliva.UI.Views.ViewTemplateParts.Ink;
+                            l.textHeight = 36f;
+                            l.multiLine = true;
+                            l.fitText = true;
+                        })
                         .Bind<LikeUsView>((view, self) => view.message = self.GetComponent<UILabel>()),
                     ChannelButton(atlas, "Facebook", (view, self) => view.facebookButton = self),
                     ChannelButton(atlas, "Twitter", (view, self) => view.twitterButton = self),

@@ -90,7 +90,7 @@ public static class SurveyViewTemplates
         UINode.View<SurveyRewardView>("SurveyRewardView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 520, 520).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Thank you!", 470, 60, 44, Color.White).At(0, 200, -1),
+                    art.Label("Title", "Thank you!", 470, 60, 44, Color.White).At(0, 200, -1).With<UILabel>(Outlined),
                     Text(art, "Description", 460, 100, 28).At(0, 90, -1).Bind<SurveyRewardView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
                     UINode.Element("Coin", 90, 90).At(-60, -30, -1).Sprite(art.Ui, "IconCoin").Bind<SurveyRewardView>((v, o) => v.coinIcon = o),
                     UINode.Element("Animator", 10, 10).At(0, 0, -2).With<Polliva.UI.RewardAnimator>()

@@ -36,6 +36,8 @@ public sealed class PanelTextContrastTests : IDisposable
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MasteryChallengeLevelCompletedView)),
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyEndView)),
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyRewardView)),
+        Polliva.Platform.Social.LikeUsViewTemplate.Path,
+        Polliva.Rewards.Surveys.SurveyViewTemplates.RewardPath,
     ];
 
     [Theory]
