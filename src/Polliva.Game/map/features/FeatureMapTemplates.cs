@@ -74,6 +74,12 @@ public static class FeatureMapTemplates
         Action<TDot, UISprite> Objective)
         where TDot : MapDotBase;
 
+    /// <summary>A feature map's level dot, its parts kept where <see cref="FeatureMapDot"/> shows them.</summary>
+    public static SceneObject LevelDot<TDot>(MapArt art, string name)
+        where TDot : FeatureMapDot, new() =>
+        LevelDot(art, name, new LevelDotParts<TDot>(
+            (d, o) => d.lvlNumber = o, (d, o) => d.enabledRoot = o, (d, o) => d.disabledRoot = o, (d, o) => d.completedRoot = o, (d, o) => d.objectiveIcon = o));
+
     /// <summary>A level dot: open, won and locked looks from the map's atlas, the goal's icon and the number plate.</summary>
     public static SceneObject LevelDot<TDot>(MapArt art, string name, LevelDotParts<TDot> parts)
         where TDot : MapDotBase, new()
