@@ -6,6 +6,7 @@ using CorvaneModules.NewsFeed;
 using CorvaneModules.NewsFeed.Interfaces;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Benchmarks;
 
@@ -127,46 +128,20 @@ public class NewsFeedBenchmarks
         public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
     }
 
-    private sealed class Settings : IUserSettings
+    private sealed class Settings : CountingSettings
     {
-        public event Action SettingsSynced { add { } remove { } }
-
-        public event Action SettingsSaved { add { } remove { } }
-
         public NewsFeedPersistableState State { get; } = new();
 
-        public T? GetSettings<T>()
+        public override T? GetSettings<T>()
             where T : class => State as T;
 
-        public void SaveLocalSettings()
+        public override void SaveLocalSettings()
         {
         }
 
-        public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
-
-        public T? GetFriendSettings<T>(string cloudUserId)
-            where T : class => throw new NotSupportedException();
-
-        public void SyncUserSettings()
+        public override void SyncUserSettings()
         {
         }
-
-        public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
-
-        public bool Restore(string userSettingsJson) => throw new NotSupportedException();
-
-        public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(string userSettingsJson)
-            where T : class => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
-            where T : class => throw new NotSupportedException();
-
-        public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
-
-        public void ResetSettings<T>()
-            where T : class => throw new NotSupportedException();
     }
 
     private sealed class BenchProgression : Polliva.Progression.IMainProgression

@@ -4,52 +4,19 @@ using CorvaneModules.NewsFeed;
 using CorvaneModules.NewsFeed.Interfaces;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.NewsFeed.Feed;
 
 /// <summary>The feed's section of the user settings in memory, counting local saves.</summary>
-internal sealed class FeedSettings : IUserSettings
+internal sealed class FeedSettings : CountingSettings
 {
-    public event Action SettingsSynced = static () => { };
-
-    public event Action SettingsSaved = static () => { };
-
     public NewsFeedPersistableState State { get; } = new();
 
-    public int Saves { get; private set; }
-
-    public void SaveLocalSettings()
-    {
-        Saves++;
-        SettingsSaved();
-    }
-
-    public T? GetSettings<T>()
+    public override T? GetSettings<T>()
         where T : class => State as T;
 
-    public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
-
-    public T? GetFriendSettings<T>(string cloudUserId)
-        where T : class => throw new NotSupportedException();
-
-    public void SyncUserSettings() => SettingsSynced();
-
-    public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
-
-    public bool Restore(string userSettingsJson) => throw new NotSupportedException();
-
-    public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
-
-    public T GetSettingsFromRawData<T>(string userSettingsJson)
-        where T : class => throw new NotSupportedException();
-
-    public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
-        where T : class => throw new NotSupportedException();
-
-    public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
-
-    public void ResetSettings<T>()
-        where T : class => throw new NotSupportedException();
+    public override void SyncUserSettings() => RaiseSynced();
 }
 
 /// <summary>A story whose keys the test sets.</summary>
