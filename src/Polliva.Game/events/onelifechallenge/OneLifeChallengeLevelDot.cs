@@ -4,7 +4,7 @@ using Polliva.Map.Features;
 namespace Polliva.Events.OneLifeChallenge;
 
 /// <summary>A level of the climb: exactly the next one is open, those before it won, those after it locked.</summary>
-public class OneLifeChallengeLevelDot : FeatureMapDot
+public class OneLifeChallengeLevelDot : FeatureMapPathDot
 {
     public override LevelProxy LevelProxy => OneLifeChallengeMapView.Manager.GetLevel(LevelId);
 

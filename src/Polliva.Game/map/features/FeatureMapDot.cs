@@ -8,8 +8,8 @@ using Polliva.UI.Text;
 namespace Polliva.Map.Features;
 
 /// <summary>
-/// A dot of a feature's own map, counted along its path: exactly the next one is open, those before it won, those
-/// after it locked. A level dot shows its number and one of the three looks; a dot without that look (a chest) keeps
+/// A dot of a feature's own map: its level, set from the map element's overrides, and the parts of the level look
+/// (number, open, won and locked roots, goal icon), shown at every refresh. A dot without that look (a chest) keeps
 /// the parts empty and its own <see cref="UpdateUI"/>.
 /// </summary>
 public abstract class FeatureMapDot : MapDotBase
@@ -38,13 +38,6 @@ public abstract class FeatureMapDot : MapDotBase
     }
 
     public abstract LevelProxy LevelProxy { get; }
-
-    public override bool IsUnlocked => FarthestCompletedLevel + 1 >= LevelId;
-
-    public override bool IsCompleted => FarthestCompletedLevel >= LevelId;
-
-    /// <summary>The farthest level of the path the player has won.</summary>
-    protected abstract int FarthestCompletedLevel { get; }
 
     public override void Initialize() => UpdateUI();
 

@@ -96,7 +96,7 @@ public sealed class MapEventViewsTests
     public void APagesIconsAreCentredOnTheRow(float[] widths, float spacing, float[] centres) =>
         Assert.Equal(centres, RewardRowPages.Centres(widths, spacing));
 
-    private sealed class PathDot(int farthest) : Polliva.Map.Features.FeatureMapDot
+    private sealed class PathDot(int farthest) : Polliva.Map.Features.FeatureMapPathDot
     {
         public override Polliva.Game.Play.Session.LevelProxy LevelProxy => Polliva.Game.Play.Session.LevelProxy.Invalid;
 
