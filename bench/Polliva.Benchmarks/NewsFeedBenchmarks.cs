@@ -24,7 +24,7 @@ public class NewsFeedBenchmarks
     public void Setup()
     {
         var settings = new Settings();
-        manager = new NewsFeedManager(new NoTutorial(), new NoViews(), new BenchProgression(), new Polliva.Analytics.Testing.RecordingAnalyticsStandIn(), new NoVisuals(),
+        manager = new NewsFeedManager(new NoTutorial(), new FadingViews(quietMoves: true), new BenchProgression(), new Polliva.Analytics.Testing.RecordingAnalyticsStandIn(), new NoVisuals(),
             settings, new Config());
         var generators = Enumerable.Range(0, 14).Select(g => new Generator(Enumerable.Range(0, 15).Select(s => (INewsStory)new Story($"Active-type{g}-instance{s}")).ToList())).ToList();
         manager.RegisterStoryGenerators(generators);
@@ -91,41 +91,6 @@ public class NewsFeedBenchmarks
     private sealed class NoVisuals : INewsStoryVisualFactory
     {
         public UIElement BuildStoryVisual(INewsStory story) => throw new NotSupportedException();
-    }
-
-    private sealed class NoViews : IUIViewManager
-    {
-        public event Action OnFadedToBlack { add { } remove { } }
-
-        public bool AnyViewsAnimating => false;
-
-        public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-            where T : UIView => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-        public IUIView? GetTopLayerView() => null;
-
-        public void MoveLayerToTop(UIViewLayer layer)
-        {
-        }
-
-        public void MoveViewToTop(IUIView view)
-        {
-        }
-
-        public T? FindView<T>()
-            where T : UIView => null;
-
-        public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView)
-        {
-        }
-
-        public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
     }
 
     private sealed class Settings : CountingSettings

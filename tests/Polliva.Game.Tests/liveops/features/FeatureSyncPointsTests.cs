@@ -1,7 +1,7 @@
 using Polliva.LiveOps.Features;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 

@@ -78,47 +78,19 @@ internal sealed class FeedOpened : Exception
 {
 }
 
-internal sealed class OpeningViews : IUIViewManager
+internal sealed class OpeningViews() : FadingViews(quietMoves: true)
 {
-    public event Action OnFadedToBlack = static () => { };
-
-    public bool AnyViewsAnimating => false;
-
     public int Shown { get; private set; }
 
-    public void Fade() => OnFadedToBlack();
-
-    public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-        where T : UIView
+    public override UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
     {
         Shown++;
         throw new FeedOpened();
     }
 
-    public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new FeedOpened();
+    public override UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new FeedOpened();
 
-    public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new FeedOpened();
-
-    public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-    public IUIView? GetTopLayerView() => null;
-
-    public void MoveLayerToTop(UIViewLayer layer)
-    {
-    }
-
-    public void MoveViewToTop(IUIView view)
-    {
-    }
-
-    public T? FindView<T>()
-        where T : UIView => null;
-
-    public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView)
-    {
-    }
-
-    public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
+    public override UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new FeedOpened();
 }
 
 internal sealed class NoVisuals : INewsStoryVisualFactory

@@ -9,7 +9,7 @@ using Polliva.Game.Tests.Rewards;
 using Polliva.ReengagementRewards;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.NewsFeed.Reengagement;
 

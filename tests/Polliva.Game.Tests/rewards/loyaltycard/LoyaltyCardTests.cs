@@ -3,7 +3,7 @@ using CorvaneModules.RuntimeTools;
 using Polliva.Rewards.LoyaltyCard;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
-using Polliva.Game.Tests.TestSupport;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Rewards.LoyaltyCard;
 
