@@ -39,7 +39,7 @@ public sealed partial class LoopbackBackendTests
     /// Every request of the catalogue the device may send, its parameters filled in every member the game declares,
     /// written through the game's JSON mapping and read by the stand-in: none is refused for a body member that is
     /// missing or of another kind, so each member the stand-in needs is one the game writes, under that name and in
-    /// that kind.
+    /// that kind; and of the requests the stand-in serves, each member the game writes is one the stand-in spells.
     /// </summary>
     [Fact]
     public void EveryRequestTheGameWritesHasEveryMemberTheStandInNeedsInItsKind()
@@ -51,8 +51,16 @@ public sealed partial class LoopbackBackendTests
         var boot = Boot();
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
         var factory = boot.GetBuildResult<IRequestFactory>();
+
+        // A device may describe only itself.
+        var texts = new Dictionary<string, string>(SampleTexts, StringComparer.Ordinal)
+        {
+            ["uid"] = Proxy.Exchanges[0].BodyJson.GetProperty(WireKeys.Context).GetProperty(WireKeys.DeviceUid).GetString()!,
+        };
         var refusals = new List<string>();
         var read = new List<string>();
+        var unread = new List<string>();
+        var served = 0;
         foreach (var operation in typeof(IRequestFactory).GetMethods().OrderBy(m => m.Name, StringComparer.Ordinal))
         {
             var parametersType = operation.GetParameters()[0].ParameterType;
@@ -64,7 +72,7 @@ public sealed partial class LoopbackBackendTests
             }
 
             var path = (string)probe.GetType().GetProperty("Endpoint")!.GetValue(probe)!;
-            var parameters = Filled(parametersType, path, depth: 0);
+            var parameters = Filled(parametersType, path, texts, depth: 0);
             var request = operation.Invoke(factory, [parameters, RequestPriority.Default])!;
             var before = Proxy.Exchanges.Count;
             var fiber = new Fiber(((ICloudRequest<ICloudResponse>)request).Execute());
@@ -76,6 +84,15 @@ public sealed partial class LoopbackBackendTests
             }
 
             read.Add(path);
+            served += exchange.ReturnCode >= 0 ? 1 : 0;
+            foreach (var key in exchange.ReturnCode < 0 ? [] : Keys(exchange.BodyJson).Where(k => !UnreadByDesign.Contains(k)))
+            {
+                if (!StandInTexts.Value.Contains(key))
+                {
+                    unread.Add(path + " " + key);
+                }
+            }
+
             if (exchange.ReturnCode == (int)ReturnCode.InvalidOrMissingDataInBody)
             {
                 var why = exchange.ReplyJson.TryGetProperty(WireKeys.ErrorInfo, out var info) ? info.ToString() : "";
@@ -84,13 +101,61 @@ public sealed partial class LoopbackBackendTests
         }
 
         Assert.True(refusals.Count == 0, string.Join("\n", refusals));
+        Assert.True(unread.Count == 0, "the stand-in reads no member of these names:\n" + string.Join("\n", unread.Distinct()));
 
         // The walk must have reached the stand-in; fewer means it stopped checking anything.
         Assert.True(read.Count >= 30, "only these reached the stand-in: " + string.Join(", ", read));
+        Assert.True(served >= 20, $"the stand-in served only {served} of them");
+    }
+
+    // Members the stand-in takes without reading: the request's own nonce and build facts, and the targeting facts
+    // (the stand-in serves every device alike).
+    private static readonly HashSet<string> UnreadByDesign = new(StringComparer.Ordinal) { "cnonce", "buildId", "versionCode", "versionName", "packageName", "targetingParameters" };
+
+    // Every text the stand-in's code holds: a member name it never spells is one it cannot read.
+    private static readonly Lazy<HashSet<string>> StandInTexts = new(() =>
+    {
+        using var file = File.OpenRead(typeof(Polliva.Backend.Hosting.BackendServer).Assembly.Location);
+        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+        var metadata = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(pe);
+        var texts = new HashSet<string>(StringComparer.Ordinal);
+        var handle = System.Reflection.Metadata.Ecma335.MetadataTokens.UserStringHandle(1);
+        while (!handle.IsNil)
+        {
+            texts.Add(metadata.GetUserString(handle));
+            handle = System.Reflection.Metadata.Ecma335.MetadataReaderExtensions.GetNextHandle(metadata, handle);
+        }
+
+        return texts;
+    });
+
+    private static IEnumerable<string> Keys(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in element.EnumerateObject())
+            {
+                yield return member.Name;
+                foreach (var inner in Keys(member.Value))
+                {
+                    yield return inner;
+                }
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+            {
+                foreach (var inner in Keys(item))
+                {
+                    yield return inner;
+                }
+            }
+        }
     }
 
     /// <summary>An instance of <paramref name="type"/> with every member the game writes set to a plausible value.</summary>
-    private static object? Filled(Type type, string path, int depth)
+    private static object? Filled(Type type, string path, IReadOnlyDictionary<string, string> texts, int depth)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string))
@@ -122,7 +187,7 @@ public sealed partial class LoopbackBackendTests
         if (type.IsArray)
         {
             var array = Array.CreateInstance(type.GetElementType()!, 1);
-            array.SetValue(Filled(type.GetElementType()!, path, depth + 1), 0);
+            array.SetValue(Filled(type.GetElementType()!, path, texts, depth + 1), 0);
             return array;
         }
 
@@ -131,7 +196,7 @@ public sealed partial class LoopbackBackendTests
             var list = (IList)Activator.CreateInstance(type)!;
             if (depth < 4)
             {
-                list.Add(Filled(type.GetGenericArguments()[0], path, depth + 1));
+                list.Add(Filled(type.GetGenericArguments()[0], path, texts, depth + 1));
             }
 
             return list;
@@ -157,9 +222,9 @@ public sealed partial class LoopbackBackendTests
 
             object? value = member.name == "featureId" && SeededInstances.FirstOrDefault(s => path.Contains(s.PathPart, StringComparison.Ordinal)).FeatureId is { } seeded
                 ? seeded
-                : property.PropertyType == typeof(string) && SampleTexts.TryGetValue(member.name, out var text) ? text
+                : property.PropertyType == typeof(string) && texts.TryGetValue(member.name, out var text) ? text
                 : property.PropertyType == typeof(long) && SampleMoments.Contains(member.name) ? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()
-                : Filled(property.PropertyType, path, depth + 1);
+                : Filled(property.PropertyType, path, texts, depth + 1);
             property.SetValue(instance, value);
         }
 
