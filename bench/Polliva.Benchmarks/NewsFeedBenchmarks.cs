@@ -6,6 +6,7 @@ using CorvaneModules.NewsFeed;
 using CorvaneModules.NewsFeed.Interfaces;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Benchmarks;
 
@@ -23,7 +24,7 @@ public class NewsFeedBenchmarks
     public void Setup()
     {
         var settings = new Settings();
-        manager = new NewsFeedManager(new NoTutorial(), new NoViews(), new BenchProgression(), new Polliva.Analytics.Testing.RecordingAnalyticsStandIn(), new NoVisuals(),
+        manager = new NewsFeedManager(new NoTutorial(), new FadingViews(quietMoves: true), new BenchProgression(), new Polliva.Analytics.Testing.RecordingAnalyticsStandIn(), new NoVisuals(),
             settings, new Config());
         var generators = Enumerable.Range(0, 14).Select(g => new Generator(Enumerable.Range(0, 15).Select(s => (INewsStory)new Story($"Active-type{g}-instance{s}")).ToList())).ToList();
         manager.RegisterStoryGenerators(generators);
@@ -92,81 +93,20 @@ public class NewsFeedBenchmarks
         public UIElement BuildStoryVisual(INewsStory story) => throw new NotSupportedException();
     }
 
-    private sealed class NoViews : IUIViewManager
+    private sealed class Settings : CountingSettings
     {
-        public event Action OnFadedToBlack { add { } remove { } }
-
-        public bool AnyViewsAnimating => false;
-
-        public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-            where T : UIView => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-        public IUIView? GetTopLayerView() => null;
-
-        public void MoveLayerToTop(UIViewLayer layer)
-        {
-        }
-
-        public void MoveViewToTop(IUIView view)
-        {
-        }
-
-        public T? FindView<T>()
-            where T : UIView => null;
-
-        public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView)
-        {
-        }
-
-        public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
-    }
-
-    private sealed class Settings : IUserSettings
-    {
-        public event Action SettingsSynced { add { } remove { } }
-
-        public event Action SettingsSaved { add { } remove { } }
-
         public NewsFeedPersistableState State { get; } = new();
 
-        public T? GetSettings<T>()
+        public override T? GetSettings<T>()
             where T : class => State as T;
 
-        public void SaveLocalSettings()
+        public override void SaveLocalSettings()
         {
         }
 
-        public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
-
-        public T? GetFriendSettings<T>(string cloudUserId)
-            where T : class => throw new NotSupportedException();
-
-        public void SyncUserSettings()
+        public override void SyncUserSettings()
         {
         }
-
-        public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
-
-        public bool Restore(string userSettingsJson) => throw new NotSupportedException();
-
-        public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(string userSettingsJson)
-            where T : class => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
-            where T : class => throw new NotSupportedException();
-
-        public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
-
-        public void ResetSettings<T>()
-            where T : class => throw new NotSupportedException();
     }
 
     private sealed class BenchProgression : Polliva.Progression.IMainProgression

@@ -81,7 +81,7 @@ internal static class StartupWarmUp
 
         yield return Polliva.UI.Views.GameArt.FontPath + ".png";
         yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".png";
-        yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".png";
+        yield return Polliva.Events.RaceViewTemplates.RacesAtlasPath + ".png";
         yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".png";
         yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".png";
     }
@@ -93,7 +93,7 @@ internal static class StartupWarmUp
     internal static IEnumerable<string> BootTrees()
     {
         yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".json";
-        yield return Polliva.Events.StarTournament.StarTournamentViewTemplates.RacesAtlasPath + ".json";
+        yield return Polliva.Events.RaceViewTemplates.RacesAtlasPath + ".json";
         yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".json";
         yield return Polliva.UI.Views.GameArt.FontPath;
         yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".json";

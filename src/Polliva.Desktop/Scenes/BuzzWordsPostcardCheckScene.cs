@@ -115,14 +115,7 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1f);
         File.Delete(BuzzWordPostcard.GetPath());
         Open();
         Phase = "shown";

@@ -93,21 +93,13 @@ public sealed class CelebrationCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         var celebrations = ManagerRepository.Get<CelebrationManager>();
         var inventory = ManagerRepository.Get<IInventoryService>();
@@ -127,7 +119,7 @@ public sealed class CelebrationCheckScene : CheckScene
             var run = new Fiber();
             run.Start(celebrations.ShowCelebrationViewCr(kind, false, parameters));
             Phase = kind.ToString();
-            while (Shown is null || Views.AnyViewsAnimating)
+            while (Shown is null || Views!.AnyViewsAnimating)
             {
                 yield return null;
             }
@@ -145,7 +137,7 @@ public sealed class CelebrationCheckScene : CheckScene
         }
 
         var input = new RewardView.Input { title = "A gift", rewards = [new ItemAmount("MrsNectar", 1), new ItemAmount("Coin", 25), new ItemAmount("UnlimitedLives", 7200)] };
-        var shown = Views.ShowView<RewardView>(input);
+        var shown = Views!.ShowView<RewardView>(input);
         Phase = "reward view";
         yield return shown.WaitForClose();
         Phase = "done";

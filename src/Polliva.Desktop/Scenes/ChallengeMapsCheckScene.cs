@@ -61,17 +61,13 @@ public sealed class ChallengeMapsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title();
 
         yield return FiberHelper.Wait(1.5f);
 
@@ -81,9 +77,9 @@ public sealed class ChallengeMapsCheckScene : CheckScene
         config.LevelRequired = 0;
         var features = ManagerRepository.Get<FeatureManager>();
         var fly = MasteryChallengeHandlers.Find<MasteryChallengeFireFlyHandler>()!;
-        SideMapsCheckScene.Run(features, fly, "check-fly");
+        CheckSceneFeatures.Run(features, fly, "check-fly", TimeSpan.FromDays(2));
         fly.OnLevelCompleted(fly.GetNextLevel());
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         fly.EnterChallengeMap(false);
         while (Views.FindView<MCFireFlyMapView>() is null)

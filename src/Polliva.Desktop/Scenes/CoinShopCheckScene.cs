@@ -55,25 +55,17 @@ public sealed class CoinShopCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         var inventory = ManagerRepository.Get<IInventoryService>();
         inventory.Set(InventoryItem.Coin, 300, "CheckScene");
-        var shown = Views.ShowView<ShopView>(500, new CoinShopDataForAnalytics(CoinShopLaunchLocation.MapView));
+        var shown = Views!.ShowView<ShopView>(500, new CoinShopDataForAnalytics(CoinShopLaunchLocation.MapView));
         Phase = "listing";
         yield return FiberHelper.Wait(Hold);
 

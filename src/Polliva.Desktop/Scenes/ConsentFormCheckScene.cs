@@ -68,12 +68,7 @@ public sealed class ConsentFormCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null || Views.IsFading)
-        {
-            yield return null;
-        }
-
-        Views.FindView<IntroView>()!.Skip();
+        yield return CheckSceneOpening.PastTitle(0f, 0f, unfaded: true);
         // The adapter's provider itself: the presenter's cool-downs are not what this scene shows.
         var adapter = ((Polliva.Ads.Rewarded.RewardedVideoPresenter)ManagerRepository.Get<IRewardedVideoPresenter>()).Providers
             .OfType<CorvaneModules.IronsourceMediation.IronsourceRewardedVideoProvider>().Single();

@@ -63,25 +63,17 @@ public sealed class ContinueOfferCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         var inventory = ManagerRepository.Get<IInventoryService>();
         inventory.Set(InventoryItem.Coin, 50, "CheckScene");
-        var offer = Views.ShowView<PurchaseContinueView>(ShopItemIdentifier.Continue, holder);
+        var offer = Views!.ShowView<PurchaseContinueView>(ShopItemIdentifier.Continue, holder);
         Phase = "offer";
         yield return FiberHelper.Wait(Hold);
 

@@ -53,28 +53,20 @@ public sealed class DailyQuestsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1.5f);
         // A player past the level the quests open after; a fresh data folder has no cycle yet.
         Quests.MainLevels = new Unlocked(Quests.MainLevels);
         Quests.Show();
         Phase = "welcome";
         yield return FiberHelper.Wait(2f);
 
-        Views.FindView<DailyQuestWelcomeView>()?.DismissClicked();
+        Views!.FindView<DailyQuestWelcomeView>()?.DismissClicked();
         Phase = "track";
         while (Track is null || Quests.IsGivingHeadStart || Track.Panel != "play")
         {
@@ -146,21 +138,13 @@ public sealed class DailyQuestChestClaimCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1.5f);
         Quests.MainLevels = new DailyQuestsCheckScene.Unlocked(Quests.MainLevels);
         // A cycle begun today with four quests claimed, and the fifth just won.
         Quests.ResetDailyQuests();
@@ -170,7 +154,7 @@ public sealed class DailyQuestChestClaimCheckScene : CheckScene
         Quests.QuestLevelWasCompleted(false);
         Quests.ShowView();
         Phase = "claim";
-        while (!SawChestOpen && Views.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is null)
+        while (!SawChestOpen && Views!.FindView<Polliva.Rewards.Jukebox.Views.JukeboxView>() is null)
         {
             // Paid before it shows: the chest opens on a claim already recorded.
             SawChestOpen = Track is { } track && track.Dots.Count > 4 && track.Dots[4] is { ShowsChestReward: true, ChestOpen: true } && track.CoinsInFlight > 0 && !Quests.HasPendingReward();

@@ -52,8 +52,7 @@ public sealed class EngagementViewsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -74,14 +73,7 @@ public sealed class EngagementViewsCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         yield return Show<ClaimView>("claim");
         yield return Show<AlreadyClaimedView>("already");
@@ -96,7 +88,7 @@ public sealed class EngagementViewsCheckScene : CheckScene
             Rewards = [new PlayerJourneyReward { Type = "Coin", Amount = 100 }],
             CTA = [new CTA { Id = "shop", Text = "Visit the shop" }, new CTA { Id = "later", Text = "Later" }],
         };
-        Views.ShowView<PlayerJourneyMessageView>(message);
+        Views!.ShowView<PlayerJourneyMessageView>(message);
         Phase = "journey";
     }
 }

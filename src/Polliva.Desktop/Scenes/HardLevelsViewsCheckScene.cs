@@ -75,8 +75,7 @@ public sealed class HardLevelsViewsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -112,17 +111,10 @@ public sealed class HardLevelsViewsCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
         StartInstance();
 
-        var controllers = new ControllersFactory(Views, new AssetModel());
+        var controllers = new ControllersFactory(Views!, new AssetModel());
         foreach (var orientation in new[] { "portrait", "landscape" })
         {
             if (orientation == "landscape")

@@ -43,8 +43,7 @@ public abstract class HotStreakCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -52,14 +51,7 @@ public abstract class HotStreakCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null || !ManagerRepository.Has<HotStreakManager>())
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1f, () => ManagerRepository.Has<HotStreakManager>());
         ManagerRepository.Get<IConfigurationManager>().GetConfig<HotStreakConfig>()!.FeatureEnabled = true;
         Streak.ActivateHotStreak(true);
         yield return Play();

@@ -46,25 +46,17 @@ public sealed class JukeboxCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1.5f);
         var jukebox = ManagerRepository.Get<JukeboxManager>();
         jukebox.UnlockJukeboxSong("VictorySong");
         jukebox.AddBonusStars(1);
-        Views.FadeAndSwitchView<JukeboxView>();
+        Views!.FadeAndSwitchView<JukeboxView>();
         Phase = "list";
         while (List is not { Rows.Count: 4, IsAnimating: false })
         {

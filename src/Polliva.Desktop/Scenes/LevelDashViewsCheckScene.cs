@@ -54,37 +54,18 @@ public sealed class LevelDashViewsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
+        yield return CheckSceneOpening.Title();
         yield return FiberHelper.Wait(1.5f);
         var features = ManagerRepository.Get<FeatureManager>();
         var dash = ManagerRepository.Get<LevelDashManager>();
-        // An instance as the backend would schedule it, three days from now; the scenes run without the stand-in.
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var instance = new Polliva.LiveOps.Features.Data.FeatureData
-        {
-            Id = "check-level-dash", Type = dash.FeatureType, StartUnixTime = now - 60, EndUnixTime = now + (3 * 86_400) + (5 * 3600), MetaVersion = 0,
-            MetaData = [],
-        };
-        // Without the stand-in the server time is the device's, so the countdowns read true.
-        features.ServerTimeUpdated((int)now);
-        StabilizedTime.SyncTime(features);
-        features.AddFeatureData(instance);
-        features.ActivateFeature(dash, instance);
-        while (features.GetActivatedFeature(dash) is null)
-        {
-            yield return null;
-        }
+        // An instance as the backend would schedule it, three days and five hours from now.
+        yield return CheckSceneFeatures.RunAndWait(features, dash, "check-level-dash", TimeSpan.FromHours((3 * 24) + 5), metaVersion: 0);
 
         var data = dash.CustomInstanceData!;
         data.JoinedInstanceId = features.GetActivatedFeature(dash)!.Id!;
@@ -102,7 +83,7 @@ public sealed class LevelDashViewsCheckScene : CheckScene
         }
 
         dash.UpdateLocalPersistableState(entries, users, entries[0]);
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         Views.FadeAndSwitchView<MapView>();
         while (Views.FindView<MapView>() is null || !Settled)

@@ -78,21 +78,13 @@ public sealed class LevelLoopCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
         var progression = ManagerRepository.Get<MainProgressionManager>();
         var level = progression.GetDatabase().GetLevel(progression.GetDatabase().FirstMainIndex + 4);
         GameFlow.LevelFlowParameters Data(int stars, int points) => new()

@@ -80,10 +80,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title();
 
         yield return FiberHelper.Wait(1.5f);
         var features = ManagerRepository.Get<FeatureManager>();
@@ -91,7 +88,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
         var now = new DateTimeOffset(GameClock.Current.UtcNow).ToUnixTimeSeconds();
         features.ServerTimeUpdated((int)now);
         StabilizedTime.SyncTime(features);
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         Views.FadeAndSwitchView<MapView>();
         while (Views.FindView<MapView>() is null || Views.IsFading || Views.AnyViewsAnimating)

@@ -75,17 +75,14 @@ public sealed class MainMapCheckScene : CheckScene
     // A returning player: the first levels won, so Play goes to the map rather than into level 1.
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title();
 
         ManagerRepository.Get<MainProgressionManager>().Developer_CompleteLevels(Played - 1, 3, false);
 
         // A returning player has seen the tournaments' unlock already; the map opens without it.
         ManagerRepository.Get<Polliva.UserSettings.UserSettingsClientManager>().GetSettings<Polliva.Events.TournamentManager.PersistableState>()!.TournamentUnlocked = 1;
         yield return FiberHelper.Wait(1f);
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         Views.FindView<IntroView>()!.StartGame();
 

@@ -64,21 +64,17 @@ public sealed class MapEventRewardsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title();
 
         yield return FiberHelper.Wait(2f);
         ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>().Set(CorvaneModules.Inventory.InventoryItem.Coin, 1500, "check");
-        var reward = Views.ShowView<OneLifeChallengeRewardView>(new List<ItemAmount> { new("Coin", 500), new("Dabbler", 3), new("UnlimitedLives", 3600) });
+        var reward = Views!.ShowView<OneLifeChallengeRewardView>(new List<ItemAmount> { new("Coin", 500), new("Dabbler", 3), new("UnlimitedLives", 3600) });
         Phase = "reward";
         yield return FiberHelper.Wait(2.5f);
         Views.FindView<OneLifeChallengeRewardView>()!.Claim();

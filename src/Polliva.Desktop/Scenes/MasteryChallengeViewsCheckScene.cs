@@ -45,21 +45,17 @@ public sealed class MasteryChallengeViewsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
         // The views read the theme's handler, which the boot registers with the level-play modules.
-        while (Views?.FindView<IntroView>() is null || Polliva.MasteryChallenge.Handlers.MasteryChallengeHandlers.Find<Polliva.MasteryChallenge.Handlers.MasteryChallengeFireFlyHandler>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title(() => Polliva.MasteryChallenge.Handlers.MasteryChallengeHandlers.Find<Polliva.MasteryChallenge.Handlers.MasteryChallengeFireFlyHandler>() is not null);
 
         yield return FiberHelper.Wait(2f);
-        var reward = Views.ShowView<MCFireFlyRewardView>(new List<ItemAmount> { new("Coin", 300), new("Dabbler", 2) }, 0);
+        var reward = Views!.ShowView<MCFireFlyRewardView>(new List<ItemAmount> { new("Coin", 300), new("Dabbler", 2) }, 0);
         Phase = "reward";
         yield return FiberHelper.Wait(2.5f);
         Views.FindView<MCFireFlyRewardView>()!.OnClaimClicked();

@@ -72,12 +72,7 @@ public sealed class MediationAdCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null || Views.IsFading)
-        {
-            yield return null;
-        }
-
-        Views.FindView<IntroView>()!.Skip();
+        yield return CheckSceneOpening.PastTitle(0f, 0f, unfaded: true);
         while (Adapter()?.IsVideoAvailableForContext(AdGroupContext.DEBUG) != true)
         {
             yield return null;

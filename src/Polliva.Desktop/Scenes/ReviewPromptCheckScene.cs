@@ -59,8 +59,7 @@ public sealed class ReviewPromptCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -70,16 +69,9 @@ public sealed class ReviewPromptCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
-
-        var ask = Views.ShowView<AskForReviewView>();
+        var ask = Views!.ShowView<AskForReviewView>();
         Phase = "ask";
         yield return FiberHelper.Wait(Hold);
         ask.View.ButtonTickClicked(null);

@@ -24,8 +24,7 @@ public abstract class RewardViewCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -46,10 +45,7 @@ public abstract class RewardViewCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null || Views.IsFading)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title(unfaded: true);
 
         yield return FiberHelper.Wait(1f);
         yield return Play();

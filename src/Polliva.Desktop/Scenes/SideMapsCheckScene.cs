@@ -91,24 +91,20 @@ public sealed class SideMapsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title();
 
         yield return FiberHelper.Wait(1.5f);
         var features = ManagerRepository.Get<FeatureManager>();
         var climb = features.GetFeatureHandler<OneLifeChallengeManager>()!;
-        Run(features, climb, "check-climb");
+        CheckSceneFeatures.Run(features, climb, "check-climb", TimeSpan.FromDays(2));
         climb.FarthestCompletedLevel = 1;
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         yield return FiberHelper.Wait(1f);
         climb.SwitchToFeatureMapView();
         while (Views.FindView<OneLifeChallengeMapView>() is null)
@@ -129,7 +125,7 @@ public sealed class SideMapsCheckScene : CheckScene
 
 
         var hunt = features.GetFeatureHandler<TreasureHuntManager>()!;
-        Run(features, hunt, "check-hunt");
+        CheckSceneFeatures.Run(features, hunt, "check-hunt", TimeSpan.FromDays(2));
         hunt.InstanceCustomData!.farthestCompletedLevel = 0;
         hunt.SwitchToFeatureMapView();
         while (Views.FindView<TreasureHuntMapView>() is not { } map || Dots<TreasureHuntChest>(map.mapStreamer).Count == 0)
@@ -159,19 +155,5 @@ public sealed class SideMapsCheckScene : CheckScene
         hunt.UseTheme(AssetBundle.LoadFromFile(Path.Combine(AppContext.BaseDirectory, "AssetBundles", "TreasureHuntDusk_1.bundle")));
         hunt.SwitchToFeatureMapView();
         Phase = "dusk";
-    }
-
-    // An instance as the backend would schedule it, two days from now; the scenes run without the stand-in.
-    internal static void Run(FeatureManager features, IFeatureTypeHandler handler, string id)
-    {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        features.ServerTimeUpdated((int)now);
-        StabilizedTime.SyncTime(features);
-        var instance = new Polliva.LiveOps.Features.Data.FeatureData
-        {
-            Id = id, Type = handler.FeatureType, StartUnixTime = now - 60, EndUnixTime = now + (2 * 86_400), MetaVersion = handler.MetaDataVersion, MetaData = [],
-        };
-        features.AddFeatureData(instance);
-        features.ActivateFeature(handler, instance);
     }
 }

@@ -75,19 +75,13 @@ public sealed class SimulatedAdsCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null || Views.IsFading)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1f);
-        Views.FindView<IntroView>()!.Skip();
+        yield return CheckSceneOpening.PastTitle(1f, 0f, unfaded: true);
         var rewarded = (RewardedVideoPresenter)ManagerRepository.Get<IRewardedVideoPresenter>();
         var interstitials = (InterstitialPresenter)ManagerRepository.Get<IInterstitialPresenter>();
         var show = new Fiber();
         show.Start(rewarded.ShowRewardedVideo(new RewardedVideoParameters(AdGroupContext.DEBUG, "Coin", 1), watched => completed = watched));
         Phase = "video";
-        while (Views.FindView<EditorRewardedVideoView>() is not { timerPivot.ActiveSelf: false })
+        while (Views!.FindView<EditorRewardedVideoView>() is not { timerPivot.ActiveSelf: false })
         {
             yield return null;
         }

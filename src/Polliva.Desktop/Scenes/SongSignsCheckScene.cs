@@ -51,22 +51,14 @@ public sealed class SongSignsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1f);
-        Views.FadeAndSwitchView<MapView>();
+        yield return CheckSceneOpening.PastTitle(1.5f, 1f);
+        Views!.FadeAndSwitchView<MapView>();
         while (Views.FindView<MapView>() is null || !Settled || Sign is null)
         {
             yield return null;

@@ -83,8 +83,7 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -94,18 +93,11 @@ public sealed class SpecialOfferPopupsCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         var parts = new SpecialOfferCheckParts();
         var (manager, handler, factory, rewards, reporter) = (parts.Manager, parts.Handler, parts.Factory, parts.Rewards, parts.Reporter);
-        var presentation = new QuillUIWrapper(Views);
+        var presentation = new QuillUIWrapper(Views!);
         var now = parts.Now;
 
         var offers = new (string Phase, string Id, Hashtable MetaData)[]

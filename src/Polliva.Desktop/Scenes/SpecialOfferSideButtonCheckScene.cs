@@ -66,8 +66,7 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
@@ -94,14 +93,7 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(2f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(2f, 1.5f);
 
         var parts = new SpecialOfferCheckParts();
         var metaData = SpecialOfferCheckParts.Offer(OfferName, 1, 0, string.Empty, string.Empty, "300", "600", "50", 1, true,
@@ -119,7 +111,7 @@ public sealed class SpecialOfferSideButtonCheckScene : CheckScene
 
         var boot = LoopbacklessBoot();
         button = new SpecialOfferButtonTemplateAssetFactory().CreateSpecialOfferSideButton();
-        controller = new SpecialOfferButtonController(offer, boot.GetBuildResult<ISpecialOfferControllerFactory>(), new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(Views), button);
+        controller = new SpecialOfferButtonController(offer, boot.GetBuildResult<ISpecialOfferControllerFactory>(), new CorvaneModules.ViewFrameworkForQuillUI.QuillUIWrapper(Views!), button);
         var checkedBy = controller;
         standing = TitleSideButton.Stand(button.SceneObject, button.Size.X, () => checkedBy.VisibilityChecker(null));
     }

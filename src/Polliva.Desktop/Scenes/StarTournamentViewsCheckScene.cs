@@ -75,38 +75,17 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Script());
     }
 
     private IEnumerator Script()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
+        yield return CheckSceneOpening.PastTitle(1.5f, 0f);
         var features = ManagerRepository.Get<FeatureManager>();
         var star = ManagerRepository.Get<StarTournamentManager>();
-        // An instance as the backend would schedule it, three days from now; the scenes run without the stand-in.
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var instance = new Polliva.LiveOps.Features.Data.FeatureData
-        {
-            Id = "check-star-tournament", Type = star.FeatureType, StartUnixTime = now - 60, EndUnixTime = now + (3 * 86_400) + (5 * 3600), MetaVersion = 0,
-            MetaData = [],
-        };
-        // Without the stand-in the server time is the device's, so the countdowns read true.
-        features.ServerTimeUpdated((int)now);
-        StabilizedTime.SyncTime(features);
-        features.AddFeatureData(instance);
-        features.ActivateFeature(star, instance);
-        while (features.GetActivatedFeature(star) is null)
-        {
-            yield return null;
-        }
+        // An instance as the backend would schedule it, three days and five hours from now.
+        yield return CheckSceneFeatures.RunAndWait(features, star, "check-star-tournament", TimeSpan.FromHours((3 * 24) + 5), metaVersion: 0);
 
         var data = star.CustomInstanceData!;
         data.JoinedInstanceId = features.GetActivatedFeature(star)!.Id!;
@@ -127,7 +106,7 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
         Phase = "active";
         yield return FiberHelper.Wait(1f);
 
-        var start = Views.ShowView<StarTournamentStartView>(false);
+        var start = Views!.ShowView<StarTournamentStartView>(false);
         Phase = "start";
         yield return FiberHelper.Wait(2.5f);
         start.View.Dismiss();

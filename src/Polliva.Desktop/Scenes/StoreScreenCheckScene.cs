@@ -95,13 +95,10 @@ public sealed class StoreScreenCheckScene : CheckScene
 
     private IEnumerator SkipTitle()
     {
-        while (Views?.FindView<IntroView>() is null || Views.IsFading)
-        {
-            yield return null;
-        }
+        yield return CheckSceneOpening.Title(unfaded: true);
 
         ManagerRepository.Get<IAnalytics>().EventLogged += logged => events.Add(logged.Name);
-        Views.FindView<IntroView>()!.Skip();
+        Views!.FindView<IntroView>()!.Skip();
         titleSkipped = true;
     }
 

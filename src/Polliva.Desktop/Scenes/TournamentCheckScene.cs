@@ -43,8 +43,7 @@ public abstract class TournamentCheckScene : CheckScene
 
     protected override void Start()
     {
-        SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        CheckSceneOpening.Boot();
         script.Start(Boot());
     }
 
@@ -101,14 +100,7 @@ public abstract class TournamentCheckScene : CheckScene
 
     private IEnumerator Boot()
     {
-        while (Views?.FindView<IntroView>() is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Views.FindView<IntroView>()!.Skip();
-        yield return FiberHelper.Wait(1.5f);
+        yield return CheckSceneOpening.PastTitle(1.5f, 1.5f);
         GiveThisInstallationADevice();
         // Far enough for Bronze, short of Silver and Gold.
         ManagerRepository.Get<Polliva.Progression.MainProgressionManager>().Developer_CompleteLevels(UnlockedUpTo, 1, false);

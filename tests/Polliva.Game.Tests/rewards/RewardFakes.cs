@@ -58,38 +58,6 @@ internal sealed class Configured<T> : IConfigGetter<T>
     public T? Get() => Value;
 }
 
-/// <summary>Only the fade of a view manager; showing a view is not part of these tests.</summary>
-internal sealed class FadingViews : IUIViewManager
-{
-    public event Action OnFadedToBlack = static () => { };
-
-    public bool AnyViewsAnimating => false;
-
-    public void Fade() => OnFadedToBlack();
-
-    public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-        where T : UIView => throw new NotSupportedException();
-
-    public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new NotSupportedException();
-
-    public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new NotSupportedException();
-
-    public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-    public IUIView? GetTopLayerView() => null;
-
-    public void MoveLayerToTop(UIViewLayer layer) => throw new NotSupportedException();
-
-    public void MoveViewToTop(IUIView view) => throw new NotSupportedException();
-
-    public T? FindView<T>()
-        where T : UIView => null;
-
-    public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView) => throw new NotSupportedException();
-
-    public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
-}
-
 /// <summary>Open reward purchases in memory.</summary>
 internal sealed class MemoryPurchaseRecords : IRewardPurchaseRecords
 {

@@ -1,11 +1,8 @@
 using System.Globalization;
 using Polliva.Engine;
 using Polliva.Game.Play.Session;
-using Polliva.Map.Streaming;
+using Polliva.Map.Features;
 using Polliva.MasteryChallenge.Handlers;
-using Polliva.UI.Core;
-using Polliva.UI.Sprites;
-using Polliva.UI.Text;
 
 namespace CorvaneModules.PuzzleGame.MasteryChallenge;
 
@@ -13,42 +10,17 @@ namespace CorvaneModules.PuzzleGame.MasteryChallenge;
 /// A level of the challenge's current group on its map: open, won or locked. A map authored with more dots than
 /// the group has levels loses the extra dots at their first refresh.
 /// </summary>
-public abstract class MasteryChallengeLevelDotBase : MapDotBase
+public abstract class MasteryChallengeLevelDotBase : FeatureMapDot
 {
-    public UILabel? lvlNumber;
-    public SceneObject? enabledRoot;
-    public SceneObject? disabledRoot;
-    public SceneObject? completedRoot;
-    public UISprite? objectiveIcon;
-
-    private int levelId;
-
     public abstract IMasteryChallengeFeatureTypeHandler FeatureHandler { get; }
 
     /// <summary>The dot's level, or none while the challenge's database is not loaded.</summary>
-    public LevelProxy LevelProxy => FeatureHandler.GetLevelDatabase()?.GetLevel(LevelId) ?? LevelProxy.Invalid;
+    public override LevelProxy LevelProxy => FeatureHandler.GetLevelDatabase()?.GetLevel(LevelId) ?? LevelProxy.Invalid;
 
     // A level in a group shares the group's result on its proxy: the database answers for each level by its index.
     public override bool IsUnlocked => LevelId == 0 || IsWon(LevelId - 1);
 
     public override bool IsCompleted => IsWon(LevelId);
-
-    /// <summary>Set from the map element's overrides when the dot is spawned.</summary>
-    [SerializeProperty]
-    public override int LevelId
-    {
-        get => levelId;
-        set
-        {
-            levelId = value;
-            if (SceneObject is { IsTemplate: false })
-            {
-                UpdateUI();
-            }
-        }
-    }
-
-    public override void Initialize() => UpdateUI();
 
     public override void UpdateUI()
     {

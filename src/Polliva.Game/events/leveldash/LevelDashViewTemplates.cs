@@ -1,5 +1,4 @@
 using Polliva.Engine;
-using Polliva.Events.StarTournament;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
@@ -31,26 +30,13 @@ public static class LevelDashViewTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        var races = StarTournamentViewTemplates.RacesAtlas;
-        Register(StartViewPath, () => UINode.View<LevelDashStartView>("LevelDashStartView", 640, 960, v => v.poolingAmount = 0).Add(
-            UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
-                UINode.Element("Flag", 170, 170).At(0, 120, -1).Sprite(races, "SideIconLevelDash"),
+        var races = RaceViewTemplates.RacesAtlas;
+        Register(StartViewPath, () => RaceViewTemplates.Start<LevelDashStartView>(art, "Level Dash", "Flag", "SideIconLevelDash",
                 art.Label("Text", string.Empty, 480, 150, 30, Ink, translated: false).At(0, -50, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<LevelDashStartView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
-                Timer(art).At(0, -150, -1).Bind<LevelDashStartView>((v, o) => v.timerLabel = LabelIn(o)),
-                Button(art, "Begin", "ButtonGreen", "Let's go!", 280, 96, nameof(LevelDashStartView.BeginClicked)).At(0, -245, -1)
-                    .Bind<LevelDashStartView>((v, o) => v.buttonLabel = LabelIn(o)),
-                IconButton(art.Ui, "Close", "IconClose", 70, nameof(LevelDashStartView.Dismiss)).At(250, 290, -2).With<UIButton>(b => b.clickOnEscapeKey = true)))
+                Timer(art), static (v, label) => v.timerLabel = label, static (v, label) => v.buttonLabel = label)
             .Build());
-        Register(EndedViewPath, () => UINode.View<LevelDashEndedView>("LevelDashEndedView", 640, 960, v => v.poolingAmount = 0).Add(
-            UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Level Dash", 470, 60, 44, Color.White).At(0, 195, -1).With<UILabel>(Outlined),
-                UINode.Element("Flag", 150, 150).At(0, 70, -1).Sprite(races, "SideIconLevelDash"),
-                art.Label("Text", "The Level Dash has ended! See where you finished.", 460, 110, 30, Ink).At(0, -60, -1).With<UILabel>(l => l.multiLine = true),
-                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(LevelDashEndedView.OnOKButtonClicked)).At(0, -185, -1),
-                IconButton(art.Ui, "Close", "IconClose", 70, nameof(LevelDashEndedView.OnCloseButtonClicked)).At(240, 230, -2).With<UIButton>(b => b.clickOnEscapeKey = true)))
-            .Build());
+        Register(EndedViewPath, () => RaceViewTemplates.Ended<LevelDashEndedView>(art, "Level Dash", "Flag", "SideIconLevelDash", "The Level Dash has ended! See where you finished.").Build());
         Register(RewardViewPath, () => UINode.View<LevelDashRewardView>("LevelDashRewardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
                 art.Label("Title", "Level Dash", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
@@ -92,9 +78,7 @@ public static class LevelDashViewTemplates
         }
     }
 
-    private static UINode Timer(GameArt art) =>
-        UINode.Element("Timer", 260, 46).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-            .Add(art.Label("TimeLeft", string.Empty, 240, 38, 28, Color.White, translated: false).At(0, 1, -1));
+    private static UINode Timer(GameArt art) => RaceViewTemplates.Countdown(art, 46, 38, 28);
 
     /// <summary>One cell: the background names the own cell first, the leader sprites rank 1 first.</summary>
     private static UINode Cell(GameArt art, UIAtlas races) =>

@@ -17,7 +17,7 @@ using Polliva.UI.Views;
 namespace Polliva.Events.LevelDash;
 
 /// <summary>The dash has begun, or still runs: the level the group started at and the time left.</summary>
-public class LevelDashStartView : UIView
+public class LevelDashStartView : UIView, IRaceStartView
 {
     public UILabel? timerLabel;
     public UILabel? descriptionLabel;
@@ -59,11 +59,8 @@ public class LevelDashStartView : UIView
 }
 
 /// <summary>The dash's time is up; OK asks the backend for the result.</summary>
-public class LevelDashEndedView : UIView
+public class LevelDashEndedView : RaceEndedView
 {
-    public void OnOKButtonClicked() => Close(1);
-
-    public void OnCloseButtonClicked() => Close(0);
 }
 
 /// <summary>

@@ -38,6 +38,31 @@ public abstract class MapEventLevelGameFlow : GameFlow
         yield return AfterPlay(result!);
     }
 
+    /// <summary>
+    /// The part of a played level's result every map event shares: a win goes to <paramref name="won"/>; a loss, or a
+    /// quit after a move, costs a life; a quit before any move changes nothing.
+    /// </summary>
+    public static MapEventLevelOutcome Settle(GameView.GameResult result, Action won, Action useLife)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(won);
+        ArgumentNullException.ThrowIfNull(useLife);
+        switch (result.GameResultType)
+        {
+            case GameView.GameResult.ResultType.Won:
+                won();
+                return MapEventLevelOutcome.Won;
+            case GameView.GameResult.ResultType.Lost:
+                useLife();
+                return MapEventLevelOutcome.Lost;
+            case GameView.GameResult.ResultType.Quit when result.anyMoveMade:
+                useLife();
+                return MapEventLevelOutcome.QuitAfterMove;
+            default:
+                return MapEventLevelOutcome.QuitUntouched;
+        }
+    }
+
     /// <summary>Applies the played level's result to the event and leaves for the event's map.</summary>
     protected abstract IEnumerator AfterPlay(GameView.GameResult result);
 }

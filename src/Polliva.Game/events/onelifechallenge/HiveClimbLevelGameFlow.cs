@@ -18,19 +18,14 @@ public class HiveClimbLevelGameFlow : MapEventLevelGameFlow
     /// <summary>What a played level does to the climb; the map's start-up data, or none to open it without.</summary>
     public static MapViewBase.MapViewInitData? ApplyOutcome(GameView.GameResult result, OneLifeChallengeManager manager, LevelProxy level, Action useLife)
     {
-        ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(level);
-        ArgumentNullException.ThrowIfNull(useLife);
-        switch (result.GameResultType)
+        switch (Settle(result, () => manager.LevelCompleted(level), useLife))
         {
-            case GameView.GameResult.ResultType.Won:
-                manager.LevelCompleted(level);
+            case MapEventLevelOutcome.Won:
                 var next = manager.GetNextLevel;
                 return new MapViewBase.MapViewInitData(next, next, LevelType.HiveClimb.ToString(), true);
-            case GameView.GameResult.ResultType.Lost:
-            case GameView.GameResult.ResultType.Quit when result.anyMoveMade:
-                useLife();
+            case MapEventLevelOutcome.Lost or MapEventLevelOutcome.QuitAfterMove:
                 manager.FailedLevelProxy = level;
                 manager.ResetProgress();
                 return null;

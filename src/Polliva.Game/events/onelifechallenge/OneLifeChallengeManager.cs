@@ -15,7 +15,7 @@ namespace Polliva.Events.OneLifeChallenge;
 /// Every device plays the same set of levels for the same instance.
 /// </summary>
 [DisplayName("One Life Challenge")]
-public class OneLifeChallengeManager : MapFeatureHandler<OneLifeChallengeInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>, IFeatureNotifications
+public class OneLifeChallengeManager : MapFeatureHandler<OneLifeChallengeInstanceCustomData, FeatureMetaData, FeatureTypeCustomData>, IFeatureNotifications, IMapEventStanding
 {
     public const string OneLifeChallengeFeatureType = "one-life-challenge";
 
@@ -52,6 +52,8 @@ public class OneLifeChallengeManager : MapFeatureHandler<OneLifeChallengeInstanc
     public IPlayerState PlayerState { get; }
 
     public OneLifeChallengeConfig Config => provider.Config;
+
+    public bool FeatureEnabled => Config.FeatureEnabled;
 
     public FeatureNotificationSettings? FeatureNotificationSettings => Config.FeatureNotificationSettings;
 

@@ -46,8 +46,7 @@ public static class OneLifeChallengeViewTemplates
         Register(ResultViewPath, () => ResultView(art));
         Register(MapViewPath, () => FeatureMapTemplates.MapView<OneLifeChallengeMapView>("OneLifeChallengeMapView", MapIdentifier.OneLifeChallenge, MapBackground));
         Register(RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(RuntimeRootPath, MapIdentifier.OneLifeChallenge, [LevelDotPath]));
-        Register(LevelDotPath, () => FeatureMapTemplates.LevelDot(new MapArt(art), LevelDotName, new FeatureMapTemplates.LevelDotParts<OneLifeChallengeLevelDot>(
-            (d, o) => d.lvlNumber = o, (d, o) => d.enabledRoot = o, (d, o) => d.disabledRoot = o, (d, o) => d.completedRoot = o, (d, o) => d.objectiveIcon = o)));
+        Register(LevelDotPath, () => FeatureMapTemplates.LevelDot<OneLifeChallengeLevelDot>(new MapArt(art), LevelDotName));
         Register(ButtonViewPath, () => Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureStrip<OneLifeChallengeMapButtonView>(art, "OneLifeChallengeMapButtonView"));
     }
 

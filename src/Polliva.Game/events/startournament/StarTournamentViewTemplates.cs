@@ -18,7 +18,6 @@ public static class StarTournamentViewTemplates
     public const string RewardViewPath = "StarTournament/StarTournamentRewardView";
     public const string LeaderboardViewPath = "StarTournament/StarTournamentLeaderboardView";
     public const string MapButtonPath = "StarTournament/StarTournamentMapButton";
-    public const string RacesAtlasPath = "UI/RacesAtlas";
 
     public static readonly (Type View, string Path)[] Views =
     [
@@ -26,21 +25,13 @@ public static class StarTournamentViewTemplates
         (typeof(StarTournamentRewardView), RewardViewPath), (typeof(StarTournamentLeaderboardView), LeaderboardViewPath),
     ];
 
-    /// <summary>The races' own atlas: side icons, trophies and the flying star.</summary>
-    public static UIAtlas RacesAtlas => UIAtlasLoader.Load(RacesAtlasPath);
+    private static UIAtlas RacesAtlas => RaceViewTemplates.RacesAtlas;
 
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
         Register(StartViewPath, () => Start(art).Build());
-        Register(EndedViewPath, () => UINode.View<StarTournamentEndedView>("StarTournamentEndedView", 640, 960, v => v.poolingAmount = 0).Add(
-            UINode.Element("Panel", 540, 520).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 470, 60, 44, Color.White).At(0, 195, -1).With<UILabel>(Outlined),
-                UINode.Element("Trophy", 150, 150).At(0, 70, -1).Sprite(RacesAtlas, "SideIconStarTournament"),
-                art.Label("Text", "The Star Tournament has ended! See how you did.", 460, 110, 30, Ink).At(0, -60, -1).With<UILabel>(l => l.multiLine = true),
-                Button(art, "Ok", "ButtonGreen", "OK", 240, 90, nameof(StarTournamentEndedView.OnOKButtonClicked)).At(0, -185, -1),
-                IconButton(art.Ui, "Close", "IconClose", 70, nameof(StarTournamentEndedView.OnCloseButtonClicked)).At(240, 230, -2).With<UIButton>(b => b.clickOnEscapeKey = true)))
-            .Build());
+        Register(EndedViewPath, () => RaceViewTemplates.Ended<StarTournamentEndedView>(art, "Star Tournament", "Trophy", "SideIconStarTournament", "The Star Tournament has ended! See how you did.").Build());
         Register(RewardViewPath, () => Reward(art).Build());
         Register(LeaderboardViewPath, () => Leaderboard(art).Build());
         Register(MapButtonPath, () => MapButton(art).Build());
@@ -49,18 +40,10 @@ public static class StarTournamentViewTemplates
     }
 
     private static UINode Start(GameArt art) =>
-        UINode.View<StarTournamentStartView>("StarTournamentStartView", 640, 960, v => v.poolingAmount = 0).Add(
-            UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney").Add(
-                art.Label("Title", "Star Tournament", 480, 64, 46, Color.White).At(0, 260, -1).With<UILabel>(Outlined),
-                UINode.Element("Trophy", 170, 170).At(0, 120, -1).Sprite(RacesAtlas, "SideIconStarTournament"),
-                art.Label("Text", "Win stars on the map's levels! Every new star counts. The players with the most stars win coins.", 480, 150, 30, Ink).At(0, -50, -1)
-                    .With<UILabel>(l => l.multiLine = true),
-                UINode.Element("Timer", 260, 50).At(0, -150, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 240, 40, 30, Color.White, translated: false).At(0, 1, -1)
-                        .Bind<StarTournamentStartView>((v, o) => v.timerLabel = o.GetComponent<UILabel>())),
-                Button(art, "Begin", "ButtonGreen", "Let's go!", 280, 96, nameof(StarTournamentStartView.BeginClicked)).At(0, -245, -1)
-                    .Bind<StarTournamentStartView>((v, o) => v.buttonLabel = LabelIn(o)),
-                IconButton(art.Ui, "Close", "IconClose", 70, nameof(StarTournamentStartView.Dismiss)).At(250, 290, -2).With<UIButton>(b => b.clickOnEscapeKey = true)));
+        RaceViewTemplates.Start<StarTournamentStartView>(art, "Star Tournament", "Trophy", "SideIconStarTournament",
+            art.Label("Text", "Win stars on the map's levels! Every new star counts. The players with the most stars win coins.", 480, 150, 30, Ink).At(0, -50, -1)
+                .With<UILabel>(l => l.multiLine = true),
+            RaceViewTemplates.Countdown(art, 50, 40, 30), static (v, label) => v.timerLabel = label, static (v, label) => v.buttonLabel = label);
 
     private static UINode Reward(GameArt art) =>
         UINode.View<StarTournamentRewardView>("StarTournamentRewardView", 640, 960, v => v.poolingAmount = 0).Add(
@@ -82,9 +65,7 @@ public static class StarTournamentViewTemplates
         UINode.View<StarTournamentLeaderboardView>("StarTournamentLeaderboardView", 640, 960, v => v.poolingAmount = 0).Add(
             UINode.Element("Panel", 600, 900).Sprite(art.Ui, "PanelHoney").Add(
                 art.Label("Title", "Star Tournament", 480, 64, 44, Color.White).At(0, 395, -1).With<UILabel>(Outlined),
-                UINode.Element("Timer", 260, 46).At(0, 335, -1).Sprite(art.Ui, "PillHalf", new Color(0f, 0f, 0f, 0.45f))
-                    .Add(art.Label("TimeLeft", string.Empty, 240, 38, 28, Color.White, translated: false).At(0, 1, -1)
-                        .Bind<StarTournamentLeaderboardView>((v, o) => v.timerLabel = o.GetComponent<UILabel>())),
+                RaceViewTemplates.Countdown(art, 46, 38, 28).At(0, 335, -1).Bind<StarTournamentLeaderboardView>((v, o) => v.timerLabel = LabelIn(o)),
                 UINode.Element("Rows", 560, 7 * StarTournamentLeaderboardView.RowHeight).At(0, 34, -1).Touchable()
                     .With<UIListPanel>(p =>
                     {

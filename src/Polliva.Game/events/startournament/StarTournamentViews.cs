@@ -7,7 +7,7 @@ using Polliva.UI.Views;
 namespace Polliva.Events.StarTournament;
 
 /// <summary>What the competition is about and the time left; the first time it leads to the leaderboard.</summary>
-public class StarTournamentStartView : UIView
+public class StarTournamentStartView : UIView, IRaceStartView
 {
     public UILabel? timerLabel;
     public UILabel? buttonLabel;
@@ -55,11 +55,8 @@ public class StarTournamentStartView : UIView
 }
 
 /// <summary>The competition is over; OK asks the backend for the result.</summary>
-public class StarTournamentEndedView : UIView
+public class StarTournamentEndedView : RaceEndedView
 {
-    public void OnOKButtonClicked() => Close(1);
-
-    public void OnCloseButtonClicked() => Close(0);
 }
 
 /// <summary>Small helpers the star tournament's views share.</summary>

@@ -5,6 +5,11 @@ namespace Polliva.Events.TreasureHunt;
 /// <summary>The chest at the end of the path: opens once every level before it is won, else tells what it holds.</summary>
 public class TreasureHuntChest : TreasureHuntMapDot
 {
+    // The chest has no level look: its shapes stay as they are.
+    public override void Initialize()
+    {
+    }
+
     public override void UpdateUI()
     {
     }

@@ -27,24 +27,14 @@ public class TreasureHuntGameFlow : MapEventLevelGameFlow
     /// <summary>What a played level does to the hunt; progress never goes back.</summary>
     public static Aftermath ApplyOutcome(GameView.GameResult result, TreasureHuntManager manager, LevelProxy level, Action useLife)
     {
-        ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(level);
-        ArgumentNullException.ThrowIfNull(useLife);
-        switch (result.GameResultType)
+        return Settle(result, () => manager.LevelCompleted(level), useLife) switch
         {
-            case GameView.GameResult.ResultType.Won:
-                manager.LevelCompleted(level);
-                return Aftermath.Progressed;
-            case GameView.GameResult.ResultType.Lost:
-                useLife();
-                return Aftermath.Failed;
-            case GameView.GameResult.ResultType.Quit when result.anyMoveMade:
-                useLife();
-                return Aftermath.Returned;
-            default:
-                return Aftermath.Returned;
-        }
+            MapEventLevelOutcome.Won => Aftermath.Progressed,
+            MapEventLevelOutcome.Lost => Aftermath.Failed,
+            _ => Aftermath.Returned,
+        };
     }
 
     protected override IEnumerator AfterPlay(GameView.GameResult result)

@@ -19,7 +19,7 @@ namespace Polliva.Events.TreasureHunt;
 /// next level group.
 /// </summary>
 [DisplayName("Treasure Hunt")]
-public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomData, TreasureHuntMetaData, TreasureHuntTypeCustomData>, IFeatureNotifications
+public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomData, TreasureHuntMetaData, TreasureHuntTypeCustomData>, IFeatureNotifications, IMapEventStanding
 {
     public const string TreasureHuntFeatureType = "treasure-hunt";
 
@@ -68,6 +68,8 @@ public class TreasureHuntManager : MapFeatureHandler<TreasureHuntInstanceCustomD
     public override int MetaDataVersion => 3;
 
     public TreasureHuntConfig Config => Provider.Config;
+
+    public bool FeatureEnabled => Config.FeatureEnabled;
 
     public FeatureNotificationSettings? FeatureNotificationSettings => Config.FeatureNotificationSettings;
 

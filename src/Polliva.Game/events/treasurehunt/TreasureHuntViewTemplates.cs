@@ -47,8 +47,7 @@ public static class TreasureHuntViewTemplates
         Register(RewardViewPath, () => RewardViewTemplate.Build<TreasureHuntRewardView>(art, "TreasureHuntRewardView", "Treasure Hunt", RewardViewTemplate.PresentSkeleton, TreasureHuntRewardView.RumbleLoop));
         Register(MapViewPath, () => FeatureMapTemplates.MapView<TreasureHuntMapView>("TreasureHuntMapView", MapIdentifier.TreasureHunt, MapBackground));
         Register(RuntimeRootPath, () => FeatureMapTemplates.RuntimeRoot(RuntimeRootPath, MapIdentifier.TreasureHunt, [LevelDotPath, ChestPath]));
-        Register(LevelDotPath, () => FeatureMapTemplates.LevelDot(new MapArt(art), LevelDotName, new FeatureMapTemplates.LevelDotParts<TreasureHuntLevelDot>(
-            (d, o) => d.lvlNumber = o, (d, o) => d.enabledRoot = o, (d, o) => d.disabledRoot = o, (d, o) => d.completedRoot = o, (d, o) => d.objectiveIcon = o)));
+        Register(LevelDotPath, () => FeatureMapTemplates.LevelDot<TreasureHuntLevelDot>(new MapArt(art), LevelDotName));
         // The chest takes its taps itself: the map's dot handling leaves it alone.
         Register(ChestPath, () => Chest(art));
         Register(ButtonViewPath, () => Polliva.Map.Screen.Buttons.MapButtonsTemplates.FeatureStrip<TreasureHuntMapButtonView>(art, "TreasureHuntMapButtonView"));

@@ -65,31 +65,24 @@ public static class FeatureMapTemplates
         return root;
     }
 
-    /// <summary>The parts of a level dot its class keeps; each binder stores one.</summary>
-    public sealed record LevelDotParts<TDot>(
-        Action<TDot, UILabel> Number,
-        Action<TDot, SceneObject> Enabled,
-        Action<TDot, SceneObject> Disabled,
-        Action<TDot, SceneObject> Completed,
-        Action<TDot, UISprite> Objective)
-        where TDot : MapDotBase;
-
-    /// <summary>A level dot: open, won and locked looks from the map's atlas, the goal's icon and the number plate.</summary>
-    public static SceneObject LevelDot<TDot>(MapArt art, string name, LevelDotParts<TDot> parts)
-        where TDot : MapDotBase, new()
+    /// <summary>
+    /// A feature map's level dot: open, won and locked looks from the map's atlas, the goal's icon and the number
+    /// plate, each part kept where <see cref="FeatureMapDot"/> shows it.
+    /// </summary>
+    public static SceneObject LevelDot<TDot>(MapArt art, string name)
+        where TDot : FeatureMapDot, new()
     {
         ArgumentNullException.ThrowIfNull(art);
-        ArgumentNullException.ThrowIfNull(parts);
         var atlas = art.Atlas;
         return UINode.Element(name, MapTemplates.DotWidth, MapTemplates.DotHeight).Touchable().With<TDot>()
             .Add(
-                UINode.Element("Enabled", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotOpen").Bind<TDot>((d, o) => parts.Enabled(d, o)),
-                UINode.Element("Completed", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotCompleted").Bind<TDot>((d, o) => parts.Completed(d, o)),
-                UINode.Element("Disabled", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotLocked").Bind<TDot>((d, o) => parts.Disabled(d, o)),
-                UINode.Element("Goal", 42, 42).At(0, 2, -1).Sprite(atlas, "GoalPoints").Bind<TDot>((d, o) => parts.Objective(d, o.GetComponent<UISprite>()!)),
+                UINode.Element("Enabled", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotOpen").Bind<TDot>((d, o) => d.enabledRoot = o),
+                UINode.Element("Completed", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotCompleted").Bind<TDot>((d, o) => d.completedRoot = o),
+                UINode.Element("Disabled", MapTemplates.DotWidth, MapTemplates.DotHeight).Sprite(atlas, "DotLocked").Bind<TDot>((d, o) => d.disabledRoot = o),
+                UINode.Element("Goal", 42, 42).At(0, 2, -1).Sprite(atlas, "GoalPoints").Bind<TDot>((d, o) => d.objectiveIcon = o.GetComponent<UISprite>()!),
                 UINode.Element("Number", 52, 28).At(0, -40, -2).Sprite(atlas, "NumberPlate")
                     .Add(art.Game.Label("Label", "1", 48, 24, 20, Color.White, translated: false).At(0, 1, -1)
-                        .Bind<TDot>((d, o) => parts.Number(d, o.GetComponent<UILabel>()!))))
+                        .Bind<TDot>((d, o) => d.lvlNumber = o.GetComponent<UILabel>()!)))
             .Build();
     }
 }

@@ -24,9 +24,7 @@ public sealed class HotStreakManagerTests : IDisposable
         CorvaneAnalytics.ResetInstance();
         Polliva.Analytics.Analytics.ResetInstance();
         manager = new HotStreakManager(f.Manager, provider, queue, player);
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
     }
 
     public void Dispose() => f.Dispose();
@@ -296,9 +294,7 @@ public sealed class HotStreakViewPartsTests : IDisposable
         CorvaneAnalytics.ResetInstance();
         Polliva.Analytics.Analytics.ResetInstance();
         manager = new HotStreakManager(f.Manager, provider, queue, new SettablePlayer { FarthestUnlockedLevelIndex = 9 });
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
         manager.ActivateHotStreak(true);
     }
 

@@ -35,9 +35,7 @@ internal sealed class MasteryChallengeFixture : IDisposable
         Provider = new RecordingProvider(Database, Queue, F.Manager) { Snapshot = () => JsonSerializer.Encode(F.State) };
         Handler = new TestChallenge(F.Manager, Provider);
         Database.Handler = Handler;
-        F.Manager.RegisterFeatureHandlers([Handler]);
-        F.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(F.Manager);
+        F.StartWith(Handler);
         MasteryChallengeUtils.PlayerState = Player;
     }
 

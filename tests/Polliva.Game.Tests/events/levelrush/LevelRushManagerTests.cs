@@ -29,9 +29,7 @@ public sealed class LevelRushManagerTests : IDisposable
         manager = new LevelRushManager(f.Manager, provider, config, saves, player, queue);
         provider.Manager = manager;
         provider.Saves = saves;
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
     }
 
     public void Dispose() => f.Dispose();

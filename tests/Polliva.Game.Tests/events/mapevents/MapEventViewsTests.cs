@@ -8,6 +8,19 @@ namespace Polliva.Game.Tests.Events.MapEvents;
 public sealed class MapEventViewsTests
 {
     [Theory]
+    [InlineData(-1, 0, true, false)]
+    [InlineData(-1, 1, false, false)]
+    [InlineData(2, 2, true, true)]
+    [InlineData(2, 3, true, false)]
+    [InlineData(2, 4, false, false)]
+    public void AFeatureMapsDotIsOpenUpToTheLevelAfterTheFarthestWonAndWonUpToIt(int farthest, int level, bool unlocked, bool completed)
+    {
+        var dot = new PathDot(farthest) { LevelId = level };
+
+        Assert.Equal((unlocked, completed), (dot.IsUnlocked, dot.IsCompleted));
+    }
+
+    [Theory]
     [InlineData(true, new[] { "reward_2", "reward_100" }, 5)]
     [InlineData(false, new[] { "reward_0", "reward_1", "reward_2" }, 0)]
     public void TheClimbSumsItsBoostersIntoOnePackWhereTheHuntShowsEachReward(bool sumBoosters, string[] names, int pack)
@@ -82,4 +95,11 @@ public sealed class MapEventViewsTests
     [InlineData(new[] { 60f, 100f }, 20f, new[] { -60f, 40f })]
     public void APagesIconsAreCentredOnTheRow(float[] widths, float spacing, float[] centres) =>
         Assert.Equal(centres, RewardRowPages.Centres(widths, spacing));
+
+    private sealed class PathDot(int farthest) : Polliva.Map.Features.FeatureMapPathDot
+    {
+        public override Polliva.Game.Play.Session.LevelProxy LevelProxy => Polliva.Game.Play.Session.LevelProxy.Invalid;
+
+        protected override int FarthestCompletedLevel => farthest;
+    }
 }

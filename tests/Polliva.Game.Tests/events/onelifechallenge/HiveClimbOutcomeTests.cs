@@ -21,9 +21,7 @@ public sealed class HiveClimbOutcomeTests : IDisposable
     {
         manager = new OneLifeChallengeManager(f.Manager, provider, () => new OneLifeChallengeManagerTests.TableLevelSets(3, 5), new SettablePlayer { FarthestUnlockedLevelIndex = 40 }, queue);
         provider.Manager = manager;
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
         f.Receive(available: [f.Instance(manager, "hive-1", 1000, 20_000, metaVersion: 0)]);
         RunPopups(queue.Popups);
         manager.LevelCompleted(manager.GetLevel(0));

@@ -27,9 +27,7 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
     {
         manager = new OneLifeChallengeManager(f.Manager, provider, () => sets, player, queue);
         provider.Manager = manager;
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
     }
 
     public void Dispose() => f.Dispose();

@@ -33,9 +33,7 @@ internal abstract class RankedEventFixture : IDisposable
     /// <summary>Registers the event's manager and brings the server's time, as the boot does.</summary>
     protected void Register()
     {
-        F.Manager.RegisterFeatureHandlers([Handler]);
-        F.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(F.Manager);
+        F.StartWith(Handler);
     }
 
     protected void OfferInstance(string id) => F.Receive(available: [F.Instance(Handler, id, 1000, 20_000, metaVersion: 0)]);

@@ -34,9 +34,7 @@ public sealed class TreasureHuntManagerTests : IDisposable
         databases = new LevelDatabaseCollection(main);
         streamers = new MapStreamerCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
         manager = new TreasureHuntManager(f.Manager, provider, databases, streamers, () => tiers, player, queue, analytics);
-        f.Manager.RegisterFeatureHandlers([manager]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(manager);
     }
 
     public void Dispose()

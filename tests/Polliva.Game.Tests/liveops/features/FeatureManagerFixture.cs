@@ -5,6 +5,7 @@ using CorvaneModules.TimeTracking;
 using CorvaneModules.UserSettings;
 using Polliva.LiveOps.Features;
 using Polliva.LiveOps.Features.Data;
+using Polliva.Tests.Shared;
 using ITimer = CorvaneModules.TimeTracking.ITimer;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
@@ -52,6 +53,14 @@ internal sealed class FeatureManagerFixture : IDisposable
 
     /// <summary>The server time arrives now, as a backend reply brings it.</summary>
     public void ServerTimeArrives(int serverTime) => Manager.ServerTimeUpdated(serverTime);
+
+    /// <summary>Registers the feature's handlers, then lets the server's time arrive and settle: where a feature's tests begin.</summary>
+    public void StartWith(params IFeatureTypeHandler[] handlers)
+    {
+        Manager.RegisterFeatureHandlers(handlers);
+        ServerTimeArrives(10_000);
+        StabilizedTime.SyncTime(Manager);
+    }
 
     public void Pass(int seconds) => DeviceNow += seconds;
 
@@ -144,51 +153,6 @@ internal sealed class FeatureManagerFixture : IDisposable
 
             public bool HasExpired() => GetTimeLeftInSeconds() < 1;
         }
-    }
-
-    /// <summary>Counts local saves; nothing else of the store is used by the manager.</summary>
-    public class CountingSettings : IUserSettings
-    {
-        public event Action SettingsSynced = static () => { };
-
-        public event Action SettingsSaved = static () => { };
-
-        public int Saves { get; private set; }
-
-        public void SaveLocalSettings()
-        {
-            Saves++;
-            SettingsSaved();
-        }
-
-        public void RaiseSynced() => SettingsSynced();
-
-        public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
-
-        public T? GetSettings<T>()
-            where T : class => throw new NotSupportedException();
-
-        public T? GetFriendSettings<T>(string cloudUserId)
-            where T : class => throw new NotSupportedException();
-
-        public void SyncUserSettings() => throw new NotSupportedException();
-
-        public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
-
-        public bool Restore(string userSettingsJson) => throw new NotSupportedException();
-
-        public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(string userSettingsJson)
-            where T : class => throw new NotSupportedException();
-
-        public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
-            where T : class => throw new NotSupportedException();
-
-        public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
-
-        public void ResetSettings<T>()
-            where T : class => throw new NotSupportedException();
     }
 
     /// <summary>Counting settings that also take merge dependencies while the game runs, as the game's store does.</summary>

@@ -31,9 +31,7 @@ public sealed class CacheAndRaffleTests : IDisposable
         cache = new NewsFeedTextureCache(folder, Download);
         authored = new AuthoredNewsFeatureHandler(f.Manager);
         raffle = new RafflePostFeatureHandler(f.Manager, claims);
-        f.Manager.RegisterFeatureHandlers([authored, raffle]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(authored, raffle);
     }
 
     public void Dispose()

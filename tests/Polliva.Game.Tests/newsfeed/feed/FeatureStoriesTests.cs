@@ -24,9 +24,7 @@ public sealed class FeatureStoriesTests : IDisposable
     public FeatureStoriesTests()
     {
         hunt = new HuntHandler(f.Manager);
-        f.Manager.RegisterFeatureHandlers([race, hunt]);
-        f.ServerTimeArrives(10_000);
-        StabilizedTime.SyncTime(f.Manager);
+        f.StartWith(race, hunt);
     }
 
     public void Dispose() => f.Dispose();

@@ -4,52 +4,19 @@ using CorvaneModules.NewsFeed;
 using CorvaneModules.NewsFeed.Interfaces;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.NewsFeed.Feed;
 
 /// <summary>The feed's section of the user settings in memory, counting local saves.</summary>
-internal sealed class FeedSettings : IUserSettings
+internal sealed class FeedSettings : CountingSettings
 {
-    public event Action SettingsSynced = static () => { };
-
-    public event Action SettingsSaved = static () => { };
-
     public NewsFeedPersistableState State { get; } = new();
 
-    public int Saves { get; private set; }
-
-    public void SaveLocalSettings()
-    {
-        Saves++;
-        SettingsSaved();
-    }
-
-    public T? GetSettings<T>()
+    public override T? GetSettings<T>()
         where T : class => State as T;
 
-    public OrderedDictionary<string, object> GetAllSettings() => throw new NotSupportedException();
-
-    public T? GetFriendSettings<T>(string cloudUserId)
-        where T : class => throw new NotSupportedException();
-
-    public void SyncUserSettings() => SettingsSynced();
-
-    public void UserSettingsToHashTable(out Hashtable privateSettings, out Hashtable publicSettings) => throw new NotSupportedException();
-
-    public bool Restore(string userSettingsJson) => throw new NotSupportedException();
-
-    public bool Restore(Hashtable? publicSettings, Hashtable? privateSettings) => throw new NotSupportedException();
-
-    public T GetSettingsFromRawData<T>(string userSettingsJson)
-        where T : class => throw new NotSupportedException();
-
-    public T GetSettingsFromRawData<T>(Hashtable? publicSettings, Hashtable? privateSettings)
-        where T : class => throw new NotSupportedException();
-
-    public IEnumerator SyncUserSettingsAndWaitForFinish() => throw new NotSupportedException();
-
-    public void ResetSettings<T>()
-        where T : class => throw new NotSupportedException();
+    public override void SyncUserSettings() => RaiseSynced();
 }
 
 /// <summary>A story whose keys the test sets.</summary>
@@ -111,47 +78,19 @@ internal sealed class FeedOpened : Exception
 {
 }
 
-internal sealed class OpeningViews : IUIViewManager
+internal sealed class OpeningViews() : FadingViews(quietMoves: true)
 {
-    public event Action OnFadedToBlack = static () => { };
-
-    public bool AnyViewsAnimating => false;
-
     public int Shown { get; private set; }
 
-    public void Fade() => OnFadedToBlack();
-
-    public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-        where T : UIView
+    public override UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
     {
         Shown++;
         throw new FeedOpened();
     }
 
-    public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new FeedOpened();
+    public override UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new FeedOpened();
 
-    public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new FeedOpened();
-
-    public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-    public IUIView? GetTopLayerView() => null;
-
-    public void MoveLayerToTop(UIViewLayer layer)
-    {
-    }
-
-    public void MoveViewToTop(IUIView view)
-    {
-    }
-
-    public T? FindView<T>()
-        where T : UIView => null;
-
-    public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView)
-    {
-    }
-
-    public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
+    public override UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new FeedOpened();
 }
 
 internal sealed class NoVisuals : INewsStoryVisualFactory

@@ -9,6 +9,7 @@ using Polliva.Game.Tests.Rewards;
 using Polliva.ReengagementRewards;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.NewsFeed.Reengagement;
 
@@ -169,36 +170,13 @@ public sealed class ReengagementRewardTests
         public LevelProxy GetCurrentGate() => Gate < 0 ? LevelProxy.Invalid : new LevelProxy(null, Gate, [1, 2, 3]);
     }
 
-    private sealed class Views(List<string> log) : IUIViewManager
+    private sealed class Views(List<string> log) : FadingViews
     {
-        public event Action OnFadedToBlack = static () => { };
-
-        public bool AnyViewsAnimating => false;
-
-        public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-            where T : UIView
+        public override UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
         {
             log.Add("view " + typeof(T).Name);
             return null!;
         }
 
-        public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-        public IUIView? GetTopLayerView() => null;
-
-        public void MoveLayerToTop(UIViewLayer layer) => throw new NotSupportedException();
-
-        public void MoveViewToTop(IUIView view) => throw new NotSupportedException();
-
-        public T? FindView<T>()
-            where T : UIView => null;
-
-        public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView) => throw new NotSupportedException();
-
-        public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
     }
 }

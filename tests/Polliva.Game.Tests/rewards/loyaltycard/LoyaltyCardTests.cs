@@ -3,6 +3,7 @@ using CorvaneModules.RuntimeTools;
 using Polliva.Rewards.LoyaltyCard;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Rewards.LoyaltyCard;
 
@@ -174,39 +175,16 @@ public sealed class LoyaltyCardTests : IDisposable
     }
 
     /// <summary>Notes how much was paid when the card view was asked for, then stops the flow there.</summary>
-    private sealed class RecordingViews(Func<int> paid) : IUIViewManager
+    private sealed class RecordingViews(Func<int> paid) : FadingViews
     {
-        public event Action OnFadedToBlack = static () => { };
-
         public int GivenWhenShown { get; private set; } = -1;
 
-        public bool AnyViewsAnimating => false;
-
-        public UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
-            where T : UIView
+        public override UIViewManager.UIViewStateGeneric<T> ShowView<T>(params object?[]? parameters)
         {
             GivenWhenShown = paid();
             throw new ViewShown();
         }
 
-        public UIViewManager.UIViewState ShowView(Type viewType, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UIViewManager.UIViewState ShowView(string viewName, params object?[]? parameters) => throw new NotSupportedException();
-
-        public UICamera? FindCameraFromObjectLayer(int objectLayer) => null;
-
-        public IUIView? GetTopLayerView() => null;
-
-        public void MoveLayerToTop(UIViewLayer layer) => throw new NotSupportedException();
-
-        public void MoveViewToTop(IUIView view) => throw new NotSupportedException();
-
-        public T? FindView<T>()
-            where T : UIView => null;
-
-        public void MoveViewBelowOtherView(IUIView viewToMove, IUIView otherView) => throw new NotSupportedException();
-
-        public UIViewLayer ObtainLayer(IUIView view) => throw new NotSupportedException();
     }
 
     private sealed class Store : CorvaneModules.InAppPurchase.IStore

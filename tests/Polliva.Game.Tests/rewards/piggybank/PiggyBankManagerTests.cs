@@ -4,6 +4,7 @@ using CorvaneModules.InAppPurchase;
 using Polliva.Game.Tests.Commerce;
 using Polliva.Rewards.PiggyBank;
 using Polliva.Rewards.Purchases;
+using Polliva.Tests.Shared;
 
 namespace Polliva.Game.Tests.Rewards.PiggyBank;
 
