@@ -36,6 +36,7 @@ public sealed class PanelTextContrastTests : IDisposable
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MasteryChallengeLevelCompletedView)),
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyEndView)),
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyRewardView)),
+        Polliva.Rewards.RewardViewTemplates.VipSubscriberPath,
     ];
 
     [Theory]
