@@ -33,18 +33,19 @@ public partial class TournamentManager : ITournamentTickets
 
     private IInventoryService Inventory => inventory ?? throw new InvalidOperationException("The tournament manager was built without the inventory, which counts its tickets.");
 
+    /// <summary>Adds to the rank's count; a count at the most the inventory holds stays there.</summary>
     public void AddTicketsToUser(TournamentRank rank, int amount)
     {
         switch (rank)
         {
             case TournamentRank.Bronze:
-                BronzeTickets = checked(BronzeTickets + amount);
+                BronzeTickets = Added(BronzeTickets, amount);
                 break;
             case TournamentRank.Silver:
-                SilverTickets = checked(SilverTickets + amount);
+                SilverTickets = Added(SilverTickets, amount);
                 break;
             case TournamentRank.Gold:
-                GoldTickets = checked(GoldTickets + amount);
+                GoldTickets = Added(GoldTickets, amount);
                 break;
         }
     }
@@ -170,4 +171,6 @@ public partial class TournamentManager : ITournamentTickets
         Inventory.Set(item, value, null!);
         userSettings.SaveLocalSettings();
     }
+
+    private static int Added(int count, int amount) => checked((int)Math.Min((long)count + amount, int.MaxValue));
 }

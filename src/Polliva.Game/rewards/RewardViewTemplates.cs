@@ -240,7 +240,7 @@ public static class RewardViewTemplates
         UINode.View<VipProgramSubscriberView>("VipProgramSubscriberView", 640, 960, v => v.poolingAmount = 0)
             .Add(UINode.Element("Panel", 560, 760).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 320, -1),
+                    art.Label("Title", "VIP", 470, 60, 50, Color.White).At(0, 320, -1).With<UILabel>(Outlined),
                     Picture("Calendar", "Calendar", 150, 130).At(-170, 215, -1).Bind<VipProgramSubscriberView>((v, o) => v.calender = o)
                         .Add(art.Label("Days", string.Empty, 120, 56, 46, Ink, translated: false).At(0, -8, -1).Bind<VipProgramSubscriberView>((v, o) => v.daysDescriptionPart1 = o.GetComponent<UILabel>()),
                             art.Label("DaysText", "days left", 140, 30, 22, Ink).At(0, -48, -1)),
@@ -250,7 +250,7 @@ public static class RewardViewTemplates
                         .Add(Button(art, "ClaimButton", "ButtonGreen", "Claim", 300, 100, nameof(VipProgramSubscriberView.ButtonClaimClicked)).At(0, 0, -1)),
                     UINode.Element("Wait", 500, 120).At(0, -260, -1).Bind<VipProgramSubscriberView>((v, o) => v.pivot_wait = o)
                         .Add(art.Label("Next", "Next bonus in", 400, 40, 28, Ink).At(0, 30, -1),
-                            art.Label("Timer", string.Empty, 300, 50, 40, Color.White, translated: false).At(0, -20, -1).Bind<VipProgramSubscriberView>((v, o) => v.waitTimer = o.GetComponent<UILabel>())),
+                            art.Label("Timer", string.Empty, 300, 50, 40, Color.White, translated: false).At(0, -20, -1).With<UILabel>(Outlined).Bind<VipProgramSubscriberView>((v, o) => v.waitTimer = o.GetComponent<UILabel>())),
                     UINode.Element("Sync", 500, 120).At(0, -260, -1).Inactive().Bind<VipProgramSubscriberView>((v, o) => v.pivot_sync = o),
                     IconButton(art.Ui, "Close", "IconClose", 64, nameof(VipProgramSubscriberView.ButtonCloseClicked)).At(250, 350, -2)))
             .Build();

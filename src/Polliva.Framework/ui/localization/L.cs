@@ -46,6 +46,9 @@ public static class L
 
     public static string FormatNumber(long number) => Formatter.FormatNumberAsIntegerWithThousandSeparators((double)number);
 
+    /// <summary>A count for a small counter: "9,999", then "12.3K", "999K", "2.1B" (cut down, never rounded up).</summary>
+    public static string FormatShortCount(long count) => Formatter.FormatShortCount(count);
+
     public static string FormatDateTimeAsShortData(DateTime date) => Formatter.FormatDateTimeAsShortDate(date);
 
     public static string FormatSecondsAsColumnSeparated(int totalSeconds, string timesUpString, TimeFormatOptions options) =>

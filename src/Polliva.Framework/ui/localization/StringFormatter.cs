@@ -23,6 +23,11 @@ public sealed class StringFormatter
         [LanguageCode.NL] = "nl-NL",
     };
 
+    private const ulong ShortCountFullBelow = 10_000;
+
+    private static readonly (ulong Size, string Letter)[] ShortCountUnits =
+        [(1_000UL, "K"), (1_000_000UL, "M"), (1_000_000_000UL, "B"), (1_000_000_000_000UL, "T")];
+
     public CultureInfo Culture { get; private set; } = CultureInfo.CurrentCulture;
 
     public StringFormattingOptions FormatOptions { get; private set; } = new();
@@ -57,6 +62,32 @@ public sealed class StringFormatter
     public string FormatNumberAsIntegerWithThousandSeparators(int value) => value.ToString("N0", Culture);
 
     public string FormatNumberAsIntegerWithThousandSeparators(double value) => value.ToString("N0", Culture);
+
+    /// <summary>
+    /// A count short enough for a small counter: in full below ten thousand, else in thousands, millions or billions
+    /// with a letter, with one decimal below a hundred of them. Cut down, never rounded up, so it never shows more
+    /// than there is.
+    /// </summary>
+    public string FormatShortCount(long value)
+    {
+        var magnitude = value < 0 ? (ulong)(-(value + 1)) + 1 : (ulong)value;
+        if (magnitude < ShortCountFullBelow)
+        {
+            return value.ToString("N0", Culture);
+        }
+
+        var unit = 0;
+        while (unit < ShortCountUnits.Length - 1 && magnitude >= ShortCountUnits[unit + 1].Size)
+        {
+            unit++;
+        }
+
+        var (size, letter) = ShortCountUnits[unit];
+        // Tenths of the unit, cut down; a hundred units and more show no tenths.
+        var tenths = magnitude / (size / 10);
+        var shown = tenths >= 1000 ? (tenths / 10).ToString(Culture) : (tenths / 10m).ToString(tenths % 10 == 0 ? "0" : "0.0", Culture);
+        return (value < 0 ? Culture.NumberFormat.NegativeSign : string.Empty) + shown + letter;
+    }
 
     public string FormatDateTimeAsShortDate(DateTime date) => date.ToString("d", Culture);
 

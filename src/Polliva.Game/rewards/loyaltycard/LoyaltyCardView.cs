@@ -49,21 +49,17 @@ public class LoyaltyCardView : ExtensibleView<ILoyaltyCardViewExtension>
             timerLabel.text = timerString;
         }
 
-        if (claimButton is not null)
-        {
-            claimButton.Clicked -= ClaimClickedHandler;
-            claimButton.Clicked += ClaimClickedHandler;
-        }
-
+        AttachButtons();
         HideClaimButton();
-        if (closeButton is not null)
-        {
-            closeButton.SceneObject.SetActive(stampsLeft != 0);
-            closeButton.Clicked -= CloseClickedHandler;
-            closeButton.Clicked += CloseClickedHandler;
-        }
-
+        closeButton?.SceneObject.SetActive(stampsLeft != 0);
         Extension?.Initialize(initialStamps, rewardItems);
+    }
+
+    // The buttons answer from the moment the view is shown, so its close button is never a dead one.
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        AttachButtons();
     }
 
     public void HideClaimButton()
@@ -91,7 +87,27 @@ public class LoyaltyCardView : ExtensibleView<ILoyaltyCardViewExtension>
         claimButtonDisabled?.SetActive(true);
     }
 
-    internal void CloseClickedHandler(UIButton button) => CloseClicked();
+    /// <summary>Tells the caller, then closes the card (result 0) unless the caller already did.</summary>
+    internal void CloseClickedHandler(UIButton button)
+    {
+        CloseClicked();
+        Close(0);
+    }
+
+    private void AttachButtons()
+    {
+        if (claimButton is not null)
+        {
+            claimButton.Clicked -= ClaimClickedHandler;
+            claimButton.Clicked += ClaimClickedHandler;
+        }
+
+        if (closeButton is not null)
+        {
+            closeButton.Clicked -= CloseClickedHandler;
+            closeButton.Clicked += CloseClickedHandler;
+        }
+    }
 
     private static IEnumerator WithInputOff(IEnumerator? routine)
     {

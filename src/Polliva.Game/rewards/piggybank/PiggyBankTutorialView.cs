@@ -13,6 +13,18 @@ public class PiggyBankTutorialView : ExtensibleView<IPiggyBankTutorialViewExtens
     {
         ArgumentNullException.ThrowIfNull(manager);
         Extension?.Initialize(manager);
+        AttachButtons();
+    }
+
+    // Both buttons close from the moment the view is shown, so neither is ever a dead one.
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        AttachButtons();
+    }
+
+    private void AttachButtons()
+    {
         foreach (var button in new[] { closeButton, okButton })
         {
             if (button is not null)

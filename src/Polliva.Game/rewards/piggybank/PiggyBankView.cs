@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using CorvaneModules.Foundation;
+using Fibers;
 using Polliva.Engine;
 using Polliva.UI.Controls;
 using Polliva.UI.Text;
@@ -23,7 +25,9 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
 
     private PiggyBankManager? manager;
     private bool subscribed;
-    private bool openEnabled;
+
+    // Set from the open button's press until the purchase is cancelled: the piggy takes no second press meanwhile.
+    private bool opening;
 
     public event Action OpenButtonClicked = static () => { };
 
@@ -37,8 +41,15 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
         Extension?.Initialize(manager);
         InitializeLabels();
         Subscribe();
-        openEnabled = true;
+        opening = false;
         ShowState(manager.GetCurrentState());
+    }
+
+    // The buttons answer from the moment the view is shown, so the close and tutorial buttons are never dead ones.
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        Subscribe();
     }
 
     public void ShowState(PiggyBankManager.PiggyBankState state)
@@ -88,7 +99,7 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
     public void PurchaseCancelled()
     {
         DisableOpenButton(false);
-        openEnabled = true;
+        opening = false;
     }
 
     public IEnumerator ShowPiggyBankBought(int coins)
@@ -109,12 +120,12 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
 
     internal void OpenButtonClickedHandler(UIButton button)
     {
-        if (!openEnabled)
+        if (opening)
         {
             return;
         }
 
-        openEnabled = false;
+        opening = true;
         DisableOpenButton(true);
         OpenButtonClicked();
     }
@@ -165,9 +176,20 @@ public class PiggyBankView : ExtensibleView<IPiggyBankViewExtension>
 
     private void TutorialButtonClickedHandler(UIButton button)
     {
-        if (openEnabled)
+        if (opening)
+        {
+            return;
+        }
+
+        // Its controller runs the tutorial; shown without one, the piggy explains itself.
+        if (TutorialButtonClicked.GetInvocationList().Length > 1)
         {
             TutorialButtonClicked();
+            return;
         }
+
+        var piggy = manager ?? (ManagerRepository.Has<PiggyBankManager>() ? ManagerRepository.Get<PiggyBankManager>() : Manager);
+        var views = UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager to show the piggy's tutorial in.");
+        FiberCtrl.Pool.Run(new PiggyBankTutorialViewController(piggy, views), true);
     }
 }

@@ -57,6 +57,18 @@ public sealed class TournamentManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TournamentRank.Bronze, int.MaxValue - 1, 1, int.MaxValue)]
+    [InlineData(TournamentRank.Silver, int.MaxValue, 1, int.MaxValue)]
+    [InlineData(TournamentRank.Gold, int.MaxValue - 2, 5, int.MaxValue)]
+    [InlineData(TournamentRank.Gold, int.MaxValue, -1, int.MaxValue - 1)]
+    public void ATicketCountAtTheMostTheInventoryHoldsStaysThereInsteadOfFailing(TournamentRank rank, int before, int added, int after)
+    {
+        M.AddTicketsToUser(rank, before - M.GetTickets(rank));
+        M.AddTicketsToUser(rank, added);
+        Assert.Equal(after, M.GetTickets(rank));
+    }
+
+    [Theory]
     [InlineData(4, TournamentRank.Bronze, false)]
     [InlineData(5, TournamentRank.Bronze, true)]
     [InlineData(14, TournamentRank.Silver, false)]

@@ -147,6 +147,31 @@ public sealed class TournamentViewsTests : IDisposable
         Assert.Equal((TournamentRankSelectButton.Unselected, TournamentRankSelectButton.Selected), (grid.buttons[0]!.rankIcon!.Color, grid.buttons[1]!.rankIcon!.Color));
     }
 
+    [Theory]
+    [InlineData(3, "3")]
+    [InlineData(12_345, "12.3K")]
+    [InlineData(int.MaxValue, "2.1B")]
+    public void TheTicketPanelsShowEveryCountShortEnoughToReadWithinThePanel(int tickets, string shown)
+    {
+        Tournament.BronzeTickets = tickets;
+        Tournament.SilverTickets = tickets;
+        Tournament.GoldTickets = tickets;
+        var panels = new[] { Open<TicketShopView>().ticketPanel!, Open<TournamentSelectView>().ticketPanel! };
+        game.Frame();
+
+        foreach (var panel in panels)
+        {
+            Assert.Equal([shown, shown, shown], new[] { panel.ticketAmountBronze, panel.ticketAmountSilver, panel.ticketAmountGold }.Select(l => l!.text));
+            var half = panel.GetComponent<Polliva.UI.Core.UIElement>()!.Size.X / 2f;
+            foreach (var part in panel.Transform)
+            {
+                var x = part.LocalPosition.X;
+                var width = part.SceneObject.GetComponent<Polliva.UI.Core.UIElement>()!.Size.X;
+                Assert.True(x - (width / 2f) >= -half && x + (width / 2f) <= half, $"{part.SceneObject.Name} reaches past the panel's side");
+            }
+        }
+    }
+
     [Fact]
     public void ASingleTicketPanelAnswersItsOneIconForAnyRank()
     {

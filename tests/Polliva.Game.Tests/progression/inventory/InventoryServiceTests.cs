@@ -64,6 +64,17 @@ public sealed class InventoryServiceTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(int.MaxValue - 10, 200)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void ACountAtTheMostItHoldsStaysThereInsteadOfWrappingRound(int before, int added)
+    {
+        inventory.Set(InventoryItem.Coin, before, "test");
+        inventory.Add(InventoryItem.Coin, added, "test");
+        Assert.Equal(int.MaxValue, inventory.GetAmount(InventoryItem.Coin));
+    }
+
     [Fact]
     public void OnlyDefinedItemsAreAddedButAnyItemMayBeSet()
     {

@@ -41,6 +41,26 @@ public class StringFormatterTests
     }
 
     [Theory]
+    [InlineData(LanguageCode.EN, 0, "0")]
+    [InlineData(LanguageCode.EN, 9_999, "9,999")]
+    [InlineData(LanguageCode.EN, 10_000, "10K")]
+    [InlineData(LanguageCode.EN, 12_345, "12.3K")]
+    [InlineData(LanguageCode.EN, 99_999, "99.9K")]
+    [InlineData(LanguageCode.EN, 100_000, "100K")]
+    [InlineData(LanguageCode.EN, 999_999, "999K")]
+    [InlineData(LanguageCode.EN, 1_000_000, "1M")]
+    [InlineData(LanguageCode.EN, 1_950_000, "1.9M")]
+    [InlineData(LanguageCode.EN, 123_456_789, "123M")]
+    [InlineData(LanguageCode.EN, int.MaxValue, "2.1B")]
+    [InlineData(LanguageCode.EN, -12_345, "-12.3K")]
+    [InlineData(LanguageCode.DE, 9_999, "9.999")]
+    [InlineData(LanguageCode.DE, int.MaxValue, "2,1B")]
+    [InlineData(LanguageCode.EN, long.MaxValue, "9223372T")]
+    [InlineData(LanguageCode.EN, long.MinValue, "-9223372T")]
+    public void ShortCountsKeepFourFiguresAndNeverShowMoreThanThereIs(LanguageCode code, long value, string expected) =>
+        Assert.Equal(expected, For(code, null).FormatShortCount(value));
+
+    [Theory]
     [InlineData(LanguageCode.EN, "3/7/2026")]
     [InlineData(LanguageCode.EN_GB, "07/03/2026")]
     [InlineData(LanguageCode.DE, "07.03.2026")]

@@ -38,6 +38,7 @@ public sealed class PanelTextContrastTests : IDisposable
         Polliva.MasteryChallenge.Views.MasteryChallengeViewTemplates.PathOf(typeof(Polliva.MasteryChallenge.Views.MCFireFlyRewardView)),
         Polliva.Platform.Social.LikeUsViewTemplate.Path,
         Polliva.Rewards.Surveys.SurveyViewTemplates.RewardPath,
+        Polliva.Rewards.RewardViewTemplates.VipSubscriberPath,
     ];
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using CorvaneModules.Foundation;
 using Fibers;
@@ -124,7 +123,8 @@ public class TicketPanel : Component
         UpdateAmount();
     }
 
-    // A label is written only when its count changed, so a steady panel makes no garbage.
+    // A label is written only when its count changed, so a steady panel makes no garbage; a large count is
+    // shortened ("2.1B") to stay readable in the panel's narrow slot.
     private void Show(int slot, UILabel? label, int count)
     {
         if (label is null || shown[slot] == count)
@@ -133,6 +133,6 @@ public class TicketPanel : Component
         }
 
         shown[slot] = count;
-        label.text = count.ToString(CultureInfo.InvariantCulture);
+        label.text = L.FormatShortCount(count);
     }
 }

@@ -216,7 +216,7 @@ public static partial class TournamentViewTemplates
 
     private static UINode Select(GameArt art)
     {
-        var panelButton = UINode.Element("TicketPanelButton", 420, 64).At(0, 170, -1).Touchable().With<UIButton>()
+        var panelButton = UINode.Element("TicketPanelButton", TicketPanelWidth, 64).At(0, 170, -1).Touchable().With<UIButton>()
             .Bind<UIView>((v, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(v.SceneObject, nameof(TournamentSelectView.TicketPanelClicked)))
             .Add(TicketPanelNode(art).Bind<TournamentSelectView>((v, o) => v.ticketPanel = o.GetComponent<TicketPanel>()));
         var body = UINode.Element("Body", 540, 560).At(0, -60, -1).Add(

@@ -149,17 +149,20 @@ public static partial class TournamentViewTemplates
     // The medals rest half a lift low, so the raised one stands as high above the middle as the others sit below.
     private const float Lowered = TournamentRankGrid.Lift / 2f;
 
+    /// <summary>How wide the three ranks' ticket panel is: each rank's ticket and count in a third, with a margin at both ends.</summary>
+    public const float TicketPanelWidth = 440f;
+
     /// <summary>The three ranks' tickets and counts in a row.</summary>
     public static UINode TicketPanelNode(GameArt art)
     {
-        var panel = UINode.Element("TicketPanel", 420, 64).Sprite(art.Ui, "PanelDark").With<TicketPanel>();
+        var panel = UINode.Element("TicketPanel", TicketPanelWidth, 64).Sprite(art.Ui, "PanelDark").With<TicketPanel>();
         for (var i = 0; i < TournamentRankGrid.Ranks.Length; i++)
         {
             var rank = TournamentRankGrid.Ranks[i];
             panel.Add(
-                UINode.Element("Icon" + rank, 64, 40).At(-170 + (140 * i), 0, -1).Sprite(art.Ui, "Ticket" + rank)
+                UINode.Element("Icon" + rank, 64, 40).At(-175 + (140 * i), 0, -1).Sprite(art.Ui, "Ticket" + rank)
                     .In<TicketPanel>((p, o) => SetIcon(p, rank, o.GetComponent<Polliva.UI.Sprites.UISprite>())),
-                art.Label("Amount" + rank, "0", 70, 40, 32, Color.White, translated: false).At(-100 + (140 * i), 0, -1)
+                art.Label("Amount" + rank, "0", 70, 40, 32, Color.White, translated: false).At(-105 + (140 * i), 0, -1)
                     .In<TicketPanel>((p, o) => SetAmount(p, rank, o.GetComponent<UILabel>())));
         }
 

@@ -68,13 +68,15 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
         newsStories = sortedNewsStories ?? throw new ArgumentNullException(nameof(sortedNewsStories));
         this.firstReadStoryIndex = firstReadStoryIndex;
         shownStoryCount = Math.Min(newsStories.Count, initialStoryCount);
-        if (closeButton is not null)
-        {
-            closeButton.Clicked -= CloseClicked;
-            closeButton.Clicked += CloseClicked;
-        }
-
+        AttachCloseButton();
         PopulateScrollView();
+    }
+
+    // The close button answers from the moment the view is shown, so it is never a dead one.
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        AttachCloseButton();
     }
 
     /// <summary>Adds an item below the ones already in the list.</summary>
@@ -186,7 +188,21 @@ public class NewsFeedView : ExtensibleView<INewsFeedViewExtension>
         contentHeight = 0f;
     }
 
-    private void CloseClicked(UIButton button) => closeButtonClicked();
+    // Tells the caller, then closes the feed (result 0) unless the caller already did.
+    private void CloseClicked(UIButton button)
+    {
+        closeButtonClicked();
+        Close(0);
+    }
+
+    private void AttachCloseButton()
+    {
+        if (closeButton is not null)
+        {
+            closeButton.Clicked -= CloseClicked;
+            closeButton.Clicked += CloseClicked;
+        }
+    }
 
     private static void SetLayer(SceneObject sceneObject, int layer)
     {

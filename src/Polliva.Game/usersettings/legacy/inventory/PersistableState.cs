@@ -13,7 +13,8 @@ public class PersistableState : IPersistableState<PersistableState>
 
     public int Get(string item) => items.GetValueOrDefault(item);
 
-    public void Add(string item, int amount) => items[item] = Get(item) + amount;
+    /// <summary>Adds to the count; a count at the most it can hold stays there instead of wrapping round.</summary>
+    public void Add(string item, int amount) => items[item] = (int)Math.Clamp((long)Get(item) + amount, int.MinValue, int.MaxValue);
 
     public void Set(string item, int amount) => items[item] = amount;
 
