@@ -26,6 +26,9 @@ public sealed class CurveRuleTests
             "all or nothing: L014 is won with more than 60% of its moves unused in 2 of 10 plays and lost in 2"),
         ["a tenth won with most moves unused beside a fifth lost"] = (set => set[14] = [.. Plays(won: 8, movesLeft: 13).Take(1), .. Plays(won: 8, movesLeft: 4).Skip(1)], null),
         ["two early losses in ten"] = (set => set[12] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Lost(9, movesLeft: 7), Lost(10, movesLeft: 8)], "early losses: L012 loses 2 of 10 plays with more than a third of its moves unused (at most 10%; seeds 9 10)"),
+        ["one play of ten out of chains with moves left"] = (set => set[22] = [.. Plays(won: 8, movesLeft: 5).SkipLast(1), OutOfChains(10, movesLeft: 2)],
+            "no chains: L022 runs out of chains with moves left in 1 of 10 plays (seeds and moves left: 10:2)"),
+        ["a loss out of chains on its last move"] = (set => set[22] = [.. Plays(won: 8, movesLeft: 5).SkipLast(1), OutOfChains(10, movesLeft: 0)], null),
         ["more moves left earning fewer stars"] = (
             set => set[15] = [.. Enumerable.Range(1, 30).Select(seed => seed <= 13 ? Won(seed, movesLeft: 3, points: 300) : seed <= 27 ? Won(seed, movesLeft: 8, points: 150) : Won(seed, movesLeft: 10, points: 300))],
             "stars: L015's wins with 8 moves left earn 1.00 stars on average, fewer than those with 3 (3.00; 5.1 standard errors)"),
@@ -245,6 +248,8 @@ public sealed class CurveRuleTests
     private static PlayResult Won(int seed, int movesLeft, int points) => new(seed, PlayOutcome.Won, "won", points, movesLeft, []);
 
     private static PlayResult Lost(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, "Failed", 50, movesLeft, []);
+
+    private static PlayResult OutOfChains(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, CurveRules.NoChainsEnding, 50, movesLeft, []);
 
     private static LevelResult Result(int number, List<PlayResult> plays)
     {

@@ -156,6 +156,42 @@ public sealed class VarietyRuleTests
         Assert.Equal(expected, VarietyRules.QuestFindings(dots));
     }
 
+    public static TheoryData<string, string[]> NoveltyCases => new()
+    {
+        // Levels 1-20: rocks at 1, spiders at 6, the two together at 11, webs at 16; at most five levels between firsts.
+        { "something first every five levels", [] },
+        { "a level bringing only what was met", ["nothing met first: 10 main levels from 6 to 16 bring no mechanic and no two together that the map had not (at most 5)"] },
+        { "a quest bringing the two together", [] },
+        { "nothing first at the end", ["nothing met first: 9 main levels from 11 to the last level bring no mechanic and no two together that the map had not (at most 5)"] },
+    };
+
+    /// <summary>A first meeting of two mechanics counts as much as a new one, wherever on the map it comes, a gate's quest included.</summary>
+    [Theory]
+    [MemberData(nameof(NoveltyCases))]
+    public void SomethingIsMetForTheFirstTimeAlongTheWholeMap(string what, string[] expected)
+    {
+        var dots = new List<(MainEntry, PlayableLevel)>();
+        for (var n = 1; n <= 20; n++)
+        {
+            var board = n switch
+            {
+                1 => Board(disabled: n, piece: PieceType.Rock),
+                6 => Board(disabled: n, piece: PieceType.Spider),
+                11 => what is "a level bringing only what was met" or "a quest bringing the two together" ? Board(disabled: n, piece: PieceType.Rock) : Board(disabled: n, piece: PieceType.Spider, second: 40),
+                16 => what == "nothing first at the end" ? Board(disabled: n, piece: null) : Board(disabled: n, piece: PieceType.Web),
+                _ => Board(disabled: n, piece: null),
+            };
+            dots.Add((new MainEntry(string.Empty, "l.json", n, []) { DotIndex = n <= 11 ? n - 1 : n }, new PlayableLevel("L" + n, n, "l.json", [board])));
+        }
+
+        if (what == "a quest bringing the two together")
+        {
+            dots.Add((new MainEntry(string.Empty, "q.json", 11, []) { DotIndex = 11, Gate = 0 }, new PlayableLevel("Q", 11, "q.json", [Board(disabled: 50, piece: PieceType.Spider, second: 40)])));
+        }
+
+        Assert.Equal(expected, VarietyRules.NoveltyGaps(dots, 5));
+    }
+
     /// <summary>A board with one cell off (none for the full shape), an optional piece in cell 0 and an optional rock elsewhere to tell boards apart.</summary>
     private static Level Board(int? disabled, PieceType? piece, int? second = null)
     {

@@ -42,9 +42,9 @@ internal static class CurveRules
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
         return family
-            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
+            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all),
                 .. all.SelectMany(r => StarFallLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))]
-            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings),
+            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all),
                 .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
@@ -233,6 +233,30 @@ internal static class CurveRules
             }
         }
     }
+
+    /// <summary>
+    /// Levels whose board can run out of chains while moves are left: the game then ends the play, a loss the player
+    /// never chose, so one such play is a fault of the board, not of the seed.
+    /// </summary>
+    private static IEnumerable<string> OutOfChains(IReadOnlyList<LevelResult> all)
+    {
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
+            {
+                var dead = stats?.Plays.Where(p => p.Outcome == PlayOutcome.Lost && p.MovesLeft > 0 && p.Ending == NoChainsEnding).ToList() ?? [];
+                if (dead.Count > 0)
+                {
+                    yield return string.Format(CultureInfo.InvariantCulture, "no chains: {0}{1} runs out of chains with moves left in {2} of {3} plays (seeds and moves left: {4})",
+                        Name(r), hard ? " in hard mode" : string.Empty, dead.Count, stats!.Plays.Count,
+                        string.Join(" ", dead.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Seed}:{p.MovesLeft}"))));
+                }
+            }
+        }
+    }
+
+    /// <summary>How a play lost to a board with no chain left ends, as the session names its state.</summary>
+    public const string NoChainsEnding = nameof(Polliva.Game.Play.Session.LevelSession.SessionState.NoMovesAvailable);
 
     /// <summary>
     /// The star rules over one level's wins: more moves left never earns fewer stars on average, and the wins with most

@@ -7,7 +7,8 @@ namespace Polliva.LevelTools;
 /// <summary>The variety rules' thresholds.</summary>
 /// <param name="NewFrom">From this human number on, every stretch of <paramref name="NewEvery"/> main levels brings a mechanic combination or a board shape no earlier level had.</param>
 /// <param name="PlainPercent">The most boards, as a share of all, that may be the full 9 × 9 shape.</param>
-internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPercent);
+/// <param name="NovelEvery">Along the map (quests with their gate), at most this many main levels pass between two entries that bring a mechanic or two mechanics together for the first time; 0 leaves it unchecked.</param>
+internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPercent, int NovelEvery = 0);
 
 /// <summary>
 /// Variety to the end of the map: no two levels share a board, few boards are the full 9 × 9, and from a point on
@@ -56,6 +57,58 @@ internal static class VarietyRules
             }
         }
 
+        findings.AddRange(NoveltyGaps(all, settings.NovelEvery));
+        return findings;
+    }
+
+    /// <summary>
+    /// Stretches of the map where nothing is met for the first time: neither a mechanic nor two mechanics on one level
+    /// (its stages together). Entries go in map order, a gate's quests after the level their gate follows, and a gap is
+    /// counted in main levels from one entry that brought something to the next, or to the last level.
+    /// </summary>
+    public static List<string> NoveltyGaps(IReadOnlyList<(MainEntry Entry, PlayableLevel Level)> all, int every)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        var findings = new List<string>();
+        if (every <= 0 || all.Count == 0)
+        {
+            return findings;
+        }
+
+        var met = new HashSet<string>(StringComparer.Ordinal);
+        var last = (Number: 0, Label: "the start");
+        var ordered = all.OrderBy(x => x.Entry.DotIndex).ThenBy(x => x.Entry.Quest).ToList();
+        void Gap(int upTo, string to)
+        {
+            if (upTo - last.Number > every)
+            {
+                findings.Add(string.Format(CultureInfo.InvariantCulture, "nothing met first: {0} main levels from {1} to {2} bring no mechanic and no two together that the map had not (at most {3})",
+                    upTo - last.Number, last.Label, to, every));
+            }
+        }
+
+        foreach (var (entry, level) in ordered)
+        {
+            var parts = level.Stages.SelectMany(MechanicParts).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+            var fresh = false;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                fresh |= met.Add(parts[i]);
+                for (var j = i + 1; j < parts.Count; j++)
+                {
+                    fresh |= met.Add(parts[i] + " + " + parts[j]);
+                }
+            }
+
+            if (fresh)
+            {
+                Gap(entry.Number, entry.Label);
+                last = (entry.Number, entry.Label);
+            }
+        }
+
+        var end = ordered.Where(x => !x.Entry.IsQuest).Select(x => x.Entry.Number).DefaultIfEmpty(0).Max();
+        Gap(end, "the last level");
         return findings;
     }
 
