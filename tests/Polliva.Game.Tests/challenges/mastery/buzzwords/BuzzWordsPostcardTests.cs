@@ -8,7 +8,12 @@ public sealed class BuzzWordsPostcardTests : IDisposable
 {
     private readonly BuzzWordPostcard postcard = new() { outputSize = new System.Numerics.Vector2(9, 6) };
 
-    public BuzzWordsPostcardTests() => File.Delete(BuzzWordPostcard.GetPath());
+    public BuzzWordsPostcardTests()
+    {
+        // A booted test before this one may have deleted the data folder the engine still points at.
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        File.Delete(BuzzWordPostcard.GetPath());
+    }
 
     public void Dispose() => File.Delete(BuzzWordPostcard.GetPath());
 
