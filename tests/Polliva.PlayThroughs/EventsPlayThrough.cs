@@ -265,8 +265,9 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
     private static bool OnTournamentMap(ScreenState s) =>
         s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).Count == 0;
 
+    // A side button's touch area is its child "Frame": the button is found by the name of what holds it.
     private static ButtonOnScreen? SideButton(ScreenState screen, string name) =>
-        screen.Buttons.FirstOrDefault(b => b.Reachable && b.Name == name);
+        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn(name));
 
     private static string Name(string view) => view switch
     {
