@@ -44,9 +44,11 @@ public sealed class Player(DrivenGame game)
         var screen = _game.Screen();
         _longestUniform = MathF.Max(_longestUniform, screen.LongestUniformSeconds);
         var popups = Popups(screen);
-        if (popups.Count > _mostPopups)
+        // A tutorial's pointer over the view it explains is part of that view, not a popup of its own.
+        var counted = popups.Count(v => !v.EndsWith("TutorialMessage", StringComparison.Ordinal));
+        if (counted > _mostPopups)
         {
-            _mostPopups = popups.Count;
+            _mostPopups = counted;
             MostPopupsSeen = popups;
         }
 
