@@ -223,6 +223,12 @@ public static class LevelRoutes
             {
                 player.Tap(again);
             }
+            else if (s.Settled && !s.InputBlocked && s.Top == "TournamentViewButtons" && Player.Popups(s).Count == 0
+                && s.Buttons.Where(b => b.View == "TournamentView" && b.Reachable && b.Name == "Dot").OrderByDescending(b => b.Rect.Y).FirstOrDefault() is { } dot)
+            {
+                // A tournament's loss leads back to its own map: the player taps the level's dot again while lives last.
+                player.Tap(dot);
+            }
 
             return false;
         });
