@@ -219,6 +219,13 @@ public static class LevelRoutes
                 return true;
             }
 
+            if (s.Settled && !s.InputBlocked && s.Top == OutOfLives)
+            {
+                // No life left to try again with (a tournament's own lives run out soon): the video gives one.
+                WatchForALife(player);
+                return false;
+            }
+
             if (s.Settled && (Player.FindButton(s, "Retry") ?? Player.FindButton(s, "Try again") ?? Player.FindButton(s, "Play", "LevelStartView")) is { } again)
             {
                 player.Tap(again);
