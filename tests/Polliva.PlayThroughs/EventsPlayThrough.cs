@@ -111,8 +111,12 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         });
     }
 
+    /// <summary>The main levels completed when the level dash was joined: it counts only those completed since.</summary>
+    private int dashJoinedAt;
+
     private void LevelDash(PlayThrough play, int completed)
     {
+        dashJoinedAt = completed;
         play.Step("the level dash's start view over the map", DashStart, p =>
         {
             p.WaitForTop(DashStart, 300);
@@ -253,8 +257,23 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
     }
 
     /// <summary>The player's own row: the leaderboard shows the level the player has completed.</summary>
-    private static void OwnRow(ScreenState board, string view, int completed)
+    private void OwnRow(ScreenState board, string view, int completed)
     {
+        if (view == DashBoard)
+        {
+            // The dash's row says how many levels the player completed since joining it, beside "You"; none yet, nothing.
+            var since = completed - dashJoinedAt;
+            var own = board.Labels.FirstOrDefault(l => l.View == view && l.Text.Trim() == "You")
+                ?? throw new StepFailure($"the {view} shows no row of the player's own: {string.Join(" | ", board.Labels.Where(l => l.View == view).Select(l => l.Text))}");
+            var count = board.Labels.FirstOrDefault(l => l.View == view && l.Text.StartsWith("Completed", StringComparison.Ordinal) && MathF.Abs(l.Rect.CentreY - own.Rect.CentreY) < 24f);
+            if (since > 0 ? count is null || ScreenState.NumberIn(count.Text) != since : count is not null && ScreenState.NumberIn(count.Text) != 0)
+            {
+                throw new StepFailure($"the {view}'s own row should count {since} levels completed since the dash began; it shows '{count?.Text ?? "nothing"}'");
+            }
+
+            return;
+        }
+
         var level = string.Format(CultureInfo.InvariantCulture, "Level {0}", completed);
         if (!board.Labels.Any(l => l.View == view && l.Text.Trim() == level))
         {
@@ -265,8 +284,9 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
     private static bool OnTournamentMap(ScreenState s) =>
         s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).Count == 0;
 
+    // A side button's touch area is its child "Frame": the button is found by the name of what holds it.
     private static ButtonOnScreen? SideButton(ScreenState screen, string name) =>
-        screen.Buttons.FirstOrDefault(b => b.Reachable && b.Name == name);
+        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn(name));
 
     private static string Name(string view) => view switch
     {

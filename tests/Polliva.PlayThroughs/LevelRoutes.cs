@@ -37,11 +37,32 @@ public static class LevelRoutes
         }
         else
         {
-            player.WaitForTop("LevelStartView", 600);
+            var start = player.WaitFor($"level {level}'s start view", s => s.Settled && s.Top is "LevelStartView" or OutOfLives, 600);
+            if (start.Top == OutOfLives)
+            {
+                // Every life lost on the levels before: a player watches the video the view offers for one and taps the dot again.
+                WatchForALife(player);
+                player.CloseEveryPopup("the map calm after the video", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked && Dot(s, level) is not null, 1200);
+                player.Tap(Dot(player.Last!, level)!);
+                player.WaitForTop("LevelStartView", 600);
+            }
+
             player.TapButton("Play", "LevelStartView");
         }
 
         OnTheBoard(player, level);
+    }
+
+    /// <summary>The view that opens instead of a level's start while the player has no life left.</summary>
+    private const string OutOfLives = "NoMoreLivesView";
+
+    /// <summary>The no-more-lives view's video watched to its reward and closed, as a player without coins for lives does.</summary>
+    private static void WatchForALife(Player player)
+    {
+        player.TapButton("Watch a video", OutOfLives);
+        player.WaitFor("the video's reward granted", s => s.Labels.Any(l => l.View == ScreenState.OverlayView && l.Text.Contains("granted", StringComparison.OrdinalIgnoreCase)), 1800);
+        player.TapButton("Close", ScreenState.OverlayView);
+        player.WaitFor("the video gone", s => s.Top != ScreenState.OverlayView && s.Settled, 600);
     }
 
     /// <summary>Waits for the level's board with its moves counter showing.</summary>
@@ -198,9 +219,22 @@ public static class LevelRoutes
                 return true;
             }
 
+            if (s.Settled && !s.InputBlocked && s.Top == OutOfLives)
+            {
+                // No life left to try again with (a tournament's own lives run out soon): the video gives one.
+                WatchForALife(player);
+                return false;
+            }
+
             if (s.Settled && (Player.FindButton(s, "Retry") ?? Player.FindButton(s, "Try again") ?? Player.FindButton(s, "Play", "LevelStartView")) is { } again)
             {
                 player.Tap(again);
+            }
+            else if (s.Settled && !s.InputBlocked && s.Top == "TournamentViewButtons" && Player.Popups(s).Count == 0
+                && s.Buttons.Where(b => b.View == "TournamentView" && b.Reachable && b.Name == "Dot").OrderByDescending(b => b.Rect.Y).FirstOrDefault() is { } dot)
+            {
+                // A tournament's loss leads back to its own map: the player taps the level's dot again while lives last.
+                player.Tap(dot);
             }
 
             return false;

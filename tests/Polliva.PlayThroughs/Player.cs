@@ -11,7 +11,7 @@ public sealed class Player(DrivenGame game)
 {
     /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
     private static readonly string[] DismissTexts =
-        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks"];
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go"];
 
     /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
     private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
@@ -44,9 +44,11 @@ public sealed class Player(DrivenGame game)
         var screen = _game.Screen();
         _longestUniform = MathF.Max(_longestUniform, screen.LongestUniformSeconds);
         var popups = Popups(screen);
-        if (popups.Count > _mostPopups)
+        // A tutorial's pointer over the view it explains is part of that view, not a popup of its own.
+        var counted = popups.Count(v => !v.EndsWith("TutorialMessage", StringComparison.Ordinal));
+        if (counted > _mostPopups)
         {
-            _mostPopups = popups.Count;
+            _mostPopups = counted;
             MostPopupsSeen = popups;
         }
 

@@ -113,11 +113,16 @@ public sealed record ScreenState(
     }
 
     /// <summary>A short account for a failure: the views and what can be tapped.</summary>
-    public string Describe() =>
-        $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, one colour for {UniformSeconds:0.0} s; buttons: "
-        + string.Join("; ", Buttons.Where(b => b.Reachable).Select(b => $"{b.Name} '{string.Join("/", b.Texts)}' ({b.View})"))
+    public string Describe()
+    {
+        // Buttons of one name (the side buttons' touch areas are all "Frame") are told apart by what holds them.
+        var reachable = Buttons.Where(b => b.Reachable).ToList();
+        var shared = reachable.GroupBy(b => b.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
+        return $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, one colour for {UniformSeconds:0.0} s; buttons: "
+        + string.Join("; ", reachable.Select(b => $"{(shared.Contains(b.Name) ? b.Holder + "/" + b.Name : b.Name)} '{string.Join("/", b.Texts)}' ({b.View})"))
         + (Alerts.Count > 0 ? "; alerts: " + string.Join("; ", Alerts) : string.Empty)
         + (BoardState is null ? string.Empty : "; board: " + BoardState);
+    }
 }
 
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
@@ -131,6 +136,12 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 public sealed record ButtonOnScreen(string Path, string? View, ScreenRect Rect, bool Reachable, IReadOnlyList<string> Texts)
 {
     public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+
+    /// <summary>The name of the object the button's own object sits in (a side button's, for its touch area "Frame").</summary>
+    public string Holder => Path.Split('/') is { Length: > 1 } parts ? parts[^2] : string.Empty;
+
+    /// <summary>Whether the button is, or sits inside, an object of that name: a side button is found by its own name, not its touch area's.</summary>
+    public bool IsOrIsIn(string name) => Path.Split('/').Contains(name, StringComparer.Ordinal);
 
     public bool Shows(string text) =>
         Texts.Any(t => string.Equals(t.Trim(), text, StringComparison.OrdinalIgnoreCase)) || string.Equals(Name, text, StringComparison.OrdinalIgnoreCase);

@@ -93,8 +93,14 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
         localizationFunction = null;
     }
 
-    /// <summary>Where popups that arrive on their own wait until no other popup is up.</summary>
-    public PopupTurns PopupTurns => popupTurns ??= new PopupTurns(this, () => IsFading || AnyViewsAnimating);
+    /// <summary>
+    /// Where popups that arrive on their own wait until no other popup is up. A switch counts as busy to its very end:
+    /// between its fade-up and the new view's appearance nothing fades, yet the view about to appear may open its own.
+    /// </summary>
+    public PopupTurns PopupTurns => popupTurns ??= new PopupTurns(this, () => IsFading || IsSwitchingView || AnyViewsAnimating);
+
+    /// <summary>Whether a switch of views runs now, from its call until the new view has appeared.</summary>
+    public bool IsSwitchingView => !fiber.IsTerminated;
 
     public static string Localize(string key) => localizationFunction is { } f ? f(key) : key;
 

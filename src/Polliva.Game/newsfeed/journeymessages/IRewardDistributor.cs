@@ -11,4 +11,7 @@ namespace Code.PlayerJourneyMessageFeature.Dialogues;
 public interface IRewardDistributor
 {
     void Distribute(List<ItemAmount> rewards);
+
+    /// <summary>Whether a hand-out started here still shows its rewards; the message's turn lasts until it has ended.</summary>
+    bool IsHandingOut => false;
 }

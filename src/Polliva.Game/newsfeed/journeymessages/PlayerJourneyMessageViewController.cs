@@ -63,5 +63,11 @@ public sealed class PlayerJourneyMessageViewController(IPlayerJourney playerJour
         yield return state.WaitForClose();
         view.Claimed -= ClaimClicked;
         view.CTAClicked -= CTAClicked;
+
+        // The claim's reward view belongs to this turn: the next popup waits until it has closed too.
+        while (rewardsDistributor.IsHandingOut)
+        {
+            yield return null;
+        }
     }
 }

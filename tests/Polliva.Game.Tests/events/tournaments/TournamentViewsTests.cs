@@ -400,6 +400,30 @@ public sealed class TournamentViewsTests : IDisposable
     }
 
     [Fact]
+    public void APopupThatArrivesAsTheScreenComesInWaitsUntilItsSelectViewHasGone()
+    {
+        // A backend message arriving as the unlock popup switches to the screen: one popup at a time, the screen's own first.
+        game.Views.FadeAndSwitchView<TournamentView>();
+        game.Views.PopupTurns.ShowInTurn<MessageBoxView>(game.Views, "Well played!", "A message of its own.", "OK", null);
+        Assert.Null(game.Views.FindView<MessageBoxView>());
+        for (var frame = 0; frame < 600 && game.Views.FindView<TournamentSelectView>() is null; frame++)
+        {
+            game.Frames(1);
+            Assert.Null(game.Views.FindView<MessageBoxView>());
+        }
+
+        Assert.NotNull(game.Views.FindView<TournamentSelectView>());
+        game.Frames(30);
+        Assert.Null(game.Views.FindView<MessageBoxView>());
+
+        // Put away, the select view leads back to the map, and the message has its turn there.
+        game.Views.FindView<TournamentSelectView>()!.DismissClicked();
+        game.FramesUntil("the message over the map", () => game.Views.FindView<MessageBoxView>() is not null, 1200);
+        Assert.Null(game.Views.FindView<TournamentSelectView>());
+        Assert.NotNull(game.Views.FindView<Polliva.Map.MapView>());
+    }
+
+    [Fact]
     public void TheCompletedViewShowsOncePerCompletedTournament()
     {
         TournamentView.HasTournamentCompletedViewBeenShown = false;

@@ -2,6 +2,9 @@ using System.Collections;
 using Code.PlayerJourneyMessageFeature.Dialogues;
 using Corvane;
 using CorvaneModules.PlayerJourneys;
+using Polliva.Game.Tests.Game.Play.Flow;
+using Polliva.Game.Tests.Startup;
+using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.NewsFeed.JourneyMessages;
 
@@ -38,14 +41,21 @@ public sealed class PlayerJourneyMessageTests
         Assert.Empty(distributor.Given);
     }
 
-    private sealed class Distributor : IRewardDistributor
+    internal sealed class Distributor : IRewardDistributor
     {
         public List<List<ItemAmount>> Given { get; } = [];
 
-        public void Distribute(List<ItemAmount> rewards) => Given.Add(rewards);
+        /// <summary>Whether the hand-out still shows its rewards; the test ends it.</summary>
+        public bool IsHandingOut { get; set; }
+
+        public void Distribute(List<ItemAmount> rewards)
+        {
+            Given.Add(rewards);
+            IsHandingOut = true;
+        }
     }
 
-    private sealed class Journey : IPlayerJourney
+    internal sealed class Journey : IPlayerJourney
     {
         public event Action<PlayerJourneyMessage> MessageReceived = static _ => { };
 
@@ -63,5 +73,34 @@ public sealed class PlayerJourneyMessageTests
         public void RegisterResponder(IActionResponder responder) => throw new NotSupportedException();
 
         public void AddMessage(PlayerJourneyMessage message) => MessageReceived(message);
+    }
+}
+
+/// <summary>A message takes its turn among the popups that arrive on their own, and its claim's rewards belong to that turn.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class PlayerJourneyMessageTurnTests : IDisposable
+{
+    private readonly BootedGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ThePopupAfterAClaimedMessageWaitsUntilTheClaimsRewardsHaveBeenShown()
+    {
+        var distributor = new PlayerJourneyMessageTests.Distributor();
+        var controller = new PlayerJourneyMessageViewController(new PlayerJourneyMessageTests.Journey(), distributor, () => game.Views);
+        var message = new PlayerJourneyMessage { Title = "Well played!", Text = "A few coins", Rewards = [new PlayerJourneyReward { Type = "Coin", Amount = 25 }], CTA = [] };
+        controller.ShowMessage(message);
+        game.FramesUntil("the message", () => game.Views.FindView<PlayerJourneyMessageView>() is not null && !game.Views.AnyViewsAnimating, 1200);
+        game.Views.PopupTurns.ShowInTurn<MessageBoxView>(game.Views, "Next", "The popup after it.", "OK", null);
+
+        controller.ClaimClicked(message);
+        game.Frames(90);
+        Assert.Null(game.Views.FindView<PlayerJourneyMessageView>());
+        Assert.Null(game.Views.FindView<MessageBoxView>());
+
+        // The rewards shown and put away: the next popup has its turn.
+        distributor.IsHandingOut = false;
+        game.FramesUntil("the next popup", () => game.Views.FindView<MessageBoxView>() is not null, 300);
     }
 }
