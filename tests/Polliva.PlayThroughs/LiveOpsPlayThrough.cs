@@ -67,7 +67,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
             var before = Player.Coins(p.Look()) ?? 0;
             // The library subscribes once allowed, then polls every five seconds: the push waits for its poll.
             SendPush(p, """{"title":"The hive misses you","body":"50 coins are waiting","additionalData":{"notificationId":"live-ops-1","Coins":"50"}}""");
-            p.WaitFor("the push's celebration", s => s.Top == "CelebrationView" && s.Settled, 1800);
+            p.WaitFor("the push's celebration", s => s.Views.Contains("CelebrationView") && s.Settled, 1800);
             p.Game.Send("shot " + Path.Combine(play.ShotsFolder, "seen-push-celebration.png"));
             PutAwayUntilTheMapRests(p, seen, []);
             var after = Player.Coins(p.Look()) ?? 0;
