@@ -22,6 +22,7 @@ public sealed class DriveTests
     [InlineData("type hello  world", "type")]
     [InlineData("wheel -2.5", "wheel")]
     [InlineData("shot out/a b.png", "shot")]
+    [InlineData("push {\"title\":\"Hi\"}", "push")]
     public void ReadsEachCommand(string line, string verb)
     {
         Assert.Equal(verb, DriveCommand.Parse(line).Verb);
@@ -56,6 +57,7 @@ public sealed class DriveTests
     [InlineData("key None", "key's name")]
     [InlineData("type", "text to type")]
     [InlineData("shot", "PNG file's path")]
+    [InlineData("push", "JSON object")]
     [InlineData("wheel", "one number")]
     public void RefusesABadLineWithTheReason(string line, string reason)
     {

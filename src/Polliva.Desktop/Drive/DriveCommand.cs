@@ -12,7 +12,7 @@ public sealed record DriveCommand(string Verb)
 {
     /// <summary>The verbs, each with what follows it, as the usage line and a refusal name them.</summary>
     public const string Verbs =
-        "screen | routines | press X Y | move X Y | release X Y | click X Y | drag X1 Y1 X2 Y2 [X Y ...] | wheel DY | key NAME | type TEXT | frames N | shot PATH | quit";
+        "screen | routines | press X Y | move X Y | release X Y | click X Y | drag X1 Y1 X2 Y2 [X Y ...] | wheel DY | key NAME | type TEXT | frames N | shot PATH | push JSON | quit";
 
     /// <summary>The most frames one command waits; more is a slip that would leave the caller waiting for minutes.</summary>
     public const int MaximumFrames = 36_000;
@@ -92,6 +92,13 @@ public sealed record DriveCommand(string Verb)
                 if (rest.Length == 0)
                 {
                     throw new FormatException("shot needs the PNG file's path.");
+                }
+
+                return new DriveCommand(verb) { Text = rest };
+            case "push":
+                if (rest.Length == 0)
+                {
+                    throw new FormatException("push needs a JSON object of the push's fields.");
                 }
 
                 return new DriveCommand(verb) { Text = rest };

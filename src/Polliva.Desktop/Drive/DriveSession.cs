@@ -216,6 +216,32 @@ internal sealed class DriveSession
 
                 Answer(command, json => json.WriteString("path", path));
                 yield break;
+            case "push":
+                DrivePush push;
+                try
+                {
+                    push = DrivePush.Send(command.Text);
+                }
+                catch (FormatException refused)
+                {
+                    Refuse(command, refused.Message);
+                    yield break;
+                }
+
+                while (!push.IsDone)
+                {
+                    yield return null;
+                }
+
+                push.Read();
+                if (push.Refusal is { } refusal)
+                {
+                    Refuse(command, refusal);
+                    yield break;
+                }
+
+                Answer(command, json => json.WriteNumber("id", push.Id!.Value));
+                yield break;
         }
 
         Answer(command, null);

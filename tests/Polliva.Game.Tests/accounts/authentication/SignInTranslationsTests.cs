@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using CorvaneModules.Localization;
 using CorvaneModules.PlatformAuthenticationViews;
 using Polliva.Accounts;
@@ -6,14 +5,14 @@ using Polliva.Engine;
 using Polliva.Game.Tests.Game.Board.Skeletal;
 using Polliva.PlatformAuthenticationViews;
 using Polliva.UI.Core;
-using Polliva.UI.Text;
+using Polliva.Game.Tests.UI.Localization;
 using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Accounts.Authentication;
 
 /// <summary>Every text the sign-in, notice and my-account views show ships with its German, placeholders kept.</summary>
 [Collection(EngineCollection.Name)]
-public sealed partial class SignInTranslationsTests : IDisposable
+public sealed class SignInTranslationsTests : IDisposable
 {
     private readonly UiEngine engine = new();
     private readonly BoardContent content = new();
@@ -27,7 +26,6 @@ public sealed partial class SignInTranslationsTests : IDisposable
     [Fact]
     public void EveryShownTextHasAGermanTranslationWithTheSamePlaceholders()
     {
-        Assert.True(LocalizationSystemBuilder.BuildTranslationLoader().TryLoadTranslations(LanguageCode.DE, out var german));
         var texts = TemplateTexts().Concat(
         [
             "You have succesfully signed in to {0}.", "An error occurred when trying to sign in to {0}.", "You have succesfully signed out.", "An error occurred when trying to sign out.",
@@ -37,15 +35,10 @@ public sealed partial class SignInTranslationsTests : IDisposable
             AccountViewController.DeletedText, AccountViewController.LoggedOutText, AccountViewController.FailedText,
             Code.Account.UserNotification.TITLE_TEXT, Code.Account.UserNotification.DESCRIPTION_TEXT, Code.Account.UserNotification.BUTTON_TEXT,
             "Logging in", "Logging out", "Switching", "Deleting Account",
-        ]).Distinct(StringComparer.Ordinal).ToList();
+        ]);
 
-        var missing = texts.Where(text => !german!.IsTranslated(LanguageCode.DE, SourceInfoKeyGenerator.GenerateKey(text, string.Empty))).ToList();
-        Assert.True(missing.Count == 0, "Untranslated:\n" + string.Join("\n", missing));
-        foreach (var text in texts)
-        {
-            var translated = german!.GetTranslation(LanguageCode.DE, SourceInfoKeyGenerator.GenerateKey(text, string.Empty))!;
-            Assert.Equal(Placeholders(text), Placeholders(translated));
-        }
+        var faults = GermanTexts.Faults(texts);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // The result texts keep their keys as they were first written; English says them right.
@@ -83,20 +76,6 @@ public sealed partial class SignInTranslationsTests : IDisposable
             Polliva.ExternalAccountsSynchronization.UnsupportedAccountLogoutViewController.ViewPath, Polliva.FacebookExpiringWarning.MainViewController.ViewPath,
             MyAccountViewTemplates.MyAccountPath, MyAccountViewTemplates.DeleteConfirmationPath, MyAccountViewTemplates.DeleteResultPath, MyAccountViewTemplates.PlayWithFriendsPath,
         ];
-        foreach (var path in paths)
-        {
-            foreach (var label in Resources.LoadTemplate(path).GetComponentsInChildren<UILabel>(true))
-            {
-                if (!label.dontLocalize && !string.IsNullOrWhiteSpace(label.text))
-                {
-                    yield return label.text;
-                }
-            }
-        }
+        return GermanTexts.OfTemplates(paths);
     }
-
-    private static List<string> Placeholders(string text) => [.. PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal)];
-
-    [GeneratedRegex(@"\{\d+\}")]
-    private static partial Regex PlaceholderPattern();
 }

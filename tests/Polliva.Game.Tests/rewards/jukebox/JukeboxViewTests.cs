@@ -42,6 +42,29 @@ public sealed class JukeboxViewTests : IDisposable
         Assert.True(first.lockIcon!.ActiveSelf);
     }
 
+    // A chest day's star fades to the jukebox from the map; a row off the list's layer is drawn by no camera.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryRowIsDrawnOnTheListsLayer(bool fadedTo)
+    {
+        if (fadedTo)
+        {
+            game.Views.FadeAndSwitchView<JukeboxView>();
+        }
+        else
+        {
+            Open();
+        }
+
+        game.FramesUntil("the list", () => game.Shown<JukeboxListView>() is { Rows.Count: > 0 } && !game.Views.IsFading, 600);
+        var list = game.Shown<JukeboxListView>()!;
+        var layer = list.SceneObject.Layer;
+        var strays = list.Rows.SelectMany(r => r.SceneObject.GetComponentsInChildren<Polliva.Engine.Transform>(true))
+            .Where(t => t.SceneObject.Layer != layer).Select(t => t.SceneObject.Name + " on " + t.SceneObject.Layer).ToList();
+        Assert.True(strays.Count == 0, $"off the list's layer {layer}: " + string.Join(", ", strays));
+    }
+
     [Fact]
     public void OpenedWithAShippedSongItPlaysAtOnceAndMarksItListened()
     {

@@ -109,6 +109,8 @@ public class JukeboxListView : UIView
         for (var i = 0; i < songList.Count; i++)
         {
             var copy = SceneObject.Instantiate(template, listBody.Transform);
+            // The view's layer was given before the rows were made: a row off it is drawn by no camera.
+            copy.SetLayerRecursively(listBody.Layer);
             copy.Transform.LocalPosition = new Vector3(0f, -(i - first) * RowHeight, -1f);
             copy.SetActive(i >= first && i < first + 6);
             var row = copy.GetComponent<JukeboxListItem>() ?? throw new InvalidOperationException("The jukebox row template has no row component.");
