@@ -240,7 +240,7 @@ public sealed record DesktopOptions
         public readonly Option<string> Scene = Valued("--scene", "NAME", "start a check scene instead of the boot scene; list: print the check scenes and exit", text => text);
         public readonly Option<bool> Steps = new("--steps") { Description = "with --scene NAME: run the scene's steps one after another, then quit" };
         public readonly Option<string> Layout = Valued("--layout", "PATH", "with --steps: check each settled step's layout and append one JSON line for it to PATH", text => text);
-        public readonly Option<bool> Drive = new("--drive") { Description = "read commands from standard input, one a line, and answer each on standard output" };
+        public readonly Option<bool> Drive = new("--drive") { Description = "read commands from standard input, one a line, and answer each on standard output; the frames they ask for run unpaced on fixed frame times" };
         public readonly Option<string> Backend = Valued("--backend", "URL", "talk to the backend at URL (http or https, no query) instead of starting the stand-in", BackendAddress);
         public readonly Option<string> Country = Valued("--country", "XX", "the device locale's country the game sees, two capital letters such as DE", country =>
             country.Length == 2 && country.All(char.IsAsciiLetterUpper)

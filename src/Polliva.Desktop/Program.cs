@@ -102,7 +102,9 @@ public static class Program
         using (window)
         {
             // Steps run on fixed frame times, as the headless tests run them, so their shots do not hang on the machine's load.
-            var host = options.RunSteps || options.Drive ? EngineHost.CreateStepped(window, dataPath) : EngineHost.Create(window, dataPath);
+            // A drive's frames run on them too, unpaced: what it waits for in game time passes as fast as it is drawn.
+            var host = options.RunSteps || options.Drive ? EngineHost.CreateStepped(window, dataPath, unpaced: options.Drive) : EngineHost.Create(window, dataPath);
+            host.AwaitsBackgroundWork = options.Drive;
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
@@ -118,7 +120,7 @@ public static class Program
             QuitWhenTheStandInFails(backend, error);
             if (options.Drive)
             {
-                DriveSession.Begin(Console.In, output, host, window);
+                DriveSession.Begin(Console.In, output, host, window, pacesIdleFrames: true);
             }
 
             try
@@ -142,6 +144,7 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
     {
         var host = EngineHost.CreateHeadless(dataPath);
+        host.AwaitsBackgroundWork = options.Drive;
         Screen.SetSize(options.WindowWidth, options.WindowHeight);
         if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
         {
@@ -158,16 +161,16 @@ public static class Program
         QuitWhenTheStandInFails(backend, error);
         if (options.Drive)
         {
-            DriveSession.Begin(Console.In, output, host, window: null);
+            DriveSession.Begin(Console.In, output, host, window: null, pacesIdleFrames: true);
         }
 
         var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
         for (var frame = 0; (options.Frames == 0 || frame < options.Frames) && !host.QuitRequested; frame++)
         {
             host.Step(frameTime);
-            if (options.Frames == 0)
+            if (options.Frames == 0 && !options.Drive)
             {
-                // Without a frame count a headless run lives until the game quits; keep it at the frame rate.
+                // Without a frame count a headless run lives until the game quits; keep it at the frame rate (a drive paces its own idle frames).
                 Thread.Sleep(TimeSpan.FromSeconds(frameTime));
             }
         }

@@ -141,6 +141,63 @@ public sealed class DriveTests
         }
     }
 
+    [Fact]
+    public void ADrivenWindowGivesEachFrameOneFrameTimeAndItsVideoCountsDownInTheFramesOfRealTime()
+    {
+        const int Looks = 600;
+        var data = Path.Combine(Path.GetTempPath(), "polliva-drive-" + Guid.NewGuid().ToString("N"));
+        var program = DesktopProcess.Start("--data", data, "--window", "540x960", "--drive", "--scene", SimulatedAdsCheckScene.SceneName);
+        try
+        {
+            // Sent at once, so the program takes one look a frame however slowly this side reads the answers: the
+            // video opens a second and a half in and counts down from 5 for five seconds.
+            program.WriteLine("frames 30");
+            for (var i = 0; i < Looks; i++)
+            {
+                program.WriteLine("screen");
+            }
+
+            // An answer after the looks' says they are all in.
+            program.WriteLine("routines");
+            Assert.True(program.WaitForOutput(l => l.StartsWith("drive: {\"command\":\"routines\"", StringComparison.Ordinal), Patience), $"not every look was answered\n{program.Diagnosis()}");
+            var looks = AnswerLines(program).Skip(1).Take(Looks).Select(line => JsonDocument.Parse(line).RootElement).Select(screen => (
+                Frame: screen.GetProperty("frame").GetInt32(),
+                Time: screen.GetProperty("time").GetDouble(),
+                Figure: screen.GetProperty("labels").EnumerateArray()
+                    .Where(l => l.GetProperty("view").GetString() == "EditorRewardedVideoView")
+                    .Select(l => l.GetProperty("text").GetString())
+                    .FirstOrDefault(t => t is { Length: 1 } && char.IsAsciiDigit(t[0])))).ToList();
+
+            // Its frames are unpaced, yet each is one sixtieth of a second of game time, whatever the machine takes.
+            Assert.All(looks.Zip(looks.Skip(1)), pair =>
+            {
+                Assert.Equal(pair.First.Frame + 1, pair.Second.Frame);
+                Assert.Equal(1.0 / 60, pair.Second.Time - pair.First.Time, 4);
+            });
+
+            // Each whole second of the countdown shows for the sixty frames a second takes, as in a run at real time (a
+            // frame either way where the seconds are rounded).
+            int FirstFrameOf(string figure) => looks.First(l => l.Figure == figure).Frame;
+            Assert.All(new[] { ("4", "3"), ("3", "2"), ("2", "1") }, next => Assert.InRange(FirstFrameOf(next.Item2) - FirstFrameOf(next.Item1), 59, 61));
+            Assert.InRange(FirstFrameOf("1") - FirstFrameOf("4"), 179, 181);
+            program.WriteLine("shot " + Path.Combine(data, "countdown.png"));
+            Assert.True(program.WaitForOutput(l => l.StartsWith("drive: {\"command\":\"shot\",\"ok\":true", StringComparison.Ordinal), Patience), $"no answer to the shot\n{program.Diagnosis()}");
+            Assert.True(File.Exists(Path.Combine(data, "countdown.png")));
+            program.CloseInput();
+            program.AssertExits(Patience, "the driven window after its input ended");
+            Assert.Equal(0, program.ExitCode);
+        }
+        finally
+        {
+            if (!program.HasExited)
+            {
+                program.Kill();
+            }
+
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static List<string> AnswerLines(DesktopProcess program) =>
         program.Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("drive: ", StringComparison.Ordinal)).Select(l => l["drive: ".Length..]).ToList();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -11,7 +12,11 @@ namespace Polliva.Desktop;
 /// The program driven from standard input (`--drive`): a reader thread takes one command a line, and the main thread
 /// runs them between frames, one after another, entering input where the window's mouse and keys enter it (the
 /// window's own mouse is left out meanwhile). Each command is answered by one line on standard output,
-/// <see cref="AnswerPrefix"/> and a JSON object; the end of the input quits the program.
+/// <see cref="AnswerPrefix"/> and a JSON object; the end of the input quits the program. On a host that does not pace
+/// its frames, the frames of a run of commands follow each other as fast as the machine makes them, drawn only where a
+/// shot or a read-back looks at them; with no command to run the session waits for the next one up to a frame time,
+/// and such idle frames are drawn, so an idle game keeps to real time on the window. Each frame is one frame time of
+/// game time either way.
 /// </summary>
 internal sealed class DriveSession
 {
@@ -24,21 +29,29 @@ internal sealed class DriveSession
     private readonly TextWriter _output;
     private readonly EngineHost _host;
     private readonly FrameUniformity? _uniformity;
-    private readonly ConcurrentQueue<string?> _lines = new();
+    private readonly BlockingCollection<string?> _lines = [];
+    private readonly bool _pacesIdleFrames;
     private IEnumerator? _running;
     private int _frame;
+    private long _frameEnded = Stopwatch.GetTimestamp();
+    // No command came within a frame time: someone may be watching the window, not a driver racing through frames.
+    private bool _idle = true;
 
-    private DriveSession(TextWriter output, EngineHost host, RaylibBackend? window)
+    private DriveSession(TextWriter output, EngineHost host, RaylibBackend? window, bool pacesIdleFrames)
     {
         _output = output;
         _host = host;
         _uniformity = window is null ? null : new FrameUniformity(window);
+        _pacesIdleFrames = pacesIdleFrames;
     }
 
-    /// <summary>Starts reading <paramref name="input"/> and running its commands at the end of each frame of <paramref name="host"/>.</summary>
-    public static DriveSession Begin(TextReader input, TextWriter output, EngineHost host, RaylibBackend? window)
+    /// <summary>
+    /// Starts reading <paramref name="input"/> and running its commands at the end of each frame of <paramref name="host"/>;
+    /// with <paramref name="pacesIdleFrames"/> (a host that runs its frames unpaced) frames with no command keep to the frame rate.
+    /// </summary>
+    public static DriveSession Begin(TextReader input, TextWriter output, EngineHost host, RaylibBackend? window, bool pacesIdleFrames = false)
     {
-        var session = new DriveSession(output, host, window);
+        var session = new DriveSession(output, host, window, pacesIdleFrames);
         var reader = new Thread(() => session.Read(input)) { IsBackground = true, Name = "Drive commands" };
         reader.Start();
         EngineHost.EndOfFrame += session.OnEndOfFrame;
@@ -48,6 +61,11 @@ internal sealed class DriveSession
         }
 
         Input.State.PointerSimulated = true;
+        if (pacesIdleFrames)
+        {
+            host.DrawsFrame = session.DrawsFrame;
+        }
+
         return session;
     }
 
@@ -59,7 +77,7 @@ internal sealed class DriveSession
             {
                 if (line.Trim().Length > 0)
                 {
-                    _lines.Enqueue(line);
+                    _lines.Add(line);
                 }
             }
         }
@@ -68,17 +86,41 @@ internal sealed class DriveSession
             // A closed input ends the drive as its end does.
         }
 
-        _lines.Enqueue(null);
+        _lines.Add(null);
+    }
+
+    private bool DrawsFrame() => _idle || _uniformity is { SampleDue: true };
+
+    // Idle frames on an unpaced host wait for the next line until a frame time has passed since the last frame ended.
+    private bool TakeLine(out string? line)
+    {
+        if (_lines.TryTake(out line))
+        {
+            _idle = false;
+            return true;
+        }
+
+        if (!_pacesIdleFrames)
+        {
+            return false;
+        }
+
+        var left = TimeSpan.FromSeconds(1.0 / Math.Max(1, EngineHost.TargetFrameRate)) - Stopwatch.GetElapsedTime(_frameEnded);
+        _idle = !(left > TimeSpan.Zero && _lines.TryTake(out line, left));
+        return !_idle;
     }
 
     private void OnEndOfFrame()
     {
+        string? line = null;
         _frame++;
         // Whatever else touched it, the window's own mouse stays out while driven.
         Input.State.PointerSimulated = true;
+        var taken = _running is not null || TakeLine(out line);
+        _frameEnded = Stopwatch.GetTimestamp();
         if (_running is null)
         {
-            if (!_lines.TryDequeue(out var line))
+            if (!taken)
             {
                 return;
             }
@@ -261,6 +303,7 @@ internal sealed class DriveSession
             json.WriteString("command", command?.Verb);
             json.WriteBoolean("ok", ok);
             json.WriteNumber("frame", _frame);
+            json.WriteNumber("time", Time.UnscaledTime);
             body?.Invoke(json);
             json.WriteEndObject();
         }

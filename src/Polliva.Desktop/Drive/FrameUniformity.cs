@@ -33,15 +33,18 @@ internal sealed class FrameUniformity
         return longest;
     }
 
+    /// <summary>Whether this frame is read back once drawn.</summary>
+    public bool SampleDue => Time.UnscaledTime >= _nextSample;
+
     /// <summary>At <see cref="EngineHost.FrameDrawn"/>: reads the frame back when a read-back is due.</summary>
     public void OnFrameDrawn()
     {
-        var now = Time.UnscaledTime;
-        if (now < _nextSample)
+        if (!SampleDue)
         {
             return;
         }
 
+        var now = Time.UnscaledTime;
         _nextSample = now + SampleInterval;
         _lastSample = now;
         if (_window.SampleUniformColour(GridSide) is null)

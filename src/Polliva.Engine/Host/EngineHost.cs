@@ -15,18 +15,24 @@ public sealed class EngineHost
     private readonly IEngineBackend? _backend;
     private readonly IRealtimeClock _clock;
     private readonly ManualClock? _manualClock;
+    private readonly bool _unpaced;
     private int _appliedFrameRate = -1;
+    // The thread pool's count of finished work items when it was last found quiet; -1 before.
+    private long _quietPoolCompletions = -1;
     private bool _framesRun;
+    // Whether the window has taken in its events since input was last read from it: each drawn frame's end does.
+    private bool _windowEventsTaken = true;
     private string? _screenshotThisFrame;
     // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
     private volatile bool _quitRequested;
     private bool _shutDown;
 
-    private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock)
+    private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock, bool unpaced = false)
     {
         _backend = backend;
         _clock = clock;
         _manualClock = manualClock;
+        _unpaced = unpaced;
     }
 
     /// <summary>The running host, if any.</summary>
@@ -58,6 +64,13 @@ public sealed class EngineHost
         get => _targetFrameRate;
         set => _targetFrameRate = value;
     }
+
+    /// <summary>
+    /// Windowed hosts: asked in each frame's render stage whether anyone will see the frame; one nobody will (no shot
+    /// asked, no read-back due, no one watching a window that races through frames) runs everything but the drawing.
+    /// Null, as every new host starts, draws every frame.
+    /// </summary>
+    public Func<bool>? DrawsFrame { get; set; }
 
     /// <summary>Raised every frame after rendering, for routines that wait for the end of the frame.</summary>
     public static event Action? EndOfFrame;
@@ -111,14 +124,16 @@ public sealed class EngineHost
     /// <summary>
     /// Starts a fresh engine state on a platform backend whose frames each take one frame time (at the target frame
     /// rate) of game and clock time, however long they take on the wall clock: a windowed run that plays frame for
-    /// frame as a headless one, for shots that must not depend on the machine's load.
+    /// frame as a headless one, for shots that must not depend on the machine's load. <paramref name="unpaced"/> asks
+    /// the window for no frame rate: the frames then follow each other as fast as they are drawn (whoever drives the
+    /// host paces them, if at all), each still one frame time of game and clock time.
     /// </summary>
-    public static EngineHost CreateStepped(IEngineBackend backend, string dataPath, ManualClock? clock = null)
+    public static EngineHost CreateStepped(IEngineBackend backend, string dataPath, ManualClock? clock = null, bool unpaced = false)
     {
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentException.ThrowIfNullOrEmpty(dataPath);
         clock ??= new ManualClock();
-        var host = new EngineHost(backend, clock, clock);
+        var host = new EngineHost(backend, clock, clock, unpaced);
         host.Start(dataPath);
         return host;
     }
@@ -134,9 +149,9 @@ public sealed class EngineHost
     public static void ResetUnhandledExceptionHandler() => _handler = DefaultHandler;
 
     /// <summary>
-    /// Headless: each <see cref="Step"/> first waits (a few seconds at most) until the background operations begun so
-    /// far (web requests, image decodes, bundle loads) have posted their completions, so a scripted run sees each land
-    /// on the frame after it began, however busy the machine is, rather than some frames later. Work that outlasts
+    /// Headless and stepped windows: each frame first waits (a few seconds at most) until the background operations
+    /// begun so far (web requests, image decodes, bundle loads) have posted their completions, so a scripted run sees
+    /// each land on the frame after it began, however busy the machine is, rather than some frames later. Work that outlasts
     /// the wait (a request to a peer that never answers) switches the waiting off for the host's remaining frames,
     /// with a warning, so such a run is slowed once and not at every frame.
     /// </summary>
@@ -153,14 +168,18 @@ public sealed class EngineHost
             throw new InvalidOperationException("Step is for headless hosts; a windowed host runs with Run.");
         }
 
+        AwaitBackgroundWork();
+        _manualClock?.Advance(deltaTime);
+        RunFrame(deltaTime, screenshotPath: null);
+    }
+
+    private void AwaitBackgroundWork()
+    {
         if (AwaitsBackgroundWork && !MainThreadCompletions.AwaitPosted(BackgroundWorkLimit))
         {
             AwaitsBackgroundWork = false;
             EngineConsole.Warning($"Background work was still under way after {BackgroundWorkLimit.TotalSeconds:0} s; the frames go on without waiting for it.");
         }
-
-        _manualClock?.Advance(deltaTime);
-        RunFrame(deltaTime, screenshotPath: null);
     }
 
     /// <summary>Saves this frame as a PNG at <paramref name="path"/> once it is drawn (windowed hosts; a headless one draws nothing and saves none).</summary>
@@ -195,6 +214,7 @@ public sealed class EngineHost
         {
             if (_manualClock is { } stepped)
             {
+                AwaitBackgroundWork();
                 stepped.Advance(1f / Math.Max(1, _targetFrameRate));
                 // Work handed to the thread pool (bundle and image loads) lands on the frame after it started, not
                 // whenever the machine gets to it.
@@ -214,21 +234,34 @@ public sealed class EngineHost
         return frames;
     }
 
-    // Until no work item waits or runs and none has finished for a few milliseconds, at most a quarter second.
-    private static void AwaitQuietThreadPool()
+    // Until no work item waits or runs and none has finished for a few milliseconds, at most a quarter second; at
+    // once when nothing has run on the pool since it was last found quiet, as in most frames.
+    private void AwaitQuietThreadPool()
     {
+        var finished = ThreadPool.CompletedWorkItemCount;
+        if (finished == _quietPoolCompletions && ThreadPoolIdle())
+        {
+            return;
+        }
+
         var deadline = Environment.TickCount64 + 250;
         var quiet = 0;
-        var finished = ThreadPool.CompletedWorkItemCount;
         while (quiet < 3 && Environment.TickCount64 < deadline)
         {
             Thread.Sleep(1);
-            ThreadPool.GetMaxThreads(out var most, out _);
-            ThreadPool.GetAvailableThreads(out var free, out _);
             var now = ThreadPool.CompletedWorkItemCount;
-            quiet = ThreadPool.PendingWorkItemCount == 0 && free == most && now == finished ? quiet + 1 : 0;
+            quiet = ThreadPoolIdle() && now == finished ? quiet + 1 : 0;
             finished = now;
         }
+
+        _quietPoolCompletions = quiet == 3 ? finished : -1;
+    }
+
+    private static bool ThreadPoolIdle()
+    {
+        ThreadPool.GetMaxThreads(out var most, out _);
+        ThreadPool.GetAvailableThreads(out var free, out _);
+        return ThreadPool.PendingWorkItemCount == 0 && free == most;
     }
 
     /// <summary>Ends the session: quit hooks, preferences written, host released. Safe to call twice.</summary>
@@ -370,22 +403,28 @@ public sealed class EngineHost
         var overlayBefore = DebugDraw.Current.Count;
         if (_backend is not null)
         {
-            if (_appliedFrameRate != _targetFrameRate)
+            var frameRate = _unpaced ? 0 : _targetFrameRate;
+            if (_appliedFrameRate != frameRate)
             {
-                _backend.SetTargetFrameRate(_targetFrameRate);
-                _appliedFrameRate = _targetFrameRate;
+                _backend.SetTargetFrameRate(frameRate);
+                _appliedFrameRate = frameRate;
             }
 
-            _backend.PollInput(Input.State);
-            var (width, height) = (_backend.Width, _backend.Height);
-            if (width > 0 && height > 0)
+            // After an undrawn frame the window holds the events already read, and would hand its presses over twice.
+            if (_windowEventsTaken)
             {
-                // A minimised window reports no size; the game keeps the last real one.
-                Screen.Update(width, height, _backend.Dpi);
-            }
+                _windowEventsTaken = false;
+                _backend.PollInput(Input.State);
+                var (width, height) = (_backend.Width, _backend.Height);
+                if (width > 0 && height > 0)
+                {
+                    // A minimised window reports no size; the game keeps the last real one.
+                    Screen.Update(width, height, _backend.Dpi);
+                }
 
-            SetApplicationFocus(_backend.IsFocused);
-            SetApplicationPause(_backend.IsMinimized);
+                SetApplicationFocus(_backend.IsFocused);
+                SetApplicationPause(_backend.IsMinimized);
+            }
         }
 
         var part = FrameAllocationProbe.Enter("Input");
@@ -411,7 +450,12 @@ public sealed class EngineHost
 
         FrameAllocationProbe.Exit(part);
 
-        _backend?.BeginFrame();
+        var drawn = _backend is null || screenshotPath is not null || _screenshotThisFrame is not null || DrawsFrame is null || DrawsFrame();
+        if (drawn)
+        {
+            _backend?.BeginFrame();
+        }
+
         if (_backend is not null && Renderer is null && DebugDraw.Current.Count > 0)
         {
             // Alerts and debug labels must show on the window before the first camera exists too.
@@ -421,7 +465,14 @@ public sealed class EngineHost
         part = FrameAllocationProbe.Enter("Render", Renderer);
         try
         {
-            Renderer?.Render();
+            if (drawn)
+            {
+                Renderer?.Render();
+            }
+            else
+            {
+                Renderer?.Skip();
+            }
         }
         catch (Exception exception)
         {
@@ -434,7 +485,7 @@ public sealed class EngineHost
         // list never grows, and this frame's stay readable until the next frame ends.
         DebugDraw.Current.RemoveOldest(overlayBefore);
 
-        if (_backend is not null)
+        if (_backend is not null && drawn)
         {
             _backend.DrawOverlay();
             RaiseFrameDrawn();
@@ -451,6 +502,7 @@ public sealed class EngineHost
 
             var ending = StartupTrace.IsEnabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             _backend.EndFrame();
+            _windowEventsTaken = true;
             displayWait = StartupTrace.IsEnabled ? System.Diagnostics.Stopwatch.GetTimestamp() - ending : 0;
         }
 

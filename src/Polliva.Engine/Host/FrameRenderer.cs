@@ -4,4 +4,12 @@ namespace Polliva.Engine;
 public abstract class FrameRenderer
 {
     public abstract void Render();
+
+    /// <summary>
+    /// A frame the host does not draw (nobody will see it): what the render stage keeps of a frame besides its pixels
+    /// moves on as if it had been drawn.
+    /// </summary>
+    public virtual void Skip()
+    {
+    }
 }

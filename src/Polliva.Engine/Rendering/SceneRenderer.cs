@@ -40,4 +40,8 @@ public sealed class SceneRenderer : FrameRenderer
         RenderTexture.CompleteReadbacks(Backend as IRenderTargetReader);
         DebugDraw.EndFrame();
     }
+
+    // A tool reads what the overlay showed last (its buttons, the stand-ins' screens) whether or not it was drawn; a
+    // texture's read-back waits for the next drawn frame.
+    public override void Skip() => DebugDraw.EndFrame();
 }

@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace Polliva.Engine.Tests.Host;
 
-/// <summary>A windowed host made to step: each frame takes one frame time however slow the window is, and shoots when asked.</summary>
+/// <summary>
+/// A windowed host made to step: each frame takes one frame time however slow or fast the window is, waits for the
+/// background work begun, shoots when asked and draws only the frames someone looks at.
+/// </summary>
 public sealed class SteppedWindowTests : IDisposable
 {
     private readonly TempFolder data = new();
@@ -39,6 +44,100 @@ public sealed class SteppedWindowTests : IDisposable
         Assert.Equal(["frame-3.png"], window.Shots);
     }
 
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(true, 0)]
+    public void AnUnpacedSteppedWindowIsAskedForNoFrameRateAndItsFramesStillTakeOneFrameTime(bool unpaced, int askedRate)
+    {
+        var window = new SlowWindow();
+        var host = EngineHost.CreateStepped(window, data.Path, unpaced: unpaced);
+        var frameTime = 1.0 / EngineHost.TargetFrameRate;
+
+        host.Run(maxFrames: 5);
+
+        Assert.Equal([askedRate], window.Rates);
+        Assert.Equal(5 * frameTime, Time.UnscaledTime, 4);
+        Assert.Equal(5 * frameTime, Time.RealtimeSinceStartup, 4);
+    }
+
+    [Fact]
+    public void WorkBegunOnItsOwnThreadLandsOnTheNextFrameOfASteppedWindowThatAwaitsIt()
+    {
+        var window = new SlowWindow { FrameMilliseconds = 0 };
+        var host = EngineHost.CreateStepped(window, data.Path, unpaced: true);
+        host.AwaitsBackgroundWork = true;
+        var starter = new SceneObject("starter").AddComponent<StartsWork>();
+
+        host.Run(maxFrames: 3);
+
+        // Not on the thread pool, so only the count of work under way says it is not done.
+        Assert.True(starter.DoneBySecondFrame);
+    }
+
+    [Fact]
+    public void AFrameNobodyLooksAtRunsItsUpdateButIsNotDrawnAndItsOverlayStillCountsAsShown()
+    {
+        var window = new SlowWindow { FrameMilliseconds = 0 };
+        var host = EngineHost.CreateStepped(window, data.Path, unpaced: true);
+        var renderer = new SceneRenderer(new NullRenderBackend());
+        EngineHost.Renderer = renderer;
+        var drawnAt = new List<int>();
+        EngineHost.FrameDrawn += () => drawnAt.Add(Time.FrameCount);
+        host.DrawsFrame = () => Time.FrameCount % 3 == 0;
+        var shooter = new SceneObject("shooter").AddComponent<ShootsOnFrame>();
+        shooter.Frame = 4;
+        var labeller = new SceneObject("labeller").AddComponent<LabelsEachFrame>();
+
+        host.Run(maxFrames: 7);
+
+        Assert.Equal(7, labeller.Updates);
+        // Every third frame, and the one a shot was asked for.
+        Assert.Equal([3, 4, 6], drawnAt);
+        Assert.Equal(3, window.Begun);
+        Assert.Equal(3, window.Ended);
+        Assert.Equal(["frame-4.png"], window.Shots);
+        // Input is read after each drawn frame's end took the window's events in (and at the first), not again after an undrawn one.
+        Assert.Equal([1, 4, 5, 7], window.PolledAt);
+        Assert.Equal("frame 7", Assert.Single(DebugDraw.LastDrawn).Chars);
+    }
+
+    private sealed class StartsWork : Component
+    {
+        private volatile bool done;
+
+        public bool DoneBySecondFrame { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == 1)
+            {
+                MainThreadCompletions.PolledWorkStarted();
+                new Thread(() =>
+                {
+                    // Longer than the wait for a quiet thread pool.
+                    Thread.Sleep(600);
+                    done = true;
+                    MainThreadCompletions.PolledWorkEnded();
+                }).Start();
+            }
+            else if (Time.FrameCount == 2)
+            {
+                DoneBySecondFrame = done;
+            }
+        }
+    }
+
+    private sealed class LabelsEachFrame : Component
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update()
+        {
+            Updates++;
+            DebugDraw.Label(new Vector2(4f, 4f), $"frame {Time.FrameCount}");
+        }
+    }
+
     private sealed class ShootsOnFrame : Component
     {
         public int Frame { get; set; }
@@ -57,6 +156,16 @@ public sealed class SteppedWindowTests : IDisposable
     {
         public List<string> Shots { get; } = [];
 
+        public List<int> Rates { get; } = [];
+
+        public List<int> PolledAt { get; } = [];
+
+        public int Begun { get; private set; }
+
+        public int Ended { get; private set; }
+
+        public int FrameMilliseconds { get; init; } = 40;
+
         public bool CloseRequested => false;
 
         public int Width => 540;
@@ -69,17 +178,11 @@ public sealed class SteppedWindowTests : IDisposable
 
         public bool IsMinimized => false;
 
-        public void PollInput(InputState input)
-        {
-        }
+        public void PollInput(InputState input) => PolledAt.Add(Time.FrameCount);
 
-        public void SetTargetFrameRate(int framesPerSecond)
-        {
-        }
+        public void SetTargetFrameRate(int framesPerSecond) => Rates.Add(framesPerSecond);
 
-        public void BeginFrame()
-        {
-        }
+        public void BeginFrame() => Begun++;
 
         public void DrawOverlay()
         {
@@ -87,7 +190,11 @@ public sealed class SteppedWindowTests : IDisposable
 
         public void SaveScreenshot(string path) => Shots.Add(path);
 
-        public void EndFrame() => Thread.Sleep(40);
+        public void EndFrame()
+        {
+            Ended++;
+            Thread.Sleep(FrameMilliseconds);
+        }
 
         public void Dispose()
         {
