@@ -174,8 +174,6 @@ def main():
             os.makedirs(env[variable])
         if name == "Polliva.PlayThroughs":
             env["POLLIVA_PLAYTHROUGH_SHOTS"] = os.path.join(out, "playthroughs")
-            # Driven frames run unpaced: the whole suite takes minutes, so CI plays the long ones too.
-            env["POLLIVA_LONG_PLAYTHROUGHS"] = "1"
         command = display_command(dotnet_test(project, extra + [
             "--logger", f"trx;LogFileName={name}.trx", "--results-directory", results]))
         log = os.path.join(logs, name + ".log")

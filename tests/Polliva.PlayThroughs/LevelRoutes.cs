@@ -55,11 +55,14 @@ public static class LevelRoutes
 
     /// <summary>The view that opens instead of a level's start while the player has no life left.</summary>
     private const string OutOfLives = "NoMoreLivesView";
+    private const string ContinueOffer = "PurchaseContinueView";
 
     /// <summary>The no-more-lives view's video watched to its reward and closed, as a player without coins for lives does.</summary>
-    private static void WatchForALife(Player player)
+    private static void WatchForALife(Player player) => WatchAVideo(player, OutOfLives);
+
+    private static void WatchAVideo(Player player, string view)
     {
-        player.TapButton("Watch a video", OutOfLives);
+        player.TapButton("Watch a video", view);
         player.WaitFor("the video's reward granted", s => s.Labels.Any(l => l.View == ScreenState.OverlayView && l.Text.Contains("granted", StringComparison.OrdinalIgnoreCase)), 1800);
         player.TapButton("Close", ScreenState.OverlayView);
         player.WaitFor("the video gone", s => s.Top != ScreenState.OverlayView && s.Settled, 600);
@@ -135,6 +138,7 @@ public static class LevelRoutes
     /// </summary>
     private static ScreenState PlayToItsEnd(Player player, int level, int attempt, Action<ScreenState>? beforeEachMove = null)
     {
+        var watched = false;
         while (true)
         {
             player.PlayBoard(beforeEachMove, attempt: attempt);
@@ -149,6 +153,15 @@ public static class LevelRoutes
             {
                 player.Tap(dismiss);
                 player.Frames(20);
+                continue;
+            }
+
+            // Out of moves, a player takes the free video's extra moves once before giving up; they buy nothing.
+            if (!watched && end.Top == ContinueOffer && Player.FindButton(end, "Watch a video", ContinueOffer) is not null)
+            {
+                watched = true;
+                WatchAVideo(player, ContinueOffer);
+                player.WaitFor("the board again with the video's moves", Player.Playable, 1200);
                 continue;
             }
 

@@ -19,6 +19,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     private const string Raffle = "RafflePostMiniGameView";
     private const string FireFlyMap = "MCFireFlyMapView";
     private const string FireFlyEnd = "MCFireFlyEndView";
+    private const string ChallengeMapTop = "MasteryChallengeMapButtonsView";
     private const string Invitation = "AskForNotificationView";
 
     private string? shots;
@@ -110,12 +111,28 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
             output.WriteLine($"coins before the draw {coinsBeforeTheDraw}, after {Player.Coins(p.Look())}");
         });
 
-        play.Step("the next session: the fire-fly challenge's Continue opens its map", FireFlyMap, p =>
+        play.Step("the next session: the fire-fly challenge's Continue opens its map", ChallengeMapTop, p =>
         {
             NewSession(play, p);
             seen.Clear();
-            PutAwayUntil(p, seen, [FireFly], s => s.Top == FireFly && s.Settled && Player.FindButton(s, "Continue", FireFly) is not null, "the fire-fly challenge's session start");
-            p.TapButton("Continue", FireFly);
+            // The session's start view came the session before; now a player enters by the challenge's side button.
+            var map = p.CloseEveryPopup("the fire-fly challenge's start or its side button", s =>
+            {
+                Note(p, s, seen, [FireFly]);
+                return s.Top == FireFly && s.Settled && Player.FindButton(s, "Continue", FireFly) is not null
+                    || Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0 && ChallengeButton(s) is not null;
+            }, 7200);
+            if (map.Top != FireFly)
+            {
+                p.Tap(ChallengeButton(map)!);
+                map = p.WaitFor("the fire-fly challenge's start or its map", s => s.Settled && (s.Top == FireFly && Player.FindButton(s, "Continue", FireFly) is not null || s.Views.Contains(FireFlyMap)), 900);
+            }
+
+            if (map.Top == FireFly)
+            {
+                p.TapButton("Continue", FireFly);
+            }
+
             p.WaitFor("the challenge's map", s => s.Views.Contains(FireFlyMap) && s.Settled && !s.InputBlocked, 1800);
             p.CloseEveryPopup("the challenge's map at rest", s =>
             {
@@ -242,6 +259,9 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     }
 
     /// <summary>As <see cref="PutAwayUntilTheMapRests"/>, ending once <paramref name="done"/> holds.</summary>
+    private static ButtonOnScreen? ChallengeButton(ScreenState screen) =>
+        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn("MasteryChallengeFireFlyMapButton"));
+
     private void PutAwayUntil(Player p, HashSet<string> seen, string[] look, Func<ScreenState, bool> done, string what)
     {
         p.CloseEveryPopup(what, s =>

@@ -11,14 +11,14 @@ public sealed class Player(DrivenGame game)
 {
     /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
     private static readonly string[] DismissTexts =
-        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go"];
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go", "Open for Free"];
 
     /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
     private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
 
     /// <summary>Views that are the game's floors, not popups over it: the main map, a level, the title, an event's own map.</summary>
     private static readonly HashSet<string> Floors =
-        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView", "TournamentView", "TournamentViewButtons", "OneLifeChallengeMapView", "OneLifeChallengeMapButtonView"];
+        ["MapView", "MapViewButtons", "GameView", "GameShadowView", "GameBackgroundView", "IntroView", "TournamentView", "TournamentViewButtons", "OneLifeChallengeMapView", "OneLifeChallengeMapButtonView", "MasteryChallengeMapButtonsView"];
 
     /// <summary>The view on top while the map shows with nothing over it: its row of buttons.</summary>
     public const string MapTop = "MapViewButtons";
@@ -80,7 +80,8 @@ public sealed class Player(DrivenGame game)
     /// </summary>
     public static IReadOnlyList<string> Popups(ScreenState screen) =>
         screen.Views.Where(v => !Floors.Contains(v) && !v.EndsWith("Overlay", StringComparison.Ordinal) && !v.EndsWith("CurrencyView", StringComparison.Ordinal)
-            && !v.Contains("Notification", StringComparison.Ordinal) && !v.EndsWith("SlideInView", StringComparison.Ordinal)
+            && v != "AchievementsNotificationView"
+            && !(v.StartsWith("MC", StringComparison.Ordinal) && v.EndsWith("MapView", StringComparison.Ordinal)) && !v.EndsWith("SlideInView", StringComparison.Ordinal)
             && !IsScreen(screen, v)).ToList();
 
     private static bool IsScreen(ScreenState screen, string view) =>
