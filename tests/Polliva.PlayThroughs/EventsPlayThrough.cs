@@ -106,7 +106,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         {
             p.TapButton("OK", StarBoard);
             // What waited its turn behind the leaderboard (a message for the level won) comes now; a player puts it away.
-            var map = p.CloseEveryPopup("the star tournament's side button", s => !s.Views.Contains(StarBoard) && s.Settled && SideButton(s, "StarTournamentButton") is not null, 1200);
+            var map = p.CloseEveryPopup("the star tournament's side button", s => !s.Views.Contains(StarBoard) && s.Settled && Player.SideButton(s, "StarTournamentButton") is not null, 1200);
             Log(map);
         });
     }
@@ -125,13 +125,13 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         play.Step("its Let's go! starts the dash: its side button on the map", null, p =>
         {
             p.TapButton("Let's go!", DashStart);
-            var after = p.CloseEveryPopup("the dash's view gone and its side button", s => !s.Views.Contains(DashStart) && s.Settled && (s.Top == DashBoard || SideButton(s, "LevelDashButton") is not null), 1200);
+            var after = p.CloseEveryPopup("the dash's view gone and its side button", s => !s.Views.Contains(DashStart) && s.Settled && (s.Top == DashBoard || Player.SideButton(s, "LevelDashButton") is not null), 1200);
             Log(after);
             if (after.Top == DashBoard)
             {
                 OwnRow(after, DashBoard, completed);
                 p.TapButton("OK", DashBoard);
-                p.CloseEveryPopup("the dash's side button", s => !s.Views.Contains(DashBoard) && s.Settled && SideButton(s, "LevelDashButton") is not null, 1200);
+                p.CloseEveryPopup("the dash's side button", s => !s.Views.Contains(DashBoard) && s.Settled && Player.SideButton(s, "LevelDashButton") is not null, 1200);
             }
         });
     }
@@ -218,8 +218,8 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
 
             play.Step($"the {Name(start)}'s side button opens its leaderboard, the player at level {completed}", board, p =>
             {
-                var map = p.WaitFor($"the {Name(start)}'s side button", s => Player.OnMap(s) && s.Settled && !s.InputBlocked && SideButton(s, button) is not null, 600);
-                p.Tap(SideButton(map, button)!);
+                var map = p.WaitFor($"the {Name(start)}'s side button", s => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.SideButton(s, button) is not null, 600);
+                p.Tap(Player.SideButton(map, button)!);
                 var shown = p.WaitFor($"the {Name(start)}'s leaderboard", s => s.Settled && s.Top is { } top && (top == board || top == start), 600);
                 if (shown.Top == start)
                 {
@@ -285,9 +285,6 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         s.Settled && !s.InputBlocked && s.Views.Contains("TournamentView") && Player.Popups(s).Count == 0;
 
     // A side button's touch area is its child "Frame": the button is found by the name of what holds it.
-    private static ButtonOnScreen? SideButton(ScreenState screen, string name) =>
-        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn(name));
-
     private static string Name(string view) => view switch
     {
         StarStart => "star tournament",

@@ -259,8 +259,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     }
 
     /// <summary>As <see cref="PutAwayUntilTheMapRests"/>, ending once <paramref name="done"/> holds.</summary>
-    private static ButtonOnScreen? ChallengeButton(ScreenState screen) =>
-        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn("MasteryChallengeFireFlyMapButton"));
+    private static ButtonOnScreen? ChallengeButton(ScreenState screen) => Player.SideButton(screen, "MasteryChallengeFireFlyMapButton");
 
     private void PutAwayUntil(Player p, HashSet<string> seen, string[] look, Func<ScreenState, bool> done, string what)
     {

@@ -286,6 +286,10 @@ public sealed class Player(DrivenGame game)
         }
     }
 
+    /// <summary>The map button a tap reaches that is, or holds, the object of that name (a side button's tap area is its "Frame").</summary>
+    public static ButtonOnScreen? SideButton(ScreenState screen, string name) =>
+        screen.Buttons.FirstOrDefault(b => b.Reachable && b.IsOrIsIn(name));
+
     /// <summary>The button a player would put the foremost popup away with.</summary>
     public static ButtonOnScreen? Dismiss(ScreenState screen)
     {
