@@ -99,9 +99,9 @@ public sealed class RaceEndpointsTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(StarPresent, StarJoin, "presentResult")]
-    [InlineData(DashReward, DashJoin, "rewardStatus")]
-    public async Task TheResultIsActiveWhileRunningThenPresentedOnceThenPreviously(string present, string join, string field)
+    [InlineData(StarPresent, StarJoin, "presentResult", "competitors,presentResult")]
+    [InlineData(DashReward, DashJoin, "rewardStatus", "competitors,endAt,entry,featureId,rewardStatus")]
+    public async Task TheResultIsActiveWhileRunningThenPresentedOnceThenPreviously(string present, string join, string field, string members)
     {
         var device = await RegisteredAsync();
         var outsider = await RegisteredAsync();
@@ -119,5 +119,9 @@ public sealed class RaceEndpointsTests : IAsyncLifetime
         Assert.Equal([0, 1, 2, -1], new[] { running, first, second, none }.Select(a => a.Json.GetProperty(field).GetInt32()));
         Assert.True(first.Json.GetProperty("competitors").GetProperty("entries").GetArrayLength() > 1);
         Assert.True(lateJoin.ReturnCode < 0);
+
+        // The star's presentation answers only what the game's presentation reads; the dash's reward status is a standing too.
+        string[] envelope = ["time", "metaData", "nonce", "returnCode", "errorInfo"];
+        Assert.Equal(members, string.Join(",", first.Json.EnumerateObject().Select(m => m.Name).Where(n => !envelope.Contains(n)).Order(StringComparer.Ordinal)));
     }
 }

@@ -17,48 +17,75 @@ public sealed partial class LoopbackBackendTests
     private static readonly HashSet<string> EnvelopeKeys = [WireKeys.Time, WireKeys.MetaData, WireKeys.Nonce, WireKeys.ReturnCode, WireKeys.ErrorInfo];
 
     /// <summary>
-    /// Every device request of the catalogue, sent as the game sends a new one: each member of a reply the stand-in
-    /// answers with success is one the game's result type declares, in a kind that type reads.
+    /// Every request of the catalogue, sent as the walk of the requests sends it: each member of a reply the stand-in
+    /// answers with success is one the game's reply type declares, in a kind that type reads; and each member the
+    /// game's reply type reads is one the stand-in writes in that reply or spells somewhere in its code.
     /// </summary>
     [Fact]
-    public void EveryReplyTheStandInWritesToTheCatalogueHoldsOnlyMembersTheGameReadsInTheirKinds()
+    public void EveryReplyTheStandInWritesToTheCatalogueHoldsOnlyMembersTheGameReadsInTheirKindsAndTheGameReadsNoneItNeverWrites()
     {
-        var boot = Boot();
-        StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
-        var factory = boot.GetBuildResult<IRequestFactory>();
+        var calls = SendTheWholeCatalogue();
+
         var mismatches = new List<string>();
-        var walked = new List<string>();
-        foreach (var operation in typeof(IRequestFactory).GetMethods())
+        var unwritten = new List<string>();
+        // A call whose reply the game does not read (its type is the empty result) may answer what it likes.
+        foreach (var (path, _, result, exchange) in calls.Where(c => c.Exchange.ReturnCode >= 0 && c.Result != typeof(NullResult)))
         {
-            var parameters = Activator.CreateInstance(operation.GetParameters()[0].ParameterType);
-            var request = operation.Invoke(factory, [parameters, RequestPriority.Default])!;
-            if ((AuthenticationMode)request.GetType().GetProperty("AuthenticationMode")!.GetValue(request)! != AuthenticationMode.Device)
-            {
-                continue;
-            }
-
-            var path = (string)request.GetType().GetProperty("Endpoint")!.GetValue(request)!;
-            var result = operation.ReturnType.GetGenericArguments()[0].GetGenericArguments()[0];
-            var before = Proxy.Exchanges.Count;
-            var fiber = new Fiber(((ICloudRequest<ICloudResponse>)request).Execute());
-            StepUntil(() => fiber.IsTerminated, path);
-            var exchange = Proxy.Exchanges.Skip(before).LastOrDefault(e => e.Path == path);
-            if (exchange is null || exchange.ReturnCode < 0)
-            {
-                continue;
-            }
-
-            walked.Add(path);
-            foreach (var member in exchange.ReplyJson.EnumerateObject().Where(member => !EnvelopeKeys.Contains(member.Name)))
+            var reply = exchange.ReplyJson;
+            foreach (var member in reply.EnumerateObject().Where(member => !EnvelopeKeys.Contains(member.Name)))
             {
                 Walk(path + " " + member.Name, member.Value, Declared(result, member.Name), mismatches);
             }
+
+            var written = Keys(reply).ToHashSet(StringComparer.Ordinal);
+            foreach (var key in DeclaredKeys(result, []).Where(key => !written.Contains(key) && !StandInTexts.Value.Contains(key) && !NeverWrittenByDesign.Contains(key)))
+            {
+                unwritten.Add(path + " " + key);
+            }
         }
 
-        Assert.Empty(mismatches);
+        Assert.True(mismatches.Count == 0, string.Join("\n", mismatches));
+        Assert.True(unwritten.Count == 0, "the game reads these members, which the stand-in never writes:\n" + string.Join("\n", unwritten.Distinct()));
+        AssertTheWalkReached(calls, MinimumServed);
+    }
 
-        // A new request object is enough for these to succeed; fewer means the walk stopped checking anything.
-        Assert.True(walked.Count >= 10, "only these were answered with success: " + string.Join(", ", walked));
+    // Members the game's reply types declare that the stand-in leaves out: ones the game declares but does not read
+    // ("playerId", "rejected"), and ones a backend may leave out: the country it assigns a device or a profile (the
+    // stand-in has nothing to tell a country from) and a support message's translation (it translates nothing).
+    private static readonly HashSet<string> NeverWrittenByDesign = new(StringComparer.Ordinal)
+    {
+        "playerId", "rejected", "countryCode", "country", "bodyTranslated", "bodyLanguage",
+    };
+
+    /// <summary>The member names <paramref name="type"/> reads, and those of the types its members hold.</summary>
+    private static IEnumerable<string> DeclaredKeys(Type type, HashSet<Type> seen)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type.IsArray)
+        {
+            type = type.GetElementType()!;
+        }
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            type = type.GetGenericArguments()[0];
+        }
+
+        if (!type.IsClass || type == typeof(string) || typeof(IDictionary).IsAssignableFrom(type) || !seen.Add(type))
+        {
+            yield break;
+        }
+
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.GetCustomAttribute<JsonSerializable>(inherit: true) is { } member)
+            {
+                yield return member.name;
+                foreach (var inner in DeclaredKeys(property.PropertyType, seen))
+                {
+                    yield return inner;
+                }
+            }
+        }
     }
 
     private static Type? Declared(Type type, string key) =>

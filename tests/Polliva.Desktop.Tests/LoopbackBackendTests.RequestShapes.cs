@@ -35,14 +35,21 @@ public sealed partial class LoopbackBackendTests
     // A moment in milliseconds since 1970, where a number is one.
     private static readonly HashSet<string> SampleMoments = new(StringComparer.Ordinal) { "time" };
 
+    // Calls that end the signed-in user's session, sent after every other so the user's other calls are still signed.
+    private static readonly HashSet<string> EndsTheSession = new(StringComparer.Ordinal)
+    {
+        "/users/v1/logout-from-device", "/users/v1/logout-from-current-device", "/users/v1/delete",
+    };
+
+    /// <summary>A request of the catalogue as the walk sent it: its mode, the game's type of its reply and what went over the wire.</summary>
+    private sealed record CatalogueCall(string Path, AuthenticationMode Mode, Type Result, LoopbackProxy.Exchange Exchange);
+
     /// <summary>
-    /// Every request of the catalogue the device may send, its parameters filled in every member the game declares,
-    /// written through the game's JSON mapping and read by the stand-in: none is refused for a body member that is
-    /// missing or of another kind, so each member the stand-in needs is one the game writes, under that name and in
-    /// that kind; and of the requests the stand-in serves, each member the game writes is one the stand-in spells.
+    /// Every request of the game's request factory, its parameters filled in every member the game declares, sent
+    /// through the game's own JSON mapping with a test account signed in, so a user's calls are signed as the game signs
+    /// them: the calls that reached the stand-in.
     /// </summary>
-    [Fact]
-    public void EveryRequestTheGameWritesHasEveryMemberTheStandInNeedsInItsKind()
+    private List<CatalogueCall> SendTheWholeCatalogue()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Server.Storage.ReplaceSeeds(new BackendSeeds(
@@ -50,6 +57,10 @@ public sealed partial class LoopbackBackendTests
             EngagementRewards: [new SeededEngagementReward(SampleTexts["rewardId"], "campaign", "network", [new SeededEngagementPrize(10, "Coin", "Coin")])]));
         var boot = Boot();
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var signedIn = new EnumeratorResult<bool>();
+        var signIn = new Fiber(((Polliva.Accounts.DeveloperAccounts)ManagerRepository.Get<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperAccounts>()).SignIn("A", signedIn));
+        StepUntil(() => signIn.IsTerminated, "the sign-in's end");
+        Assert.True(signedIn.value, "the test account did not sign in:\n" + GameLog.Text);
         var factory = boot.GetBuildResult<IRequestFactory>();
 
         // A device may describe only itself.
@@ -57,34 +68,45 @@ public sealed partial class LoopbackBackendTests
         {
             ["uid"] = Proxy.Exchanges[0].BodyJson.GetProperty(WireKeys.Context).GetProperty(WireKeys.DeviceUid).GetString()!,
         };
-        var refusals = new List<string>();
-        var read = new List<string>();
-        var unread = new List<string>();
-        var served = 0;
-        foreach (var operation in typeof(IRequestFactory).GetMethods().OrderBy(m => m.Name, StringComparer.Ordinal))
+        var probes = typeof(IRequestFactory).GetMethods().Select(operation =>
         {
             var parametersType = operation.GetParameters()[0].ParameterType;
             var probe = operation.Invoke(factory, [Activator.CreateInstance(parametersType), RequestPriority.Default])!;
-            var mode = (AuthenticationMode)probe.GetType().GetProperty("AuthenticationMode")!.GetValue(probe)!;
-            if (mode is not (AuthenticationMode.Device or AuthenticationMode.DeviceRegistration))
-            {
-                continue;
-            }
-
-            var path = (string)probe.GetType().GetProperty("Endpoint")!.GetValue(probe)!;
-            var parameters = Filled(parametersType, path, texts, depth: 0);
-            var request = operation.Invoke(factory, [parameters, RequestPriority.Default])!;
+            return (Operation: operation, Parameters: parametersType,
+                Mode: (AuthenticationMode)probe.GetType().GetProperty("AuthenticationMode")!.GetValue(probe)!,
+                Path: (string)probe.GetType().GetProperty("Endpoint")!.GetValue(probe)!);
+        });
+        var calls = new List<CatalogueCall>();
+        foreach (var (operation, parametersType, mode, path) in probes.OrderBy(p => EndsTheSession.Contains(p.Path)).ThenBy(p => p.Operation.Name, StringComparer.Ordinal))
+        {
+            var request = operation.Invoke(factory, [Filled(parametersType, path, texts, depth: 0), RequestPriority.Default])!;
             var before = Proxy.Exchanges.Count;
             var fiber = new Fiber(((ICloudRequest<ICloudResponse>)request).Execute());
             StepUntil(() => fiber.IsTerminated, path);
-            var exchange = Proxy.Exchanges.Skip(before).LastOrDefault(e => e.Path == path);
-            if (exchange is null)
+            if (Proxy.Exchanges.Skip(before).LastOrDefault(e => e.Path == path) is { } exchange)
             {
-                continue;
+                calls.Add(new CatalogueCall(path, mode, operation.ReturnType.GetGenericArguments()[0].GetGenericArguments()[0], exchange));
             }
+        }
 
-            read.Add(path);
-            served += exchange.ReturnCode >= 0 ? 1 : 0;
+        return calls;
+    }
+
+    /// <summary>
+    /// Every request of the catalogue, written through the game's JSON mapping and read by the stand-in: none is refused
+    /// for a body member that is missing or of another kind, so each member the stand-in needs is one the game writes,
+    /// under that name and in that kind; and of the requests the stand-in serves, each member the game writes is one
+    /// the stand-in spells.
+    /// </summary>
+    [Fact]
+    public void EveryRequestTheGameWritesHasEveryMemberTheStandInNeedsInItsKind()
+    {
+        var calls = SendTheWholeCatalogue();
+
+        var refusals = new List<string>();
+        var unread = new List<string>();
+        foreach (var (path, _, _, exchange) in calls)
+        {
             foreach (var key in exchange.ReturnCode < 0 ? [] : Keys(exchange.BodyJson).Where(k => !UnreadByDesign.Contains(k)))
             {
                 if (!StandInTexts.Value.Contains(key))
@@ -103,9 +125,28 @@ public sealed partial class LoopbackBackendTests
         Assert.True(refusals.Count == 0, string.Join("\n", refusals));
         Assert.True(unread.Count == 0, "the stand-in reads no member of these names:\n" + string.Join("\n", unread.Distinct()));
 
-        // The walk must have reached the stand-in; fewer means it stopped checking anything.
-        Assert.True(read.Count >= 30, "only these reached the stand-in: " + string.Join(", ", read));
-        Assert.True(served >= 20, $"the stand-in served only {served} of them");
+        // The walk must have reached the stand-in in every mode the catalogue has; fewer means it stopped checking anything.
+        AssertTheWalkReached(calls, MinimumServed);
+    }
+
+    // How many calls of each mode the walk must see served (a success): of the catalogue's, those the stand-in serves
+    // and does not refuse for the state of a fresh player (a user's social challenge, for one, it does not serve).
+    private static readonly Dictionary<AuthenticationMode, int> MinimumServed = new()
+    {
+        [AuthenticationMode.DeviceRegistration] = 1,
+        [AuthenticationMode.Device] = 20,
+        [AuthenticationMode.User] = 5,
+    };
+
+    private static void AssertTheWalkReached(List<CatalogueCall> calls, Dictionary<AuthenticationMode, int> minimum)
+    {
+        Assert.True(calls.Count >= 100, $"only {calls.Count} reached the stand-in: " + string.Join(", ", calls.Select(c => c.Path)));
+        foreach (var (mode, least) in minimum)
+        {
+            var served = calls.Where(c => c.Mode == mode && c.Exchange.ReturnCode >= 0).Select(c => c.Path).ToList();
+            Assert.True(served.Count >= least, $"the stand-in served only {served.Count} {mode} calls, fewer than {least}: "
+                + string.Join(", ", calls.Where(c => c.Mode == mode).Select(c => $"{c.Path} {c.Exchange.ReturnCode}")));
+        }
     }
 
     // Members the stand-in takes without reading: the request's own nonce and build facts, and the targeting facts

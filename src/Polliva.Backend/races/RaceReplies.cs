@@ -4,7 +4,7 @@ using Polliva.Backend.Wire;
 
 namespace Polliva.Backend.Races;
 
-/// <summary>What the races answer: the own entry, the group's entries and users, the instance and its end; after the end the present result.</summary>
+/// <summary>What the races answer: the own entry, the group's entries and users, the instance and its end; a star presentation, its result and the group alone.</summary>
 internal static class RaceReplies
 {
     public const int NoValidEntry = -1;
@@ -27,16 +27,21 @@ internal static class RaceReplies
             writer.WriteNumber(kind == RaceKind.Star ? "presentResult" : "rewardStatus", value);
         }
 
-        if (own is not null)
+        // The star's presentation is read as its result and the final group alone; every other answer is a standing.
+        if (result is null || kind == RaceKind.Dash)
         {
-            writer.WriteStartObject("entry");
-            WriteEntry(writer, storage, kind, own);
-            writer.WriteNumber("tournamentId", own.GroupId);
-            writer.WriteEndObject();
+            if (own is not null)
+            {
+                writer.WriteStartObject("entry");
+                WriteEntry(writer, storage, kind, own);
+                writer.WriteNumber("tournamentId", own.GroupId);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteString("featureId", schedule.Id);
+            writer.WriteNumber("endAt", schedule.EndAt);
         }
 
-        writer.WriteString("featureId", schedule.Id);
-        writer.WriteNumber("endAt", schedule.EndAt);
         writer.WriteStartObject("competitors");
         writer.WriteStartArray("entries");
         foreach (var entry in group)

@@ -30,17 +30,12 @@ public class OneLifeChallengeSystemBuilder : ISystemBuilder
     public ISystem Build()
     {
         // Read when the event's map or levels are first asked for, not at the start.
-        if (!levelDatabaseCollection.HasResourceDatabase(MapIdentifier.OneLifeChallenge))
-        {
-            levelDatabaseCollection.AddResourceDatabase(MapIdentifier.OneLifeChallenge, static () => OneLifeChallengeLevelDatabase.Load());
-        }
-
+        var levels = levelDatabaseCollection.AddResourceDatabaseOnce(MapIdentifier.OneLifeChallenge, static () => OneLifeChallengeLevelDatabase.Load());
         var provider = new OneLifeChallengeManagerProvider(configurationGetterFactory.GetConfiguration<OneLifeChallengeConfig>(), PuzzleGame.UserSettings);
         OneLifeChallengeManager? built = null;
         IOneLifeChallengeLevelSets Levels()
         {
-            var database = levelDatabaseCollection.GetLevelDatabase<OneLifeChallengeLevelDatabase>(MapIdentifier.OneLifeChallenge)
-                ?? throw new InvalidOperationException("There is no one-life challenge level database.");
+            var database = levels();
             database.Manager = built;
             return database;
         }

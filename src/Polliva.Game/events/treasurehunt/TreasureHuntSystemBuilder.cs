@@ -36,19 +36,14 @@ public class TreasureHuntSystemBuilder : ISystemBuilder
     public ISystem Build()
     {
         // Read when the event's map or levels are first asked for, not at the start.
-        if (!levelDatabaseCollection.HasResourceDatabase(MapIdentifier.TreasureHunt))
-        {
-            levelDatabaseCollection.AddResourceDatabase(MapIdentifier.TreasureHunt, static () => TreasureHuntLevelDatabase.Load());
-        }
-
+        var levels = levelDatabaseCollection.AddResourceDatabaseOnce(MapIdentifier.TreasureHunt, static () => TreasureHuntLevelDatabase.Load());
         levelDatabaseCollection.SetThemeDatabaseReader(MapIdentifier.TreasureHunt, TreasureHuntLevelDatabase.FromBundle);
 
         var provider = new TreasureHuntManagerProvider(configurationGetterFactory.GetConfiguration<TreasureHuntConfig>(), PuzzleGame.UserSettings);
         TreasureHuntManager? built = null;
         ITieredLevels Levels()
         {
-            var database = levelDatabaseCollection.GetLevelDatabase<TreasureHuntLevelDatabase>(MapIdentifier.TreasureHunt)
-                ?? throw new InvalidOperationException("There is no treasure hunt level database.");
+            var database = levels();
             database.Manager = built;
             return database;
         }

@@ -86,6 +86,23 @@ public class LevelDatabaseCollection : ILevelDatabaseCollection, IManagedAssetBu
         })));
     }
 
+    /// <summary>
+    /// The step an event's builder takes for its own map: adds the built-in database <paramref name="read"/> gives, read
+    /// when first asked for, unless one of the map was added already (a test's, or a boot's before); and gives the lookup
+    /// the event reads its levels through, which fails, naming the map, where the collection holds none of that type.
+    /// </summary>
+    public Func<T> AddResourceDatabaseOnce<T>(MapIdentifier map, Func<T> read)
+        where T : LevelDatabase
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        if (!HasResourceDatabase(map))
+        {
+            AddResourceDatabase(map, read);
+        }
+
+        return () => GetLevelDatabase<T>(map) ?? throw new InvalidOperationException($"There is no {typeof(T).Name} of the map '{map.ID}'.");
+    }
+
     /// <summary>Whether a built-in database of the map was added, read yet or not.</summary>
     public bool HasResourceDatabase(MapIdentifier map) => cachedResourceLevelDatabases.Exists(entry => entry.Map == map);
 

@@ -16,21 +16,21 @@ namespace Polliva.Game.Tests.Events.OneLifeChallenge;
 [Collection(EngineCollection.Name)]
 public sealed class OneLifeChallengeManagerTests : IDisposable
 {
-    private readonly FeatureManagerFixture f = new();
-    private readonly RecordingPopupManager queue = new();
+    private readonly MapEventManagerFixture events = new();
     private readonly RecordingOneLifeProvider provider = new();
-    private readonly SettablePlayer player = new() { FarthestUnlockedLevelIndex = 29 };
     private readonly TableLevelSets sets = new(3, 5);
     private readonly OneLifeChallengeManager manager;
 
     public OneLifeChallengeManagerTests()
     {
-        manager = new OneLifeChallengeManager(f.Manager, provider, () => sets, player, queue);
+        manager = new OneLifeChallengeManager(f.Manager, provider, () => sets, events.Player, events.Queue);
         provider.Manager = manager;
         f.StartWith(manager);
     }
 
-    public void Dispose() => f.Dispose();
+    private FeatureManagerFixture f => events.Features;
+
+    public void Dispose() => events.Dispose();
 
     [Theory]
     [InlineData(4, 3, 5, -1, 5, -1)]
@@ -100,9 +100,7 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
     public void FiveLevelsShowLastChanceAfterTheFourthAndCompleteAfterTheFifth()
     {
         Start("hive-2");
-        f.Pass(10_000);
-        f.ServerTimeArrives(20_000);
-        StabilizedTime.SyncTime(f.Manager);
+        events.TimeRunsOut();
 
         manager.LevelCompleted(manager.GetLevel(3));
 
@@ -162,7 +160,7 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
         provider.Config.LevelRequired = levelRequired;
         Offer("hive-1");
 
-        var flow = RunPopups(queue.Popups);
+        var flow = RunPopups(events.Queue.Popups);
 
         Assert.Equal(offered ? 1 : 0, flow.NumberOfPopups);
         Assert.Equal(offered, f.Manager.HasActiveFeature(manager));
@@ -174,12 +172,10 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
         Start("hive-1");
         manager.SwitchToFeatureMapView();
         provider.Config.FeatureEnabled = false;
-        f.Pass(10_000);
-        f.ServerTimeArrives(20_000);
-        StabilizedTime.SyncTime(f.Manager);
+        events.TimeRunsOut();
         provider.Calls.Clear();
 
-        var flow = RunPopups(queue.Popups);
+        var flow = RunPopups(events.Queue.Popups);
 
         Assert.Equal(0, flow.NumberOfPopups);
         Assert.Single(flow.GetSilentActions());
@@ -204,19 +200,14 @@ public sealed class OneLifeChallengeManagerTests : IDisposable
     [InlineData(1, "provider")]
     public void AMissingServiceIsNamed(int missing, string name)
     {
-        var error = Assert.Throws<ArgumentNullException>(() => new OneLifeChallengeManager(missing == 0 ? null! : f.Manager, missing <= 1 ? null! : provider, () => sets, player, queue));
+        var error = Assert.Throws<ArgumentNullException>(() => new OneLifeChallengeManager(missing == 0 ? null! : f.Manager, missing <= 1 ? null! : provider, () => sets, events.Player, events.Queue));
 
         Assert.Equal(name, error.ParamName);
     }
 
-    private void Offer(string id) => f.Receive(available: [f.Instance(manager, id, 1000, 20_000, metaVersion: 0)]);
+    private void Offer(string id) => events.Offer(manager, id, metaVersion: 0);
 
-    private void Start(string id)
-    {
-        Offer(id);
-        RunPopups(queue.Popups);
-        Assert.True(manager.IsActive);
-    }
+    private void Start(string id) => events.Take(manager, id, metaVersion: 0, () => manager.IsActive);
 
     /// <summary>Sets of levels whose addresses hold their own list, so they are valid whatever database the boot last resolved.</summary>
     internal sealed class TableLevelSets(int setCount, int levelCount) : IOneLifeChallengeLevelSets

@@ -17,10 +17,8 @@ namespace Polliva.Game.Tests.Events.TreasureHunt;
 [Collection(EngineCollection.Name)]
 public sealed class TreasureHuntManagerTests : IDisposable
 {
-    private readonly FeatureManagerFixture f = new();
-    private readonly RecordingPopupManager queue = new();
+    private readonly MapEventManagerFixture events = new();
     private readonly RecordingHuntProvider provider = new();
-    private readonly SettablePlayer player = new() { FarthestUnlockedLevelIndex = 29 };
     private readonly TableTiers tiers = new([2, 4, 2], 6);
     private readonly Polliva.Analytics.Testing.RecordingAnalyticsStandIn analytics = new();
     private readonly TreasureHuntManager manager;
@@ -33,14 +31,16 @@ public sealed class TreasureHuntManagerTests : IDisposable
         var main = Polliva.Progression.MainLevelDatabase.FromList();
         databases = new LevelDatabaseCollection(main);
         streamers = new MapStreamerCollection(new Polliva.Map.AssetBundles.Managed.BundlelessManagedAssetBundleManager(), new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics());
-        manager = new TreasureHuntManager(f.Manager, provider, databases, streamers, () => tiers, player, queue, analytics);
+        manager = new TreasureHuntManager(f.Manager, provider, databases, streamers, () => tiers, events.Player, events.Queue, analytics);
         f.StartWith(manager);
     }
+
+    private FeatureManagerFixture f => events.Features;
 
     public void Dispose()
     {
         MapStreamerCollection.ResetInstance();
-        f.Dispose();
+        events.Dispose();
     }
 
     [Theory]
@@ -79,9 +79,9 @@ public sealed class TreasureHuntManagerTests : IDisposable
         }
         else
         {
-            TimeRunsOut();
+            events.TimeRunsOut();
             manager.SwitchToFeatureMapView();
-            RunPopups(queue.Popups);
+            RunPopups(events.Queue.Popups);
         }
 
         Assert.False(f.Manager.HasActiveFeature(manager));
@@ -108,7 +108,7 @@ public sealed class TreasureHuntManagerTests : IDisposable
     public void SixEntriesLeaveALastChanceAfterTheFourthWinAndTheChestAfterTheFifth()
     {
         Start("hunt-1");
-        TimeRunsOut();
+        events.TimeRunsOut();
 
         manager.LevelCompleted(manager.GetLevel(3));
 
@@ -280,7 +280,7 @@ public sealed class TreasureHuntManagerTests : IDisposable
         hunt.MetaData = new Hashtable { ["ThemedTreasureHuntAssetBundleName"] = "TreasureHuntDusk", ["levelSetOverrideIndex"] = 0 };
         f.Cache.Set(hunt);
         f.Receive(available: [hunt]);
-        RunPopups(queue.Popups);
+        RunPopups(events.Queue.Popups);
         Assert.Equal("TreasureHuntDusk", manager.ActiveThemeBundleName);
     }
 
@@ -337,17 +337,8 @@ public sealed class TreasureHuntManagerTests : IDisposable
 
     private void Start(string id)
     {
-        f.Receive(available: [f.Instance(manager, id, 1000, 20_000, metaVersion: 3)]);
-        RunPopups(queue.Popups);
-        Assert.True(manager.IsActive);
+        events.Take(manager, id, metaVersion: 3, () => manager.IsActive);
         provider.Calls.Clear();
-    }
-
-    private void TimeRunsOut()
-    {
-        f.Pass(10_000);
-        f.ServerTimeArrives(20_000);
-        StabilizedTime.SyncTime(f.Manager);
     }
 
     private static void RunOnFiber(IEnumerator routine)

@@ -67,6 +67,34 @@ public sealed class LevelDatabaseCollectionTests
     }
 
     [Fact]
+    public void AnEventsOwnDatabaseIsAddedOnceKeepsOneAddedBeforeAndItsLookupNamesTheMapWhenItHasNone()
+    {
+        var collection = new LevelDatabaseCollection(MakeMain(1));
+        var earlier = new OtherDatabase(MapIdentifier.Daily);
+        collection.AddResourceDatabase(earlier);
+        var reads = 0;
+
+        var kept = collection.AddResourceDatabaseOnce(MapIdentifier.Daily, () =>
+        {
+            reads++;
+            return new OtherDatabase(MapIdentifier.Daily);
+        });
+        var added = collection.AddResourceDatabaseOnce(MapIdentifier.Tournament, () =>
+        {
+            reads++;
+            return new OtherDatabase(MapIdentifier.Tournament);
+        });
+
+        Assert.Same(earlier, kept());
+        Assert.Equal(0, reads);
+        Assert.Same(added(), added());
+        Assert.Equal(1, reads);
+        var none = collection.AddResourceDatabaseOnce<MainLevelDatabase>(MapIdentifier.Daily, () => throw new InvalidOperationException("not read"));
+        var error = Assert.Throws<InvalidOperationException>(() => none());
+        Assert.Contains("'Daily'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ADownloadedCopyServesOnlyAfterTheUpdateAndUntilItsBundleGoes()
     {
         var bundles = new BundlelessManagedAssetBundleManager();
