@@ -1,4 +1,3 @@
-using System.Collections;
 using CorvaneModules.Analytics.Interfaces;
 using CorvaneModules.Foundation;
 using CorvaneModules.SystemComposition;
@@ -107,38 +106,4 @@ public sealed class BenchAnalyticsSystemBuilder(RecordingAnalyticsStandIn analyt
 public sealed class BenchAnalyticsSystem : ISystem
 {
     public IAnalytics analytics = null!;
-}
-
-/// <summary>A boot over the benchmark's module graph; it registers the one feature manager.</summary>
-public sealed class BootBenchmarkBoot : BootBaseWithBootstrapping
-{
-    public static readonly Type[] Composers =
-    [
-        typeof(BenchFeatureSystemBuilder),
-        typeof(BenchSyncSystemBuilder),
-        typeof(BenchStoreComposer),
-        typeof(BenchClockSystemBuilder),
-        typeof(BenchAnalyticsSystemBuilder),
-    ];
-
-    public bool Completed { get; private set; }
-
-    public override void InitializeCrashReporter()
-    {
-    }
-
-    public override void BootCompleted() => Completed = true;
-
-    public override IEnumerator RegisterManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
-    {
-        RegisterInRepository<IBenchFeature>();
-        yield break;
-    }
-
-    public override IEnumerable<object> GetInitializationObjects()
-    {
-        yield return new RecordingAnalyticsStandIn();
-    }
-
-    public override IEnumerable<Type> GetTypesToBoot() => Composers;
 }

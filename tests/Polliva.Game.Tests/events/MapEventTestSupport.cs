@@ -5,7 +5,7 @@ using Polliva.Map.Popups;
 
 namespace Polliva.Game.Tests.Events;
 
-/// <summary>What the map events' tests share: a popup run stepped to its end, a settable configuration and player.</summary>
+/// <summary>What the map events' tests share, and the other tests of popups and routines: a popup run stepped to its end, a routine run at once, a settable configuration and player.</summary>
 internal static class MapEventTestSupport
 {
     /// <summary>Asks every popup in registration order, then runs what they added, routines to their end, as the queue does.</summary>

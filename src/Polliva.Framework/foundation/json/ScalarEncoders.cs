@@ -1,4 +1,3 @@
-using System.Collections;
 
 namespace CorvaneModules.JSON;
 
@@ -220,14 +219,6 @@ public class NullableDoubleEncoder : DoubleEncoder, ITapeDecoder<double?>
 
     bool ITapeDecoder<double?>.TryDecode(JsonTape tape, int node, out double? value) =>
         TapeNullable.TryDecode(this, tape, node, out value);
-}
-
-/// <summary>Raw table properties, passed through unchanged.</summary>
-public class HashtableEncoder : IEncoder
-{
-    public object? Encode(object? data) => DetachedTables.Raw(data);
-
-    public object? Decode(object? data) => data == null || data is Hashtable ? DetachedTables.Raw(data) : throw TreeText.WrongKind(data, "a table");
 }
 
 /// <summary>An optional value from a tape: null for a null node, else the value as the plain type reads it.</summary>

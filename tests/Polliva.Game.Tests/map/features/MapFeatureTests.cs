@@ -8,6 +8,7 @@ using Polliva.LiveOps.Features;
 using Polliva.Map.Features;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.Map.Popups;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
 
 namespace Polliva.Game.Tests.Map.Features;
 
@@ -150,37 +151,7 @@ public sealed class MapFeatureTests : IDisposable
         Assert.Equal(5, result.Visits);
     }
 
-    private MapPopupManager.PopupFlow Run()
-    {
-        var flow = new MapPopupManager.PopupFlow();
-        foreach (var popup in queue.Popups)
-        {
-            popup.TryShowPopup(0, flow);
-        }
-
-        foreach (var routine in flow.GetPopups())
-        {
-            var stack = new Stack<IEnumerator>([routine]);
-            while (stack.Count > 0)
-            {
-                if (!stack.Peek().MoveNext())
-                {
-                    stack.Pop();
-                }
-                else if (stack.Peek().Current is IEnumerator child)
-                {
-                    stack.Push(child);
-                }
-            }
-        }
-
-        foreach (var action in flow.GetSilentActions())
-        {
-            action();
-        }
-
-        return flow;
-    }
+    private MapPopupManager.PopupFlow Run() => RunPopups(queue.Popups);
 
     [FeatureCustomDataName("TestMapFeatureData")]
     public sealed class TestMapFeatureData : MapFeatureInstanceCustomData

@@ -7,6 +7,7 @@ using CorvaneModules.EngagementRewards.Persistence;
 using CorvaneModules.EngagementRewardsFlow;
 using CorvaneModules.GameItems;
 using Fibers;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
 
 namespace Polliva.Game.Tests.NewsFeed.Engagement;
 
@@ -16,22 +17,6 @@ public sealed class EngagementRewardsTests
     private readonly Stored stored = new();
     private readonly Cloud cloud = new();
     private readonly List<string> log = [];
-
-    private static void Run(IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>([routine]);
-        while (stack.Count > 0)
-        {
-            if (!stack.Peek().MoveNext())
-            {
-                stack.Pop();
-            }
-            else if (stack.Peek().Current is IEnumerator inner)
-            {
-                stack.Push(inner);
-            }
-        }
-    }
 
     [Fact]
     public void LinksKeepTheirLastSegmentInArrivalOrderAcrossRestartsAndOnlyOnce()
@@ -57,7 +42,7 @@ public sealed class EngagementRewardsTests
         var cache = new PersistedRewardIdentifiersCache(stored);
         cache.Add("r1");
         cloud.Fetch = reply == "ok" ? new EngagementReward { Success = true, ClaimedAlready = claimedBy.Length > 0 } : new EngagementReward();
-        Run(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud).GetReward("r1", new EnumeratorResult<EngagementReward>()));
+        Drain(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud).GetReward("r1", new EnumeratorResult<EngagementReward>()));
         Assert.Equal(kept, cache.GetAll().Contains("r1"));
     }
 
@@ -78,7 +63,7 @@ public sealed class EngagementRewardsTests
         cloud.Claim = outcome;
         var flow = new ClaimFlow(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
 
-        Run(flow.Run());
+        Drain(flow.Run());
 
         Assert.Equal(steps, string.Join('|', log.Where(static l => !l.StartsWith("event", StringComparison.Ordinal))));
         var logged = Assert.Single(log, static l => l.StartsWith("event", StringComparison.Ordinal));
@@ -93,13 +78,13 @@ public sealed class EngagementRewardsTests
     {
         var cache = new PersistedRewardIdentifiersCache(stored);
         var flow = new ClaimFlow(new CorvaneModules.EngagementRewards.EngagementRewards(cache, cloud), new Spinner(log), new Giver(log), new Views(log), new Reporter(log));
-        Run(flow.Run());
+        Drain(flow.Run());
         Assert.Empty(log);
 
         cache.Add("r");
         cloud.Fetch = new EngagementReward { Success = true, Rewards = [new GameItem("x", "Coin", -5)] };
         cloud.Claim = ClaimOutcome.Claimed;
-        Run(flow.Run());
+        Drain(flow.Run());
         Assert.Contains("give ", log);
         Assert.Equal("event   r Success", log[^2]);
     }

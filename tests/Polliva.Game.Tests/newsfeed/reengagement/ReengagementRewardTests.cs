@@ -10,6 +10,7 @@ using Polliva.ReengagementRewards;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 using Polliva.Tests.Shared;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
 
 namespace Polliva.Game.Tests.NewsFeed.Reengagement;
 
@@ -37,22 +38,6 @@ public sealed class ReengagementRewardTests
     {
         log.Add("unlimited lives view");
         yield break;
-    }
-
-    private static void Run(IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>([routine]);
-        while (stack.Count > 0)
-        {
-            if (!stack.Peek().MoveNext())
-            {
-                stack.Pop();
-            }
-            else if (stack.Peek().Current is IEnumerator inner)
-            {
-                stack.Push(inner);
-            }
-        }
     }
 
     [Theory]
@@ -87,7 +72,7 @@ public sealed class ReengagementRewardTests
     {
         config.Items = [new ItemAmount(item, 100)];
         provider.Gate = onGate ? 3 : -1;
-        Run(popup.ShowPopup());
+        Drain(popup.ShowPopup());
 
         Assert.Equal(steps, string.Join('|', log));
         Assert.Equal(!onGate, provider.State.IsPopupShown);
@@ -99,7 +84,7 @@ public sealed class ReengagementRewardTests
     public void AMissingItemListGivesNothingButStillMarks()
     {
         config.Items = null;
-        Run(popup.ShowPopup());
+        Drain(popup.ShowPopup());
         Assert.Equal("claim |view ReengagementRewardsView|activated|save", string.Join('|', log));
     }
 

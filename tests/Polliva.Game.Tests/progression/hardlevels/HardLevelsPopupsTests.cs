@@ -5,6 +5,7 @@ using Polliva.Game.Tests.Map.Popups;
 using Polliva.Map.Popups;
 using Polliva.Progression;
 using Polliva.Progression.Levels;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
 
 namespace Polliva.Game.Tests.Progression.HardLevels;
 
@@ -111,42 +112,7 @@ public sealed class HardLevelsPopupsTests : IDisposable
     }
 
     /// <summary>One popup run: every popup asked in order, then what they added run to their end.</summary>
-    private MapPopupManager.PopupFlow Run()
-    {
-        var flow = new MapPopupManager.PopupFlow();
-        foreach (var popup in queue.Popups)
-        {
-            popup.TryShowPopup(0, flow);
-        }
-
-        foreach (var routine in flow.GetPopups())
-        {
-            RunToEnd(routine);
-        }
-
-        foreach (var action in flow.GetSilentActions())
-        {
-            action();
-        }
-
-        return flow;
-    }
-
-    private static void RunToEnd(IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>([routine]);
-        while (stack.Count > 0)
-        {
-            if (!stack.Peek().MoveNext())
-            {
-                stack.Pop();
-            }
-            else if (stack.Peek().Current is IEnumerator child)
-            {
-                stack.Push(child);
-            }
-        }
-    }
+    private MapPopupManager.PopupFlow Run() => RunPopups(queue.Popups);
 
     private sealed class Difficulty : IConfigGetter<DifficultyConfig>
     {

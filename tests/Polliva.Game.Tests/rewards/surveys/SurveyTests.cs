@@ -4,6 +4,7 @@ using Polliva.Analytics.Testing;
 using Polliva.Framework.Tests.Fibers;
 using Polliva.Game.Tests.LiveOps.Features;
 using Polliva.Rewards.Surveys;
+using static Polliva.Game.Tests.Events.MapEventTestSupport;
 
 namespace Polliva.Game.Tests.Rewards.Surveys;
 
@@ -59,22 +60,6 @@ public sealed class SurveyTests : IDisposable
     private List<(int Page, string Answers)> Reports() =>
         [.. analytics.LoggedEvents.OfType<SurveyAnalytics.SurveyResults>().Select(static e => ((int)e.surveyPage.GetValue()!, (string)e.surveyAnswers.GetValue()!))];
 
-    private static void Run(IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>([routine]);
-        while (stack.Count > 0)
-        {
-            if (!stack.Peek().MoveNext())
-            {
-                stack.Pop();
-            }
-            else if (stack.Peek().Current is IEnumerator child)
-            {
-                stack.Push(child);
-            }
-        }
-    }
-
     [Fact]
     public void Six_and_three_statements_make_pages_of_four_two_and_three_reported_as_pages_one_to_three()
     {
@@ -82,7 +67,7 @@ public sealed class SurveyTests : IDisposable
         var views = new AnsweringViews(continueIntro: true);
         manager.Popup.Views = views;
 
-        Run(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
+        Drain(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
 
         Assert.Equal([4, 2, 3], views.PageSizes);
         Assert.Equal([0, 1, 2, 3], Reports().Select(static r => r.Page));
@@ -97,7 +82,7 @@ public sealed class SurveyTests : IDisposable
         Schedule("s1", Meta(2));
         manager.Popup.Views = new AnsweringViews(continueIntro: false);
 
-        Run(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
+        Drain(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
 
         var report = Assert.Single(Reports());
         Assert.Equal((0, "[{\"question\":\"Tell us what you think\",\"answer\":\"Later\"}]"), (report.Page, report.Answers));
@@ -112,7 +97,7 @@ public sealed class SurveyTests : IDisposable
         var views = new AnsweringViews(continueIntro: true);
         manager.Popup.Views = views;
 
-        Run(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
+        Drain(manager.Popup.StartSurvey(manager.GetSurveyToShow(handler)!));
 
         Assert.Equal(0, views.Intros);
         Assert.NotNull(f.Manager.GetActivatedFeature(handler, "s1"));
