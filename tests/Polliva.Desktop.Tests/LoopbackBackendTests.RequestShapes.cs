@@ -134,13 +134,14 @@ public sealed partial class LoopbackBackendTests
     private static readonly Dictionary<AuthenticationMode, int> MinimumServed = new()
     {
         [AuthenticationMode.DeviceRegistration] = 1,
-        [AuthenticationMode.Device] = 20,
+        [AuthenticationMode.Device] = 25,
         [AuthenticationMode.User] = 5,
     };
 
     private static void AssertTheWalkReached(List<CatalogueCall> calls, Dictionary<AuthenticationMode, int> minimum)
     {
-        Assert.True(calls.Count >= 100, $"only {calls.Count} reached the stand-in: " + string.Join(", ", calls.Select(c => c.Path)));
+        var catalogue = typeof(IRequestFactory).GetMethods().Length;
+        Assert.True(calls.Count == catalogue, $"only {calls.Count} of the catalogue's {catalogue} reached the stand-in: " + string.Join(", ", calls.Select(c => c.Path)));
         foreach (var (mode, least) in minimum)
         {
             var served = calls.Where(c => c.Mode == mode && c.Exchange.ReturnCode >= 0).Select(c => c.Path).ToList();

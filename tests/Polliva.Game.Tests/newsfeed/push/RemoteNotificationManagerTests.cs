@@ -20,7 +20,7 @@ public sealed class RemoteNotificationManagerTests : IDisposable
 
     public RemoteNotificationManagerTests()
     {
-        rewards = new RemoteNotificationManager(push, () => onGate, new Inventory(paid), (booster, n) => paid.Add($"{booster} {n}"), n => paid.Add($"tournament {n}"), logged.Add);
+        rewards = new RemoteNotificationManager(push, () => onGate, PaidInto(paid), (booster, n) => paid.Add($"{booster} {n}"), n => paid.Add($"tournament {n}"), logged.Add);
         rewards.OnNotificationReceivedWithReward += () => raised++;
     }
 
@@ -59,7 +59,7 @@ public sealed class RemoteNotificationManagerTests : IDisposable
     {
         push.Receive(Data(("notificationId", "n-1"), ("Coins", "50")));
         push.Receive(Data(("notificationId", "n-1"), ("Coins", "50")));
-        var restarted = new RemoteNotificationManager(push, () => false, new Inventory(paid), (_, _) => { }, _ => { }, _ => { });
+        var restarted = new RemoteNotificationManager(push, () => false, PaidInto(paid), (_, _) => { }, _ => { }, _ => { });
         push.Receive(Data(("notificationId", "n-1"), ("Coins", "50")));
 
         Assert.Equal(["Coin 50 RemoteNotification"], paid);
@@ -92,33 +92,5 @@ public sealed class RemoteNotificationManagerTests : IDisposable
         Assert.Empty(paid);
     }
 
-    private sealed class Inventory(List<string> paid) : IInventoryService
-    {
-        public event Action<ItemChangeInfo> InventoryChanged = static _ => { };
-
-        public int GetAmount(string itemId) => 0;
-
-        public void Add(string itemId, int amount, string reason) => Add(itemId, amount, reason, null, null);
-
-        public void Add(string itemId, int amount, string reason, string? purchaseSessionId, string? purchaseTransactionId)
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(amount);
-            paid.Add($"{itemId} {amount} {reason}");
-            InventoryChanged(new ItemChangeInfo(itemId, amount, reason, purchaseSessionId, purchaseTransactionId));
-        }
-
-        public bool DoesItemExist(string itemId) => true;
-
-        public T? GetItemMetaData<T>(string itemId)
-            where T : InventoryItemMetaData => null;
-
-        public List<T> GetAllItemsMetaData<T>()
-            where T : InventoryItemMetaData => [];
-
-        public bool Consume(string itemId, int amount, string reason) => false;
-
-        public void Set(string itemId, int amount, string reason)
-        {
-        }
-    }
+    private static RecordingInventory PaidInto(List<string> paid) => new((item, amount, reason) => paid.Add($"{item} {amount} {reason}"));
 }

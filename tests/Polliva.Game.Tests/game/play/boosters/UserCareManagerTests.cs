@@ -147,38 +147,9 @@ public sealed class UserCareManagerTests : IDisposable
         CorvanePlayerPrefs.ResetForTests(prefs, () => DateTime.UtcNow);
         _ = new Polliva.Game.Tests.Analytics.Catalogue.GameCatalogue();
         boosts = new BoostManager(new CelebrationManager(), settings);
-        care = new UserCareManager(boosts, new Reporter(crashed), new RecordingInventory(added));
+        care = new UserCareManager(boosts, new Reporter(crashed), new RecordingInventory((item, amount, reason) => added.Add((item, amount, reason))));
         return prefs;
     }
 
     private sealed record Reporter(bool DidCrashInLastSession) : ICrashReporter;
-
-    private sealed class RecordingInventory(List<(string, int, string)> added) : IInventoryService
-    {
-        public event Action<ItemChangeInfo> InventoryChanged = static _ => { };
-
-        public int GetAmount(string itemId) => 0;
-
-        public void Add(string itemId, int amount, string reason) => Add(itemId, amount, reason, null, null);
-
-        public void Add(string itemId, int amount, string reason, string? purchaseSessionId, string? purchaseTransactionId)
-        {
-            added.Add((itemId, amount, reason));
-            InventoryChanged(new ItemChangeInfo(itemId, amount, reason, purchaseSessionId, purchaseTransactionId));
-        }
-
-        public bool DoesItemExist(string itemId) => true;
-
-        public T? GetItemMetaData<T>(string itemId)
-            where T : InventoryItemMetaData => null;
-
-        public List<T> GetAllItemsMetaData<T>()
-            where T : InventoryItemMetaData => [];
-
-        public bool Consume(string itemId, int amount, string reason) => false;
-
-        public void Set(string itemId, int amount, string reason)
-        {
-        }
-    }
 }
