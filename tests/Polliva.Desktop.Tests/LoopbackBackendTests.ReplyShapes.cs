@@ -17,9 +17,10 @@ public sealed partial class LoopbackBackendTests
     private static readonly HashSet<string> EnvelopeKeys = [WireKeys.Time, WireKeys.MetaData, WireKeys.Nonce, WireKeys.ReturnCode, WireKeys.ErrorInfo];
 
     /// <summary>
-    /// Every request of the catalogue, sent as the walk of the requests sends it: each member of a reply the stand-in
-    /// answers with success is one the game's reply type declares, in a kind that type reads; and each member the
-    /// game's reply type reads is one the stand-in writes in that reply or spells somewhere in its code.
+    /// Every request of the catalogue, sent as the walk of the requests sends it: each reply the stand-in answers with
+    /// success the game's client decodes into its reply type with that return code; each member of it is one the
+    /// game's reply type declares, in a kind that type reads; and each member the game's reply type reads is one the
+    /// stand-in writes in that reply or spells somewhere in its code.
     /// </summary>
     [Fact]
     public void EveryReplyTheStandInWritesToTheCatalogueHoldsOnlyMembersTheGameReadsInTheirKindsAndTheGameReadsNoneItNeverWrites()
@@ -29,8 +30,15 @@ public sealed partial class LoopbackBackendTests
         var mismatches = new List<string>();
         var unwritten = new List<string>();
         // A call whose reply the game does not read (its type is the empty result) may answer what it likes.
-        foreach (var (path, _, result, exchange) in calls.Where(c => c.Exchange.ReturnCode >= 0 && c.Result != typeof(NullResult)))
+        foreach (var (path, _, result, exchange, response) in calls.Where(c => c.Exchange.ReturnCode >= 0 && c.Result != typeof(NullResult)))
         {
+            // The game's own reading: its reply type decodes the whole reply, or the client reports an error in its place.
+            var read = response?.GetType().GetMethod(nameof(ICloudResponseGeneric<object>.GetResult))!.Invoke(response, null);
+            if (response?.GetReturnCode() != (ReturnCode)exchange.ReturnCode || read is null)
+            {
+                mismatches.Add($"{path}: the stand-in answered {exchange.ReturnCode}, the game read {response?.GetReturnCode()} ({response?.GetErrorInfo()}), its {result.Name} {(read is null ? "not made" : "made")}");
+            }
+
             var reply = exchange.ReplyJson;
             foreach (var member in reply.EnumerateObject().Where(member => !EnvelopeKeys.Contains(member.Name)))
             {

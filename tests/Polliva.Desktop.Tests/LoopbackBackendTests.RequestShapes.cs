@@ -42,7 +42,7 @@ public sealed partial class LoopbackBackendTests
     };
 
     /// <summary>A request of the catalogue as the walk sent it: its mode, the game's type of its reply and what went over the wire.</summary>
-    private sealed record CatalogueCall(string Path, AuthenticationMode Mode, Type Result, LoopbackProxy.Exchange Exchange);
+    private sealed record CatalogueCall(string Path, AuthenticationMode Mode, Type Result, LoopbackProxy.Exchange Exchange, ICloudResponse? Response);
 
     /// <summary>
     /// Every request of the game's request factory, its parameters filled in every member the game declares, sent
@@ -85,7 +85,8 @@ public sealed partial class LoopbackBackendTests
             StepUntil(() => fiber.IsTerminated, path);
             if (Proxy.Exchanges.Skip(before).LastOrDefault(e => e.Path == path) is { } exchange)
             {
-                calls.Add(new CatalogueCall(path, mode, operation.ReturnType.GetGenericArguments()[0].GetGenericArguments()[0], exchange));
+                var response = (ICloudResponse?)request.GetType().GetMethod(nameof(ICloudRequest<ICloudResponse>.GetResponse))!.Invoke(request, null);
+                calls.Add(new CatalogueCall(path, mode, operation.ReturnType.GetGenericArguments()[0].GetGenericArguments()[0], exchange, response));
             }
         }
 
@@ -105,7 +106,7 @@ public sealed partial class LoopbackBackendTests
 
         var refusals = new List<string>();
         var unread = new List<string>();
-        foreach (var (path, _, _, exchange) in calls)
+        foreach (var (path, _, _, exchange, _) in calls)
         {
             foreach (var key in exchange.ReturnCode < 0 ? [] : Keys(exchange.BodyJson).Where(k => !UnreadByDesign.Contains(k)))
             {
