@@ -182,6 +182,8 @@ public partial class Boot
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
         repository.Register<Polliva.Game.Play.ILevelLives>(lives, typeof(Polliva.Game.Play.ILevelLives));
+        repository.Register<Polliva.Progression.Lives.Views.ILivesCounterBadges>(
+            new Polliva.Events.Tournaments.Views.LivesCounterBadges(static () => UIViewManager.Instance), typeof(Polliva.Progression.Lives.Views.ILivesCounterBadges));
         var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
