@@ -342,8 +342,7 @@ public partial class Boot
         var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
         var bootstrapper = objects.automaticBootstrapper;
-        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
-        bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(UserSettingsUpgrader.Upgrade));
+        bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(new Polliva.LiveOps.Features.Data.FeatureManagerSettingsConverter().Convert));
         bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
         bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()
