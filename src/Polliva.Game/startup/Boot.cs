@@ -231,14 +231,8 @@ public partial class Boot : BootBaseWithBootstrapping
         }
     }
 
-    /// <summary>
-    /// Whether the next boot also registers the simulated ads, which then rank before the ad network's; a host sets it
-    /// for a development run without the mediation library's ads.
-    /// </summary>
-    public static bool SimulatedAds { get; set; }
-
     public override IEnumerable<Type> GetTypesToBoot() =>
-        SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
+        Settings.SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
 
     private static string Setting(string name) => BuildSettings.Get(name);
 
