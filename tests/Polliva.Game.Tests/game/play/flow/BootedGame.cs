@@ -41,7 +41,6 @@ public sealed class BootedGame : IDisposable
         // and the simulated ads rank first, as in a development run.
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(MediationCallbacks);
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(this.dataPath, consentRequiredByRegion: false);
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(this.dataPath);
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
@@ -144,7 +143,6 @@ public sealed class BootedGame : IDisposable
     {
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = null;
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = null;
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = null;
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
         UICamera.ResetState();
