@@ -30,7 +30,7 @@ public class MasteryChallengeLookupBenchmarks
     public void Setup()
     {
         var manager = FeatureManagerBenchmarks.CreateInMemoryManager();
-        var themes = new MasteryChallengeHandlerFactory(manager, new NoSwitch(), null, null, new Configs(), new NoPopups(), new Polliva.MasteryChallenge.BeeFriendUserName()).CreateAll();
+        var themes = new MasteryChallengeHandlerFactory(manager, new NoSwitch(), null, null, new Configs(), new NoPopups(), new Polliva.MasteryChallenge.BeeFriendUserName(), new NewPlayer()).CreateAll();
         var others = Enumerable.Range(0, 14).Select(i => (IFeatureTypeHandler)new OtherFeature("other-" + i)).ToArray();
         manager.RegisterFeatureHandlers([.. themes, .. others]);
         manager.ServerTimeUpdated(ServerNow);
@@ -113,6 +113,20 @@ public class MasteryChallengeLookupBenchmarks
         {
             public T? Get() => config;
         }
+    }
+
+    // A player who has unlocked nothing yet.
+    private sealed class NewPlayer : Polliva.Game.Play.IPlayerState
+    {
+        public int FarthestUnlockedLevelIndex => -1;
+
+        public int FarthestUnlockedLevelHumanNumber => 0;
+
+        public bool IsPayingUser => false;
+
+        public bool IsVIP => false;
+
+        public int Lives => 5;
     }
 
     private sealed class NoPopups : IMapPopupManager

@@ -59,9 +59,9 @@ public class SettingsBenchmarks
             new SignedPreferencesUserSettingsStorage(), providers);
         signedStore.Restore(pub, priv);
 
-        // As the game's store is built: with the game's version converter and the feature data upgrade installed.
-        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
-        convertingStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), UserSettingsUpgrader.Upgrade,
+        // As the game's store is built: with the game's version converter and its feature data upgrade.
+        var converter = new Polliva.LiveOps.Features.Data.FeatureManagerSettingsConverter();
+        convertingStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), converter.Convert,
             new Polliva.LevelTools.MemorySettingsStorage(), providers);
         convertingStore.Restore(pub, priv);
         convertingStore.Set(cloud);
@@ -69,7 +69,7 @@ public class SettingsBenchmarks
         // As the game runs it: the converter, the signed preferences, and those preferences kept in a file of a data folder.
         dataFolder = Directory.CreateTempSubdirectory("polliva-settings-bench-").FullName;
         Polliva.Engine.Preferences.UseFile(Path.Combine(dataFolder, Polliva.Engine.Preferences.FileName));
-        gameStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), UserSettingsUpgrader.Upgrade,
+        gameStore = new UserSettingsClientManager(0, new NoUser(), new NoUserEvents(), new NoRequests(), new NoSynchronizer(), converter.Convert,
             new SignedPreferencesUserSettingsStorage(), providers);
         gameStore.Restore(pub, priv);
         gameStore.Set(cloud);

@@ -64,16 +64,15 @@ internal static class DesktopPlatform
     }
 
     /// <summary>
-    /// The ad libraries of this run: the mediation stand-in calling back from its own thread, the consent library asking
-    /// where the region's law does, the attribution library logging to the data folder; the simulated ads on request.
+    /// The ad libraries of this run: the mediation stand-in calling back from its own thread and the consent library
+    /// asking where the region's law does. The boot makes the attribution library over the data folder; the simulated
+    /// ads, on request, come with the boot's settings.
     /// </summary>
     private static void AttachAds(DesktopOptions options, string? country)
     {
-        Boot.SimulatedAds = options.SimulatedAds;
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = NewMediationLibrary();
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
             Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(Application.PersistentDataPath);
     }
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;

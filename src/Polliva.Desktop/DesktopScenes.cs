@@ -15,6 +15,13 @@ public static class DesktopScenes
         CheckSceneCatalogue.RegisterAll();
     }
 
+    /// <summary>Makes the boot scene, a boot on what the host hands in, and every check scene loadable by name.</summary>
+    public static void RegisterAll(Polliva.Startup.BootSettings settings)
+    {
+        RegisterBoot(settings);
+        CheckSceneCatalogue.RegisterAll();
+    }
+
     /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs.</summary>
     public static void RegisterBoot() => Boot.RegisterScene();
 

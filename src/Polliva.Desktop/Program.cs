@@ -224,14 +224,15 @@ public static class Program
     private static bool StartScene(DesktopOptions options, TextWriter error)
     {
         DesktopPlatform.Attach(options);
+        var boot = new Polliva.Startup.BootSettings { SimulatedAds = options.SimulatedAds };
         if (options.Scene is null)
         {
             // The game's own start needs no check scene, so it does not wait for the catalogue to be read.
-            DesktopScenes.RegisterBoot();
+            DesktopScenes.RegisterBoot(boot);
         }
         else
         {
-            DesktopScenes.RegisterAll();
+            DesktopScenes.RegisterAll(boot);
         }
 
         var scene = options.Scene ?? DesktopScenes.BootScene;

@@ -37,7 +37,6 @@ internal static class PurchaseChild
         EngineHost.UnhandledException = (exception, _) => failures.Add(exception);
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(new Polliva.Sdks.Mediation.ManualCallbackThread());
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(dataFolder, consentRequiredByRegion: false);
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(dataFolder);
         var billing = new SimulatedBillingStore(Catalogue(), BillingSigner.Development(), Path.Combine(dataFolder, "billing", "purchases.json"),
             CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier)
         {

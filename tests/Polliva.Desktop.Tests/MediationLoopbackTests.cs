@@ -18,6 +18,10 @@ namespace Polliva.Desktop.Tests;
 /// </summary>
 public sealed class MediationLoopbackTests : IAsyncLifetime
 {
+    // The attribution library the booted game made over its data folder.
+    private static SimulatedAttributionLibrary Attribution =>
+        Polliva.Engine.SceneObject.Find(global::Boot.SceneName)!.GetComponent<global::Boot>()!.GetBuildResult<Polliva.Ads.Attribution.Singular.SingularConsoleTargets>().Library;
+
     private readonly LoopbackFixture loop = new();
     private LevelPlayer player = null!;
 
@@ -74,12 +78,12 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         Assert.DoesNotContain(mainThread, callbackThreads);
 
         // The impression's revenue: the game's event at the collector and the outside report in the attribution log.
-        loop.StepUntil(() => SimulatedAttributionLibrary.Current!.ReadLog().Any(line => (string?)line["kind"] == "adRevenue"), "the revenue in the attribution log");
-        var revenue = SimulatedAttributionLibrary.Current!.ReadLog().Single(line => (string?)line["kind"] == "adRevenue");
+        loop.StepUntil(() => Attribution.ReadLog().Any(line => (string?)line["kind"] == "adRevenue"), "the revenue in the attribution log");
+        var revenue = Attribution.ReadLog().Single(line => (string?)line["kind"] == "adRevenue");
         Assert.Equal("USD", (string?)revenue["CurrencyCode"]);
         Assert.Equal("rewarded_video", (string?)revenue["AdType"]);
         loop.StepUntil(() => loop.EventsAtTheCollector("ironsourceAdImpressionRevenue") == 1, "the revenue event at the collector");
-        Assert.Contains(SimulatedAttributionLibrary.Current!.ReadLog(), line => (string?)line["kind"] == "start");
+        Assert.Contains(Attribution.ReadLog(), line => (string?)line["kind"] == "start");
     }
 
     [Theory]

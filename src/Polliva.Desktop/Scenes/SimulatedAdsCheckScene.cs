@@ -60,8 +60,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
         SceneRenderer.EnsureInstalled();
         GameClock.Override(clock);
         // This scene shows the simulated ads, which a development run registers beside the ad network's.
-        global::Boot.SimulatedAds = true;
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(new Polliva.Startup.BootSettings { SimulatedAds = true }));
         script.Start(Script());
     }
 
@@ -69,7 +68,6 @@ public sealed class SimulatedAdsCheckScene : CheckScene
     {
         script.Terminate();
         GameClock.Override(null);
-        global::Boot.SimulatedAds = false;
         base.OnDestroy();
     }
 

@@ -77,6 +77,23 @@ public class SceneObject
         return (T)Attach(component);
     }
 
+    /// <summary>
+    /// Adds a component its caller made, for one built from what its host hands in, which the engine's own
+    /// construction cannot pass; it must be new, not a transform nor already on an object.
+    /// </summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        CheckAlive();
+        if (component is Transform || component.SceneObject is not null)
+        {
+            throw new ArgumentException("Only a new component that is on no object yet, and not a transform, can be added.", nameof(component));
+        }
+
+        return (T)Attach(component);
+    }
+
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

@@ -196,9 +196,6 @@ public partial class MainProgressionManager : IMainProgression, Polliva.Game.Pla
         }
     }
 
-    [ThreadStatic]
-    private static bool[]? completedScratch;
-
     /// <summary>The farthest completed index by this manager's scan over the main database.</summary>
     public int CalculateFarthestCompletedLevelId() => CalculateFarthestCompletedLevelId(State.Levels, database().Count, progressionGapThreshold);
 
@@ -231,8 +228,21 @@ public partial class MainProgressionManager : IMainProgression, Polliva.Game.Pla
             return -1;
         }
 
-        var completed = completedScratch is { } buffer && buffer.Length >= count ? buffer : completedScratch = new bool[Math.Max(count, 256)];
-        Array.Clear(completed, 0, count);
+        // A pooled scratch: the scan runs on every save and must not allocate a table each time.
+        var completed = System.Buffers.ArrayPool<bool>.Shared.Rent(count);
+        try
+        {
+            Array.Clear(completed, 0, count);
+            return FarthestCompleted(levels, completed, count, gapThreshold);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<bool>.Shared.Return(completed);
+        }
+    }
+
+    private static int FarthestCompleted(Dictionary<string, PersistedLevelContextData> levels, bool[] completed, int count, int gapThreshold)
+    {
         foreach (var (key, data) in levels)
         {
             if (data.Points > 0 && int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index < count)

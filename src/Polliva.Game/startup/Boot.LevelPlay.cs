@@ -182,6 +182,8 @@ public partial class Boot
             configurationGetters.GetConfiguration<LivesConfig>(), inventory, notifications, CorvaneModules.RuntimeTools.GameClock.Current));
         global::FiberCtrl.Pool.Run(lives.UpdateCr(), false);
         repository.Register<Polliva.Game.Play.ILevelLives>(lives, typeof(Polliva.Game.Play.ILevelLives));
+        repository.Register<Polliva.Progression.Lives.Views.ILivesCounterBadges>(
+            new Polliva.Events.Tournaments.Views.LivesCounterBadges(static () => UIViewManager.Instance), typeof(Polliva.Progression.Lives.Views.ILivesCounterBadges));
         var gates = Built<GateManager>();
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
@@ -340,8 +342,7 @@ public partial class Boot
         var objects = Polliva.Startup.Bootstrapping.AutomaticBootstrapperFactory.Create();
         objects.composerRepository.AddComposerTypes(Polliva.Startup.LevelPlayModules.Types);
         var bootstrapper = objects.automaticBootstrapper;
-        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
-        bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(UserSettingsUpgrader.Upgrade));
+        bootstrapper.AddBuildResult(new UserSettingsManagerInitializationObject(new Polliva.LiveOps.Features.Data.FeatureManagerSettingsConverter().Convert));
         bootstrapper.AddBuildResult(new LocalOnlyBackend.RequestFactory());
         bootstrapper.AddBuildResult(ManagerRepository.Has<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>()

@@ -36,7 +36,7 @@ public partial class Boot
         repository.Register(GetBuildResult<Polliva.Ads.AgeGate.AgeInfoManager>());
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
         repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
-        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
+        settingsConverter.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
         repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
         repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));

@@ -138,6 +138,9 @@ public partial class Boot : BootBaseWithBootstrapping
     /// <summary>What the host handed in; the defaults of the build settings and the stored content where it handed in nothing.</summary>
     public Polliva.Startup.BootSettings Settings { get; }
 
+    // This game's settings converter: its failed upgrades go to this game's analytics once they are built.
+    private readonly Polliva.LiveOps.Features.Data.FeatureManagerSettingsConverter settingsConverter = new();
+
     /// <summary>The texts of the alert shown after a fatal error, read in the player's language when shown.</summary>
     public (Func<string> Title, Func<string> Description, Func<string> Confirm) CrashAlertText { get; private set; }
 
@@ -191,8 +194,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();
         // The settings' converter upgrades the older per-feature sections into the feature manager's from the first load on.
-        Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Install(null);
-        yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(Polliva.UserSettings.UserSettingsUpgrader.Upgrade);
+        yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(settingsConverter.Convert);
         yield return new Polliva.UI.Views.CameraFade();
         yield return new CorvaneModules.PuzzleGames.GameCore.DipToBlackFullScreenTransition();
         foreach (var seed in Polliva.Startup.AccountModules.Seeds())
@@ -229,14 +231,8 @@ public partial class Boot : BootBaseWithBootstrapping
         }
     }
 
-    /// <summary>
-    /// Whether the next boot also registers the simulated ads, which then rank before the ad network's; a host sets it
-    /// for a development run without the mediation library's ads.
-    /// </summary>
-    public static bool SimulatedAds { get; set; }
-
     public override IEnumerable<Type> GetTypesToBoot() =>
-        SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
+        Settings.SimulatedAds ? TypesToBoot : TypesToBoot.Where(type => type != typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder));
 
     private static string Setting(string name) => BuildSettings.Get(name);
 

@@ -20,6 +20,9 @@ public sealed record BootSettings
     /// <summary>Where crash attachments go and are published; none uses the build settings.</summary>
     public (string UploadUrl, string PublicBaseUrl)? CrashAttachmentAddresses { get; init; }
 
+    /// <summary>Whether the boot also registers the simulated ads, which then rank before the ad network's: a development run without the mediation library's ads.</summary>
+    public bool SimulatedAds { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }

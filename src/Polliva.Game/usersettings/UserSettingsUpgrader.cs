@@ -8,13 +8,11 @@ public static class UserSettingsUpgrader
 {
     public const string FeatureManagerKey = "fmps";
 
-    /// <summary>Upgrades the feature manager's section of a private table in place; installed by the live-ops
-    /// module, which owns that section's versions. Without it nothing is upgraded.</summary>
-    public static Action<Hashtable>? FeatureManagerUpgrade { get; set; }
-
-    public static void Upgrade(Hashtable? privateSettings, Hashtable? publicSettings)
+    /// <param name="featureManagerUpgrade">Upgrades the feature manager's section of a private table in place; the
+    /// live-ops module, which owns that section's versions, gives it. Without it nothing is upgraded.</param>
+    public static void Upgrade(Hashtable? privateSettings, Hashtable? publicSettings, Action<Hashtable>? featureManagerUpgrade)
     {
-        Action<Hashtable>? upgrade = FeatureManagerUpgrade;
+        Action<Hashtable>? upgrade = featureManagerUpgrade;
         if (privateSettings == null || upgrade == null)
         {
             return;

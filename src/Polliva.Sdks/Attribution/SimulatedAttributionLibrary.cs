@@ -45,9 +45,6 @@ public sealed class SimulatedAttributionLibrary
         folder = Path.Combine(dataFolder, "attribution");
     }
 
-    /// <summary>The library of the running game; a host sets it before the boot.</summary>
-    public static SimulatedAttributionLibrary? Current { get; set; }
-
     public string LogPath => Path.Combine(folder, LogFileName);
 
     public bool IsStarted { get; private set; }

@@ -36,7 +36,8 @@ public sealed class MonitoringLibrary
     /// <summary>At most this many calls are kept in memory; the file keeps them all.</summary>
     public const int RecentCallLimit = 2000;
 
-    private static bool processHandlerInstalled;
+    // The process's handler of fatal exceptions, installed once for every start of the library.
+    private static readonly Lazy<bool> processHandler = new(InstallHandlerOnce);
 
     private readonly object gate = new();
     private readonly Dictionary<string, string> sessionProperties = new(StringComparer.Ordinal);
@@ -213,14 +214,10 @@ public sealed class MonitoringLibrary
         Record("Crash", new JsonObject { ["description"] = description });
     }
 
-    private static void InstallProcessHandler()
-    {
-        if (processHandlerInstalled)
-        {
-            return;
-        }
+    private static void InstallProcessHandler() => _ = processHandler.Value;
 
-        processHandlerInstalled = true;
+    private static bool InstallHandlerOnce()
+    {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.IsTerminating)
@@ -228,6 +225,7 @@ public sealed class MonitoringLibrary
                 Instance.RecordCrash((e.ExceptionObject as Exception)?.GetType().FullName ?? "unknown");
             }
         };
+        return true;
     }
 
     private LastRunEndState ReadState()

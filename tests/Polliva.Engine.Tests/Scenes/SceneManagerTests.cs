@@ -136,4 +136,17 @@ public sealed class SceneManagerTests
         Assert.Contains("Reused", failure.Message, StringComparison.Ordinal);
         Assert.Same(inUse, SceneObject.Find("elsewhere")!.GetComponent<GameScene>());
     }
+
+    [Fact]
+    public void AComponentItsCallerMadeIsAddedAndWakesOnlyWhenNew()
+    {
+        var holder = new SceneObject("holder");
+        var level = holder.AddComponent(new LevelScene("meadow"));
+
+        Assert.Same(level, holder.GetComponent<LevelScene>());
+        Assert.Equal(["level:Awake:meadow"], Entries);
+        Assert.Throws<ArgumentException>(() => new SceneObject("other").AddComponent(level));
+        Assert.Throws<ArgumentException>(() => holder.AddComponent(holder.Transform));
+        Assert.Single(holder.GetComponents<LevelScene>());
+    }
 }

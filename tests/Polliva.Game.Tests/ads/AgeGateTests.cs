@@ -20,11 +20,7 @@ public sealed class AgeGateTests : IDisposable
         CorvanePlayerPrefs.DeleteKey(AgeInfoManager.ConsentKey);
     }
 
-    public void Dispose()
-    {
-        UserConsentView.LegalPagesBase = static () => global::Constants.LEGAL_PAGES_URL;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private sealed class Provider : AgeInfoManager.IDataProvider
     {
@@ -200,7 +196,6 @@ public sealed class AgeGateTests : IDisposable
     [InlineData("javascript:alert(1)", "/privacy.html", "http://127.0.0.1:5555/legal/privacy.html")]
     public void OnlyHttpAndHttpsAddressesOpenAndOthersFallBackToTheBuiltInPage(string? configured, string path, string opened)
     {
-        UserConsentView.LegalPagesBase = static () => "http://127.0.0.1:5555/legal";
-        Assert.Equal(opened, UserConsentView.ChooseUrl(configured, path));
+        Assert.Equal(opened, UserConsentView.ChooseUrl(configured, path, "http://127.0.0.1:5555/legal"));
     }
 }

@@ -183,4 +183,30 @@ public class ManagerRepositoryTests
 
         Assert.Throws<InvalidCastException>(repository.SetupManagers);
     }
+
+    [Fact]
+    public void WhatAGameMakesOnFirstAskIsItsOwnAndTheNextRegistryMakesItAgain()
+    {
+        var made = 0;
+        Unrelated Make()
+        {
+            made++;
+            return new Unrelated();
+        }
+
+        _ = new ManagerRepository();
+        var first = ManagerRepository.GetOrAdd(Make);
+        Assert.Same(first, ManagerRepository.GetOrAdd(Make));
+        Assert.Same(first, ManagerRepository.Get<Unrelated>());
+        Assert.Equal(1, made);
+
+        // The next game's registry starts without it.
+        _ = new ManagerRepository();
+        Assert.NotSame(first, ManagerRepository.GetOrAdd(Make));
+        Assert.Equal(2, made);
+
+        _ = new ManagerRepository();
+        Assert.Throws<InvalidOperationException>(() => ManagerRepository.GetOrAdd<Unrelated>(static () => null!));
+        Assert.False(ManagerRepository.Has<Unrelated>());
+    }
 }

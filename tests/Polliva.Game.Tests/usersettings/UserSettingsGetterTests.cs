@@ -64,17 +64,8 @@ public class UserSettingsGetterTests
     {
         var priv = new Hashtable { ["co"] = 1 };
         var pub = new Hashtable { ["at"] = 2 };
-        Action<Hashtable>? installed = UserSettingsUpgrader.FeatureManagerUpgrade;
-        UserSettingsUpgrader.FeatureManagerUpgrade = null;
-        try
-        {
-            UserSettingsUpgrader.Upgrade(priv, pub);
-            UserSettingsUpgrader.Upgrade(null, null);
-        }
-        finally
-        {
-            UserSettingsUpgrader.FeatureManagerUpgrade = installed;
-        }
+        UserSettingsUpgrader.Upgrade(priv, pub, null);
+        UserSettingsUpgrader.Upgrade(null, null, null);
 
         Assert.Equal(new Hashtable { ["co"] = 1 }, priv);
         Assert.Equal(new Hashtable { ["at"] = 2 }, pub);
@@ -84,20 +75,11 @@ public class UserSettingsGetterTests
     public void A_failing_upgrade_of_a_table_without_the_feature_section_adds_none()
     {
         var priv = new Hashtable { ["co"] = 1 };
-        Action<Hashtable>? installed = UserSettingsUpgrader.FeatureManagerUpgrade;
-        UserSettingsUpgrader.FeatureManagerUpgrade = table =>
+        UserSettingsUpgrader.Upgrade(priv, null, static table =>
         {
             table["fmps"] = new Hashtable();
             throw new InvalidDataException("half-made");
-        };
-        try
-        {
-            UserSettingsUpgrader.Upgrade(priv, null);
-        }
-        finally
-        {
-            UserSettingsUpgrader.FeatureManagerUpgrade = installed;
-        }
+        });
 
         Assert.Equal(new Hashtable { ["co"] = 1 }, priv);
     }
@@ -105,34 +87,27 @@ public class UserSettingsGetterTests
     [Fact]
     public void A_failing_feature_section_upgrade_keeps_the_section_as_it_was_and_the_store_starts()
     {
-        var upgrading = new SettingsFixture { VersionConverter = UserSettingsUpgrader.Upgrade };
-        upgrading.Storage.Save(UserSettingsClientManager.LocalPrivateKey, """{"fmps": {"sv": 0, "f": {"a": [1, 2]}}, "co": 4}""");
-        UserSettingsUpgrader.FeatureManagerUpgrade = table =>
+        static void Failing(Hashtable table)
         {
             var section = (Hashtable)table["fmps"]!;
             section["sv"] = 1;
             ((Hashtable)section["f"]!)["a"] = "half";
             throw new InvalidDataException("step 1 failed");
-        };
-        try
-        {
-            UserSettingsClientManager store = upgrading.CreateStore();
-
-            Assert.Equal(4, store.GetSettings<CorvaneModules.Inventory.PersistableState>()!.Get("Coin"));
-            var priv = SettingsFixture.Table("""{"fmps": {"sv": 0, "f": {"a": [1, 2]}}}""");
-            UserSettingsUpgrader.Upgrade(priv, null);
-            var kept = (Hashtable)priv["fmps"]!;
-            Assert.Equal(0.0, kept["sv"]);
-            Assert.Equal(new ArrayList { 1.0, 2.0 }, ((Hashtable)kept["f"]!)["a"]);
-
-            UserSettingsUpgrader.FeatureManagerUpgrade = table => ((Hashtable)table["fmps"]!)["sv"] = 1;
-            UserSettingsUpgrader.Upgrade(priv, null);
-            Assert.Equal(1, ((Hashtable)priv["fmps"]!)["sv"]);
         }
-        finally
-        {
-            UserSettingsUpgrader.FeatureManagerUpgrade = null;
-        }
+
+        var upgrading = new SettingsFixture { VersionConverter = static (priv, pub) => UserSettingsUpgrader.Upgrade(priv, pub, Failing) };
+        upgrading.Storage.Save(UserSettingsClientManager.LocalPrivateKey, """{"fmps": {"sv": 0, "f": {"a": [1, 2]}}, "co": 4}""");
+        UserSettingsClientManager store = upgrading.CreateStore();
+
+        Assert.Equal(4, store.GetSettings<CorvaneModules.Inventory.PersistableState>()!.Get("Coin"));
+        var priv = SettingsFixture.Table("""{"fmps": {"sv": 0, "f": {"a": [1, 2]}}}""");
+        UserSettingsUpgrader.Upgrade(priv, null, Failing);
+        var kept = (Hashtable)priv["fmps"]!;
+        Assert.Equal(0.0, kept["sv"]);
+        Assert.Equal(new ArrayList { 1.0, 2.0 }, ((Hashtable)kept["f"]!)["a"]);
+
+        UserSettingsUpgrader.Upgrade(priv, null, static table => ((Hashtable)table["fmps"]!)["sv"] = 1);
+        Assert.Equal(1, ((Hashtable)priv["fmps"]!)["sv"]);
     }
 
     private sealed class OneFriend : IFriendsCache

@@ -35,6 +35,24 @@ public class ManagerRepository
 
     public static bool Has<T>() => managers.ContainsKey(typeof(T));
 
+    /// <summary>
+    /// The object registered under <typeparamref name="T"/>, made by <paramref name="make"/> and registered the first
+    /// time this game asks: a game's own cache of what it reads once, which the next boot's registry starts without.
+    /// </summary>
+    public static T GetOrAdd<T>(Func<T> make)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (managers.TryGetValue(typeof(T), out var value))
+        {
+            return (T)value!;
+        }
+
+        var made = make() ?? throw new InvalidOperationException($"Nothing was made to register under {typeof(T).FullName}.");
+        managers.Add(typeof(T), made);
+        return made;
+    }
+
     /// <summary>Puts <paramref name="si"/> in place of what <typeparamref name="T"/> serves, for a test host that records a booted game's calls.</summary>
     /// <exception cref="KeyNotFoundException">Nothing is registered under <typeparamref name="T"/>, so there is nothing to replace.</exception>
     internal static void Replace<T>(T si)

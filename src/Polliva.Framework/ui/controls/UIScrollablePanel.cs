@@ -62,7 +62,8 @@ public partial class UIScrollablePanel : Component
     public bool forceVisibilityUpdate;
 
     /// <summary>Where the finger is on screen; the desktop's single touch is the mouse.</summary>
-    public static Func<Vector2> TouchPosition { get; set; } = static () => Input.MousePosition;
+    [NonSerialized]
+    public Func<Vector2> TouchPosition = static () => Input.MousePosition;
 
     public enum ScrollAxis
     {

@@ -37,6 +37,13 @@ public class UICamera : Component
     [NonSerialized]
     private bool mIsEditor;
 
+    // The object whose tooltip is shown or pending, and the real time it shows at (0: none pending).
+    [NonSerialized]
+    private SceneObject? mTooltip;
+
+    [NonSerialized]
+    private float mTooltipTime;
+
     private static int inputDisabled;
 
     // A fresh engine state starts with input on: a routine of the old world that switched it off and was ended with
@@ -47,8 +54,6 @@ public class UICamera : Component
     private static Camera? currentCamera;
     private static int currentTouchID = -1;
     private static MouseOrTouch? currentTouch;
-    private static SceneObject? mTooltip;
-    private static float mTooltipTime;
     private static readonly List<UICamera> mList = [];
     private static readonly List<(SceneObject Go, int Counter)> mHighlighted = [];
     private static SceneObject? mSel;
@@ -210,6 +215,12 @@ public class UICamera : Component
         lastTouchPosition = Vector2.Zero;
         lastHit = default;
         fallThrough = null;
+        foreach (var camera in mList)
+        {
+            camera.mTooltip = null;
+            camera.mTooltipTime = 0f;
+        }
+
         mList.Clear();
         mHighlighted.Clear();
         mSel = null;
@@ -217,8 +228,6 @@ public class UICamera : Component
         mController = new();
         Array.Clear(pressedWhileOff);
         mHover = null;
-        mTooltip = null;
-        mTooltipTime = 0f;
     }
 
     /// <summary>Finds the object under a screen point through the cameras, highest depth first.</summary>
@@ -713,7 +722,7 @@ public class UICamera : Component
         }
     }
 
-    private static void ShowTooltip(bool show)
+    private void ShowTooltip(bool show)
     {
         mTooltipTime = 0f;
         if (mTooltip is null)

@@ -12,9 +12,6 @@ public static class QuillUIDebugData
     private static Queue<Action>? queue;
     private static int maxQueueSize;
 
-    /// <summary>Where the current view names come from, in layer-stack order; by default the view manager's stack.</summary>
-    public static Func<string[]>? ViewStackSource { get; set; }
-
     /// <summary>True once a record has been asked for.</summary>
     public static bool IsRecording => queue != null && maxQueueSize > 0;
 
@@ -67,9 +64,14 @@ public static class QuillUIDebugData
 
     public static void Log(string action) => LogAction(action);
 
-    public static void LogAction(string actionName)
+    /// <summary>Logs an action with the view manager's stack of views as it is now.</summary>
+    public static void LogAction(string actionName) => LogAction(actionName, CurrentViewStack());
+
+    /// <summary>Logs an action with the given view names, in layer-stack order.</summary>
+    public static void LogAction(string actionName, string[] viewStack)
     {
-        var action = new Action(actionName, ViewStackSource?.Invoke() ?? CurrentViewStack(), Time.FrameCount);
+        ArgumentNullException.ThrowIfNull(viewStack);
+        var action = new Action(actionName, viewStack, Time.FrameCount);
         actionLogged(action);
         if (DebugData == null || queue == null)
         {
@@ -120,7 +122,6 @@ public static class QuillUIDebugData
 
         ActionRecorded = null;
         Stop();
-        ViewStackSource = null;
     }
 
     /// <summary>One logged UI action.</summary>

@@ -18,9 +18,6 @@ public class UserConsentView : UIView
 
     [NonSerialized] public AgeInfoManager.IDataProvider? provider;
 
-    /// <summary>Where the built-in pages live; the build setting unless a host sets another.</summary>
-    public static Func<string> LegalPagesBase { get; set; } = static () => global::Constants.LEGAL_PAGES_URL;
-
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
@@ -37,9 +34,13 @@ public class UserConsentView : UIView
 
     public void OnPrivacy() => Open(provider?.Config?.PrivacyPolicyURL, PrivacyPath);
 
-    /// <summary>The address to open: a configured http or https one, else the built-in page of that path.</summary>
-    public static string ChooseUrl(string? configured, string builtInPath)
+    /// <summary>The address to open: a configured http or https one, else the built-in page of that path under the build's legal pages.</summary>
+    public static string ChooseUrl(string? configured, string builtInPath) => ChooseUrl(configured, builtInPath, global::Constants.LEGAL_PAGES_URL);
+
+    /// <summary>The address to open: a configured http or https one, else the built-in page of that path under <paramref name="legalPagesBase"/>.</summary>
+    public static string ChooseUrl(string? configured, string builtInPath, string legalPagesBase)
     {
+        ArgumentNullException.ThrowIfNull(legalPagesBase);
         if (!string.IsNullOrEmpty(configured))
         {
             if (Uri.TryCreate(configured, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
@@ -50,7 +51,7 @@ public class UserConsentView : UIView
             Log.Warning(LogCategory, () => "Refused to open the configured address '" + configured + "': only http and https open; the built-in page opens instead.");
         }
 
-        return LegalPagesBase().TrimEnd('/') + builtInPath;
+        return legalPagesBase.TrimEnd('/') + builtInPath;
     }
 
     private static void Open(string? configured, string builtInPath) => Polliva.Foundation.Runtime.URLHelper.OpenURL(ChooseUrl(configured, builtInPath));

@@ -33,6 +33,9 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
 
     public bool CurrentlyPlayingMasteryChallenge { get; private set; }
 
+    /// <summary>The player's main-map progress, which activation asks; without it no challenge activates.</summary>
+    public Polliva.Game.Play.IPlayerState? PlayerState { get; init; }
+
     public MasteryChallengeConfig Config => provider.Config;
 
     public override IMapFeatureProvider MapFeatureProvider => provider;
@@ -109,7 +112,7 @@ public abstract class MasteryChallengeBase<TInstanceData, TMetaData, TTypeData>
         Config.FeatureEnabled
         && featureManager.GetActivatedFeature(this) is null
         && featureManager.GetAvailableFeatures(this).Count == 1
-        && (MasteryChallengeUtils.PlayerState?.FarthestUnlockedLevelHumanNumber ?? 0) >= Config.LevelRequired
+        && (PlayerState?.FarthestUnlockedLevelHumanNumber ?? 0) >= Config.LevelRequired
         && featureManager.CanActivateFeature(this)
         && ChallengeMapAvailable();
 

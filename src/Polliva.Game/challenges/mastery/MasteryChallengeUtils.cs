@@ -5,9 +5,6 @@ namespace CorvaneModules.PuzzleGame.MasteryChallenge;
 /// <summary>Whether a theme's challenge is being played, for the pieces, goals and flights that take its look.</summary>
 public static class MasteryChallengeUtils
 {
-    /// <summary>The player's main-map progress, which activation asks; the boot sets it, and without it no challenge activates.</summary>
-    public static Polliva.Game.Play.IPlayerState? PlayerState { get; set; }
-
     /// <summary>The activated instance of that type decides, as the game's registered challenges answer; false without them or an instance.</summary>
     public static bool IsCurrentlyPlayingMasteryChallenge(string featureType) =>
         Polliva.Game.Play.Goals.ChallengePlayState.IsCurrentlyPlayingMasteryChallenge(featureType);

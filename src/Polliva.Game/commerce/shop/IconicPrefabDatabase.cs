@@ -8,15 +8,10 @@ public sealed class IconicPrefabDatabase
 {
     public const string ResourceName = "IconicPrefabDatabase";
 
-    private static IconicPrefabDatabase? instance;
-
     public List<IconicPrefab> iconicPrefabs = [];
 
-    public static IconicPrefabDatabase Instance
-    {
-        get => instance ??= Resources.LoadDataAsset<IconicPrefabDatabase>(ResourceName);
-        set => instance = value;
-    }
+    /// <summary>The game's catalogue, read from its resources at its first use.</summary>
+    public static IconicPrefabDatabase Instance => CorvaneModules.Foundation.ManagerRepository.GetOrAdd(static () => Resources.LoadDataAsset<IconicPrefabDatabase>(ResourceName));
 
     /// <summary>The first entry for the shop item; null when none.</summary>
     public IconicPrefab? GetIconicPrefab(ShopItemIdentifier shopItemIdentifier)
@@ -31,9 +26,6 @@ public sealed class IconicPrefabDatabase
 
         return null;
     }
-
-    /// <summary>Forgets the held catalogue; the next use reads it again.</summary>
-    public static void Reset() => instance = null;
 
     /// <summary>One shop item and the resource path of the template that illustrates it.</summary>
     public sealed class IconicPrefab

@@ -6,12 +6,11 @@ using Polliva.Accounts;
 
 namespace Corvane;
 
-/// <summary>Shows a player's picture in a widget through one shared portrait loader, made at first use.</summary>
+/// <summary>Shows a player's picture in a widget through the game's portrait loader, made at the game's first use.</summary>
 public static class UserImageExtensions
 {
-    private static PortraitLoader? loader;
-
-    private static PortraitLoader Loader => loader ??= new PortraitLoader(ManagerRepository.Get<IUserImagesUpdater>(), new SystemInfo());
+    // The game's own: a loader made by an earlier game would ask that game's picture updater.
+    private static PortraitLoader Loader => ManagerRepository.GetOrAdd(static () => new PortraitLoader(ManagerRepository.Get<IUserImagesUpdater>(), new SystemInfo()));
 
     /// <summary>The signed-in player's picture, or this device's portrait without an external user.</summary>
     public static void SetCurrentUser(this IUserImageWidget widget)

@@ -155,7 +155,7 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
 
         if (bigImageFile is not null && bigSegmentTexture.texture is Texture2D { IsDestroyed: false } big)
         {
-            KeptSegmentImages.Keep(bigImageFile, big);
+            KeptSegmentImages.OfThisGame.Keep(bigImageFile, big);
         }
 
         bigImageFile = null;
@@ -198,7 +198,7 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
         Fiber.TerminateIfAble(loadFiber);
 
         // A segment gone for good is not shown again: what was kept for it goes too.
-        KeptSegmentImages.Forget(KeptFile(bigSegmentTexture));
+        KeptSegmentImages.OfThisGame.Forget(KeptFile(bigSegmentTexture));
         UnloadSegmentTexture(bigSegmentTexture);
         UnloadSegmentTexture(smallSegmentTexture);
         material?.Destroy();
@@ -241,7 +241,7 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
             if (Resources.Exists(path))
             {
                 var file = KeptFile(record);
-                if (KeptSegmentImages.Take(file, GetImageName(record)) is { } kept)
+                if (KeptSegmentImages.OfThisGame.Take(file, GetImageName(record)) is { } kept)
                 {
                     record.texture = kept;
                 }

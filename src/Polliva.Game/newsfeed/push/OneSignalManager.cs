@@ -75,7 +75,7 @@ public sealed class OneSignalManager : IPushNotification
 
     public bool IsRegisteredForNotifications { get; private set; }
 
-    private static bool HasAsked
+    private bool HasAsked
     {
         get => CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.GetBool(HasAskedKey, false);
         set

@@ -37,7 +37,8 @@ public abstract partial class LevelDatabase : ILevelCollection, ILevelStubSource
     public Polliva.Engine.AssetBundle? AssetBundle { get; set; }
 
     /// <summary>The app's version code, for the revision of a built-in copy.</summary>
-    public static Func<string> VersionCode { get; set; } = static () => CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleVersion;
+    [System.Text.Json.Serialization.JsonIgnore]
+    public Func<string> VersionCode { get; set; } = static () => CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleVersion;
 
     [System.Text.Json.Serialization.JsonIgnore]
     public int NumberOfAvailableLevels => levelStubs.Count;

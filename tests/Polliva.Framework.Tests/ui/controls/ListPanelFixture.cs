@@ -12,13 +12,13 @@ public sealed class ListPanelFixture<T> : IDisposable
 {
     public ListPanelFixture(Vector2 size, UIScrollablePanel.ScrollAxis axis, bool startFromTop = false, Action<T>? configure = null)
     {
-        UIScrollablePanel.TouchPosition = () => Finger;
         var panelObject = new SceneObject(typeof(T).Name);
         panelObject.SetActive(false);
         var element = panelObject.AddComponent<UIElement>();
         element.layoutChildren = false;
         element.Size = size;
         Panel = panelObject.AddComponent<T>();
+        Panel.TouchPosition = () => Finger;
         Panel.scrollAxis = axis;
         Panel.startFromTop = startFromTop;
         configure?.Invoke(Panel);
@@ -50,7 +50,6 @@ public sealed class ListPanelFixture<T> : IDisposable
 
     public void Dispose()
     {
-        UIScrollablePanel.TouchPosition = static () => Input.MousePosition;
         Engine.Dispose();
     }
 }

@@ -11,7 +11,6 @@ public sealed class ScrollPanelFixture : IDisposable
 {
     public ScrollPanelFixture(UIScrollablePanel.ScrollAxis axis = UIScrollablePanel.ScrollAxis.Vertical, bool startFromTop = false)
     {
-        UIScrollablePanel.TouchPosition = () => Finger;
         var panelObject = new SceneObject("panel");
         panelObject.SetActive(false);
         var element = panelObject.AddComponent<UIElement>();
@@ -19,6 +18,7 @@ public sealed class ScrollPanelFixture : IDisposable
         element.layoutChildren = false;
         element.Size = new Vector2(100, 100);
         Panel = panelObject.AddComponent<UIScrollablePanel>();
+        Panel.TouchPosition = () => Finger;
         Panel.scrollAxis = axis;
         Panel.startFromTop = startFromTop;
         panelObject.SetActive(true);
@@ -78,7 +78,6 @@ public sealed class ScrollPanelFixture : IDisposable
 
     public void Dispose()
     {
-        UIScrollablePanel.TouchPosition = static () => Input.MousePosition;
         Engine.Dispose();
     }
 }

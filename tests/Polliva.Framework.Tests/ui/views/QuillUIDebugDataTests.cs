@@ -21,12 +21,11 @@ public sealed class QuillUIDebugDataTests : IDisposable
     {
         QuillUIDebugData.Init(20);
         var stack = new List<string> { "MapView" };
-        QuillUIDebugData.ViewStackSource = () => stack.ToArray();
 
         for (var i = 0; i < 25; i++)
         {
             stack.Add("v" + i);
-            QuillUIDebugData.LogAction("Obtain:v" + i);
+            QuillUIDebugData.LogAction("Obtain:v" + i, [.. stack]);
             engine.Frame();
         }
 
@@ -45,10 +44,9 @@ public sealed class QuillUIDebugDataTests : IDisposable
     public void AnActionsTableIsMadeOnceAndServesEveryLaterRecord()
     {
         QuillUIDebugData.Init(3);
-        QuillUIDebugData.ViewStackSource = () => ["MapView"];
-        QuillUIDebugData.LogAction("a");
+        QuillUIDebugData.LogAction("a", ["MapView"]);
         var before = (ArrayList)QuillUIDebugData.DebugData!["actions"]!;
-        QuillUIDebugData.LogAction("b");
+        QuillUIDebugData.LogAction("b", ["MapView"]);
         var after = (ArrayList)QuillUIDebugData.DebugData!["actions"]!;
 
         Assert.NotSame(before, after);

@@ -33,10 +33,9 @@ internal sealed class MasteryChallengeFixture : IDisposable
         }
 
         Provider = new RecordingProvider(Database, Queue, F.Manager) { Snapshot = () => JsonSerializer.Encode(F.State) };
-        Handler = new TestChallenge(F.Manager, Provider);
+        Handler = new TestChallenge(F.Manager, Provider) { PlayerState = Player };
         Database.Handler = Handler;
         F.StartWith(Handler);
-        MasteryChallengeUtils.PlayerState = Player;
     }
 
     public FeatureManagerFixture F { get; }
@@ -81,7 +80,6 @@ internal sealed class MasteryChallengeFixture : IDisposable
 
     public void Dispose()
     {
-        MasteryChallengeUtils.PlayerState = null;
         F.Dispose();
     }
 

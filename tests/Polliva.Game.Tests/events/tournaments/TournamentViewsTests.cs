@@ -426,7 +426,7 @@ public sealed class TournamentViewsTests : IDisposable
     [Fact]
     public void TheCompletedViewShowsOncePerCompletedTournament()
     {
-        TournamentView.HasTournamentCompletedViewBeenShown = false;
+        CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.SetBool(TournamentView.CompletedViewShownKey, false);
         JoinedWithScoresOn(6);
         OpenScreen();
         game.FramesUntil("the completed view", () => game.Views.FindView<TournamentCompletedView>() is not null, 300);
@@ -441,7 +441,7 @@ public sealed class TournamentViewsTests : IDisposable
         JoinedWithScoresOn(2);
         OpenScreen();
         game.Frames(30);
-        Assert.False(TournamentView.HasTournamentCompletedViewBeenShown);
+        Assert.False(CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.GetBool(TournamentView.CompletedViewShownKey, false));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class LevelEndReturnTests
     public void AWonLevelReturnsToTheSameMapContentWithTheNewProgressShown()
     {
         using var game = new BootedGame(storedMainOnly: true);
-        KeptSegmentImages.Clear();
+        KeptSegmentImages.OfThisGame.Clear();
         game.Title!.Skip();
         game.Title.StartGame();
         WaitForBoard(game);
@@ -44,8 +44,8 @@ public sealed class LevelEndReturnTests
 
         // While the level plays the hidden map holds no texture, only the pixels of its last big images, within their budget.
         Assert.All(segments, s => Assert.Null(s.BigTexture));
-        Assert.Equal(Math.Min(segmentsShownFirst.Count, 2), KeptSegmentImages.Count);
-        Assert.InRange(KeptSegmentImages.KeptBytes, 1, KeptSegmentImages.Budget);
+        Assert.Equal(Math.Min(segmentsShownFirst.Count, 2), KeptSegmentImages.OfThisGame.Count);
+        Assert.InRange(KeptSegmentImages.OfThisGame.KeptBytes, 1, KeptSegmentImages.OfThisGame.Budget);
         var cellsLeft = board.boardCells.Select(c => c.SceneObject).ToList();
         var piecesLeft = board.boardCells.Where(c => c.piece is not null).Select(c => c.piece!.SceneObject).ToList();
         WinAndPlayOn(game);
@@ -93,7 +93,7 @@ public sealed class LevelEndReturnTests
         game.FramesUntil("the shown segments' big images", () => streamer.Segments.Where(s => s.ElementIsVisible).All(s => s.BigTexture is not null));
         Assert.Equal(shownBefore, streamer.Segments.Where(s => s.ElementIsVisible).ToList());
         Assert.All(shownBefore, s => Assert.False(s.BigTexture!.IsDestroyed));
-        Assert.InRange(KeptSegmentImages.KeptBytes, 0, KeptSegmentImages.Budget);
+        Assert.InRange(KeptSegmentImages.OfThisGame.KeptBytes, 0, KeptSegmentImages.OfThisGame.Budget);
         Assert.Empty(game.Unhandled);
     }
 

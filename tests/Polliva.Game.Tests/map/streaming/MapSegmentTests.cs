@@ -17,13 +17,13 @@ public sealed class MapSegmentTests : IDisposable
     {
         fixture.Settings.autogenerateMapsegments = true;
         fixture.Setup.totalContentSize = new Vector2(640f, 3000f);
-        KeptSegmentImages.Clear();
+        KeptSegmentImages.OfThisGame.Clear();
     }
 
     public void Dispose()
     {
-        KeptSegmentImages.Clear();
-        KeptSegmentImages.Budget = KeptSegmentImages.DefaultBudget;
+        KeptSegmentImages.OfThisGame.Clear();
+        KeptSegmentImages.OfThisGame.Budget = KeptSegmentImages.DefaultBudget;
         fixture.Dispose();
     }
 
@@ -251,7 +251,7 @@ public sealed class MapSegmentTests : IDisposable
         var first = segment.BigTexture!;
         ShowHideAndRedraw(segment);
         Assert.True(first.IsDestroyed);
-        Assert.Equal(1, KeptSegmentImages.Count);
+        Assert.Equal(1, KeptSegmentImages.OfThisGame.Count);
 
         segment.ElementIsVisible = true;
         Assert.Equal(Small, Shown(segment));
@@ -259,11 +259,11 @@ public sealed class MapSegmentTests : IDisposable
         Assert.Equal(Big, Shown(segment));
         Assert.NotSame(first, segment.BigTexture);
         Assert.False(segment.BigTexture!.IsDestroyed);
-        Assert.Equal(0, KeptSegmentImages.Count);
+        Assert.Equal(0, KeptSegmentImages.OfThisGame.Count);
 
         // Taken, the pixels are the shown texture's alone: hidden and shown once more, the segment decodes the file anew.
         segment.ElementIsVisible = false;
-        KeptSegmentImages.Clear();
+        KeptSegmentImages.OfThisGame.Clear();
         segment.ElementIsVisible = true;
         fixture.FramesUntil(() => segment.BigTexture is not null);
         Assert.Equal(Redrawn, Shown(segment));
@@ -277,7 +277,7 @@ public sealed class MapSegmentTests : IDisposable
     [InlineData(15, new[] { false, false, false })]
     public void Only_the_images_hidden_last_are_kept_within_the_budget(long budget, bool[] keptOfEach)
     {
-        KeptSegmentImages.Budget = budget;
+        KeptSegmentImages.OfThisGame.Budget = budget;
         fixture.Initialize();
         var segments = fixture.Streamer.Segments.Take(3).ToArray();
         foreach (var segment in segments)
@@ -287,7 +287,7 @@ public sealed class MapSegmentTests : IDisposable
         }
 
         ShowHideAndRedraw(segments);
-        Assert.InRange(KeptSegmentImages.KeptBytes, 0, KeptSegmentImages.Budget);
+        Assert.InRange(KeptSegmentImages.OfThisGame.KeptBytes, 0, KeptSegmentImages.OfThisGame.Budget);
 
         foreach (var segment in segments)
         {
@@ -313,13 +313,13 @@ public sealed class MapSegmentTests : IDisposable
         fixture.FramesUntil(() => Shown(bundled) == Bundled && destroyed.BigTexture is not null);
 
         bundled.ElementIsVisible = false;
-        Assert.Equal(0, KeptSegmentImages.Count);
+        Assert.Equal(0, KeptSegmentImages.OfThisGame.Count);
         destroyed.ElementIsVisible = false;
-        Assert.Equal(1, KeptSegmentImages.Count);
+        Assert.Equal(1, KeptSegmentImages.OfThisGame.Count);
         SceneObject.Destroy(destroyed.SceneObject);
         fixture.Frames(1);
-        Assert.Equal(0, KeptSegmentImages.Count);
-        Assert.Equal(0, KeptSegmentImages.KeptBytes);
+        Assert.Equal(0, KeptSegmentImages.OfThisGame.Count);
+        Assert.Equal(0, KeptSegmentImages.OfThisGame.KeptBytes);
     }
 
     [Fact]

@@ -32,7 +32,6 @@ public sealed class ItemDatabaseTests : IDisposable
         Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
         var settings = new SettingsFixture().CreateStore(typeof(CorvaneModules.Inventory.PersistableState), typeof(PublicUserSettings), typeof(TournamentManager.PersistableState));
         InventoryManager.ResetInstance();
-        ItemDatabase.Reset();
         var system = new InventorySystemBuilder(new Polliva.Analytics.Events.BootAnalyticsStandInSystemBuilder.LogOnlyAnalytics(), new Polliva.Game.Tests.Platform.TimeTracking.TimeTrackingFixture().Tracker,
             settings, null, new CorvaneModules.Analytics.Interfaces.LoggingExternalAnalytics()).Build(InventoryItemsDefinitions.Load());
         inventory = system.inventoryService;
@@ -48,7 +47,6 @@ public sealed class ItemDatabaseTests : IDisposable
     {
         _ = new ManagerRepository();
         InventoryManager.ResetInstance();
-        ItemDatabase.Reset();
         host.Shutdown();
         if (Directory.Exists(dataPath))
         {

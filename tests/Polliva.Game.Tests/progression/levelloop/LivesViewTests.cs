@@ -188,6 +188,28 @@ public sealed class LivesViewTests : IDisposable
     }
 
     [Fact]
+    public void AReceivedGrantsHeartFliesToTheMapsLivesCounter()
+    {
+        game.OpenLevelList();
+        var buttons = game.Shown<Polliva.Map.Screen.Buttons.MapViewButtons>();
+        Assert.NotNull(buttons?.lifeButton?.UnlimitedLivesBadgeTransform);
+        Lives.AddInfiniteLivesSeconds(3600);
+        var view = Open<RecievedUnlimitedLivesView>(3600);
+
+        // The badge's place on the screen, in the view's space and nearer the viewer.
+        var badge = buttons.lifeButton.UnlimitedLivesBadgeTransform;
+        Assert.Same(badge, ManagerRepository.Get<ILivesCounterBadges>().UnlimitedLivesBadge(tournamentLevel: false));
+        var from = game.Views.FindCameraFromObjectLayer(badge.SceneObject.Layer)!.cachedCamera!;
+        var world = view.ViewCamera!.ScreenToWorldPoint(from.WorldToScreenPoint(badge.Position));
+        var target = view.FlightTarget();
+        Assert.NotEqual(System.Numerics.Vector3.Zero, target);
+        Assert.Equal(world with { Z = world.Z - 100f }, target);
+
+        // Outside a tournament level the tournament's counter is not asked; with it not open, there is no badge.
+        Assert.Null(ManagerRepository.Get<ILivesCounterBadges>().UnlimitedLivesBadge(tournamentLevel: true));
+    }
+
+    [Fact]
     public void SavingAReceivedGrantBanksItOnceAndCloses()
     {
         // A grant puts the time in the bank and marks it as just received.

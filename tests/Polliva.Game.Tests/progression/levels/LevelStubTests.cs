@@ -220,23 +220,15 @@ public sealed class LevelStubTests : IDisposable
     [InlineData("", "123", -1)]
     public void TheRevisionOfABuiltInOrDownloadedCopy(string? bundleFile, string versionCode, int revision)
     {
-        var previous = LevelDatabase.VersionCode;
-        try
+        var database = Fixture.Of();
+        database.VersionCode = () => versionCode;
+        if (bundleFile is not null)
         {
-            LevelDatabase.VersionCode = () => versionCode;
-            var database = Fixture.Of();
-            if (bundleFile is not null)
-            {
-                database.AssetBundleInfo = new AssetBundleInfo { Filename = bundleFile };
-            }
+            database.AssetBundleInfo = new AssetBundleInfo { Filename = bundleFile };
+        }
 
-            Assert.Equal(revision, database.DatabaseRevision);
-            Assert.Equal(bundleFile ?? "LevelDatabase-android-" + versionCode + ".assetbundle", database.AssetBundleFilename);
-        }
-        finally
-        {
-            LevelDatabase.VersionCode = previous;
-        }
+        Assert.Equal(revision, database.DatabaseRevision);
+        Assert.Equal(bundleFile ?? "LevelDatabase-android-" + versionCode + ".assetbundle", database.AssetBundleFilename);
     }
 
     [Fact]

@@ -102,6 +102,20 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void TheSimulatedAdsAreBootedOnlyForTheHostThatAsksForThem()
+    {
+        var simulated = typeof(Polliva.Ads.Simulated.SimulatedAdsSystemBuilder);
+        var asked = new global::Boot(new Polliva.Startup.BootSettings { SimulatedAds = true });
+        var plain = new global::Boot();
+
+        Assert.Single(asked.GetTypesToBoot(), type => type == simulated);
+        Assert.DoesNotContain(simulated, plain.GetTypesToBoot());
+        // The one that asked is unchanged by the other's making.
+        Assert.Contains(simulated, asked.GetTypesToBoot());
+        Assert.Equal(asked.GetTypesToBoot().Where(type => type != simulated), plain.GetTypesToBoot());
+    }
+
+    [Fact]
     public void TheBootMakesTheMusicManagerTheBundleManagersAndTheSoundBundlesConsumer()
     {
         var host = EngineHost.CreateHeadless(dataPath);

@@ -25,6 +25,9 @@ public sealed class SingularConsoleTargets
         this.log = log ?? EngineConsole.Log;
     }
 
+    /// <summary>The attribution library the commands drive: the game's own, made by its boot.</summary>
+    public SimulatedAttributionLibrary Library => library;
+
     /// <summary>The same targets, saying what they do somewhere else than the console.</summary>
     public SingularConsoleTargets LoggingTo(Action<string> otherLog) => new(listener, handler, library, otherLog ?? throw new ArgumentNullException(nameof(otherLog)));
 

@@ -22,7 +22,8 @@ public sealed class SingularSystemBuilder : ISystemBuilder
         this.registry = registry ?? throw new ArgumentNullException(nameof(registry));
     }
 
-    public ISystem Build() => Build(SimulatedAttributionLibrary.Current ??= new SimulatedAttributionLibrary(Polliva.Engine.Application.PersistentDataPath), SingularSettings.FromBuildSettings());
+    // Each game logs to its own data folder: a library an earlier game made would write this one's events into that game's.
+    public ISystem Build() => Build(new SimulatedAttributionLibrary(Polliva.Engine.Application.PersistentDataPath), SingularSettings.FromBuildSettings());
 
     public ISystem Build(SimulatedAttributionLibrary library, SingularSettings settings)
     {

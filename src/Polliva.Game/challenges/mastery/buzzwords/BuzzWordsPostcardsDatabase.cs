@@ -7,13 +7,13 @@ public sealed class BuzzWordsPostcardsDatabase
 {
     public const string ResourcePath = "Databases/BuzzWordsPostcardsDatabase";
 
-    private static BuzzWordsPostcardsDatabase? instance;
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
 
     /// <summary>The pictures' resource paths (without ".png"), in order.</summary>
     public List<string> postcards = [];
 
-    public static BuzzWordsPostcardsDatabase Instance => instance ??= Load();
+    /// <summary>The game's database, read at its first use; its pictures are that game's.</summary>
+    public static BuzzWordsPostcardsDatabase Instance => CorvaneModules.Foundation.ManagerRepository.GetOrAdd(Load);
 
     /// <exception cref="InvalidDataException">The file names no postcard or an empty path.</exception>
     public static BuzzWordsPostcardsDatabase Load()

@@ -48,9 +48,8 @@ public class MasteryChallengeSystemBuilder : ISystemBuilder
         AddBuiltIn<MasteryChallengeHoneyRunDatabase>(MapIdentifier.MasteryChallengeHoneyRun);
         AddBuiltIn<MasteryChallengeLoveBuzzDatabase>(MapIdentifier.MasteryChallengeLoveBuzz);
         AddBuiltIn<MasteryChallengeThreeInARowDatabase>(MapIdentifier.MasteryChallenge3InARow);
-        MasteryChallengeUtils.PlayerState = playerState;
         var factory = new MasteryChallengeHandlerFactory(featureManager, new ViewManagerSwitch(ManagerRepository.Get<UIViewManager>), levelDatabaseCollection,
-            mapStreamerCollection, configurationGetterFactory, mapPopupManager, new BeeFriendUserName());
+            mapStreamerCollection, configurationGetterFactory, mapPopupManager, new BeeFriendUserName(), playerState);
         var handlers = factory.CreateAll();
         GameFlow.RegisterEventFlow(GameFlow.LevelType.MasteryChallenge, static () => new MasteryChallengeGameFlow());
         sideButtons.Register(new Polliva.MasteryChallenge.Views.MasteryChallengeSideButtons());

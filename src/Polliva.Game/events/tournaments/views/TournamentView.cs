@@ -76,7 +76,7 @@ public class TournamentView : UIView
     /// <summary>The level the last start asked for, or -1.</summary>
     public int StartedDot { get; private set; } = -1;
 
-    public static bool HasTournamentCompletedViewBeenShown
+    public bool HasTournamentCompletedViewBeenShown
     {
         get => CorvanePlayerPrefs.GetBool(CompletedViewShownKey, false);
         set => CorvanePlayerPrefs.SetBool(CompletedViewShownKey, value);

@@ -19,10 +19,10 @@ public static class SoundAssetReader
 
     // Decodes shared with a worker that decodes ahead of the main thread's read; the first to ask decodes, the other waits for it.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Decodes = new(StringComparer.Ordinal);
-    private static JsonSerializerOptions? resourceOptions;
+    private static readonly Lazy<JsonSerializerOptions> resourceOptions = new(static () => Options(LoadResourceClip));
 
     /// <summary>The options that read clips from the resources.</summary>
-    public static JsonSerializerOptions ResourceOptions => resourceOptions ??= Options(LoadResourceClip);
+    public static JsonSerializerOptions ResourceOptions => resourceOptions.Value;
 
     public static T Read<T>(string json, JsonSerializerOptions options, string source)
         where T : class

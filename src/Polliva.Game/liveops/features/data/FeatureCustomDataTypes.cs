@@ -19,7 +19,8 @@ public static class FeatureCustomDataTypes
     // Assemblies loaded since the last look; scanned by the next caller, never inside the loader's callback.
     private static readonly ConcurrentQueue<Assembly> LoadedSince = new();
     private static readonly string GameAssemblyName = typeof(FeatureCustomDataTypes).Assembly.GetName().Name!;
-    private static bool scannedLoaded;
+    // The assemblies loaded before the first ask, scanned once; a failed scan is not kept, so the next ask meets it again.
+    private static readonly Lazy<bool> loadedScanned = new(ScanLoaded, LazyThreadSafetyMode.PublicationOnly);
 
     static FeatureCustomDataTypes()
     {
@@ -92,21 +93,22 @@ public static class FeatureCustomDataTypes
     // An assembly counts as scanned only once its scan went through, so a failure is met again by the next caller.
     private static void EnsureScanned()
     {
-        if (!scannedLoaded)
-        {
-            foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
-            {
-                Scan(assembly);
-            }
-
-            scannedLoaded = true;
-        }
-
+        _ = loadedScanned.Value;
         while (LoadedSince.TryPeek(out Assembly? assembly))
         {
             Scan(assembly);
             LoadedSince.TryDequeue(out _);
         }
+    }
+
+    private static bool ScanLoaded()
+    {
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            Scan(assembly);
+        }
+
+        return true;
     }
 
     private static void Scan(Assembly assembly)

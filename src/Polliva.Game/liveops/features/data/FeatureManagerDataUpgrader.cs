@@ -13,18 +13,12 @@ public static class FeatureManagerDataUpgrader
 {
     public const string SerializedVersionKey = "sv";
 
-    /// <summary>Where failed upgrades are reported; they are always logged as well.</summary>
-    public static IAnalytics? Analytics { get; set; }
-
-    /// <summary>Makes the settings upgrader run this upgrade on every private table it converts.</summary>
-    public static void Install(IAnalytics? analytics)
-    {
-        Analytics = analytics;
-        UserSettingsUpgrader.FeatureManagerUpgrade = privateSettings => UpgradeFeatureManager(privateSettings, null);
-    }
+    /// <param name="upgrader">Replaces the built-in step when given.</param>
+    public static UpgradeResult UpgradeFeatureManager(Hashtable privateSettings, Func<Hashtable, bool>? upgrader) => UpgradeFeatureManager(privateSettings, upgrader, null);
 
     /// <param name="upgrader">Replaces the built-in step when given.</param>
-    public static UpgradeResult UpgradeFeatureManager(Hashtable privateSettings, Func<Hashtable, bool>? upgrader)
+    /// <param name="analytics">Where a failed upgrade is reported; it is logged either way.</param>
+    public static UpgradeResult UpgradeFeatureManager(Hashtable privateSettings, Func<Hashtable, bool>? upgrader, IAnalytics? analytics)
     {
         ArgumentNullException.ThrowIfNull(privateSettings);
         int target = GetFeatureManagerPersistableStateSerializingVersion();
@@ -40,7 +34,7 @@ public static class FeatureManagerDataUpgrader
         {
             bool upgraded = upgrader != null
                 ? upgrader(privateSettings)
-                : UpgradeFeatureManagerPersistableState(privateSettings, version, version + 1);
+                : UpgradeFeatureManagerPersistableState(privateSettings, version, version + 1, analytics);
             if (!upgraded)
             {
                 CopyHashtable(copy, privateSettings);
@@ -50,7 +44,7 @@ public static class FeatureManagerDataUpgrader
             int result = GetFeatureManagerPersistableStateSerializedVersion(privateSettings);
             if (result <= version || result > target)
             {
-                Report(new FeatureUpgradeVersionEvent(version, version + 1, result, target),
+                Report(analytics, new FeatureUpgradeVersionEvent(version, version + 1, result, target),
                     () => $"The feature data upgrade from {version} left version {result}; the settings stay as they were.");
                 CopyHashtable(copy, privateSettings);
                 return UpgradeResult.VersionFailure;
@@ -82,8 +76,11 @@ public static class FeatureManagerDataUpgrader
         };
     }
 
-    /// <summary>Runs the one step there is, 0 to 1; any error is reported and gives false.</summary>
-    public static bool UpgradeFeatureManagerPersistableState(Hashtable root, int fromVersion, int toVersion)
+    /// <summary>Runs the one step there is, 0 to 1; any error is logged and gives false.</summary>
+    public static bool UpgradeFeatureManagerPersistableState(Hashtable root, int fromVersion, int toVersion) => UpgradeFeatureManagerPersistableState(root, fromVersion, toVersion, null);
+
+    /// <summary>Runs the one step there is, 0 to 1; any error is reported to <paramref name="analytics"/> as well and gives false.</summary>
+    public static bool UpgradeFeatureManagerPersistableState(Hashtable root, int fromVersion, int toVersion, IAnalytics? analytics)
     {
         try
         {
@@ -97,7 +94,7 @@ public static class FeatureManagerDataUpgrader
         }
         catch (Exception e)
         {
-            Report(new FeatureUpgradeExceptionEvent(fromVersion, toVersion, e.ToString(), e.StackTrace ?? string.Empty),
+            Report(analytics, new FeatureUpgradeExceptionEvent(fromVersion, toVersion, e.ToString(), e.StackTrace ?? string.Empty),
                 () => $"The feature data upgrade from {fromVersion} to {toVersion} failed; the settings stay as they were: {e.Message}");
             return false;
         }
@@ -115,9 +112,9 @@ public static class FeatureManagerDataUpgrader
         }
     }
 
-    private static void Report(object analyticsEvent, Func<string> message)
+    private static void Report(IAnalytics? analytics, object analyticsEvent, Func<string> message)
     {
         Log.Error(FeatureDataLogCategory.Instance, message);
-        Analytics?.LogEvent(analyticsEvent);
+        analytics?.LogEvent(analyticsEvent);
     }
 }

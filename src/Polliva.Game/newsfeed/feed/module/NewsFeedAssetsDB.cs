@@ -34,7 +34,7 @@ public interface INewsFeedVisualsDatabase
 /// </summary>
 public sealed class NewsFeedAssetsDB : INewsFeedVisualsDatabase, INewsFeedNotificationsDatabase
 {
-    private static NewsFeedAssetsDB? instance;
+    private static readonly Lazy<NewsFeedAssetsDB> instance = new(static () => new NewsFeedAssetsDB(NewsFeedAssetsContent.Entries()));
     private readonly Dictionary<string, NewsFeedStoryAsset> byType = new(StringComparer.Ordinal);
 
     public NewsFeedAssetsDB(IEnumerable<NewsFeedStoryAsset> assets)
@@ -47,7 +47,7 @@ public sealed class NewsFeedAssetsDB : INewsFeedVisualsDatabase, INewsFeedNotifi
     public List<NewsFeedStoryAsset> assets;
 
     /// <summary>The game's database: the twelve event types' entries.</summary>
-    public static NewsFeedAssetsDB Instance => instance ??= new NewsFeedAssetsDB(NewsFeedAssetsContent.Entries());
+    public static NewsFeedAssetsDB Instance => instance.Value;
 
     public void OnAfterDeserialize()
     {

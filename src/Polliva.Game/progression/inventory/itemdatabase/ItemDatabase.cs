@@ -55,8 +55,6 @@ public sealed class ItemDatabase
         [UnlimitedLives] = (ItemSubtype.Life, InventoryItem.UnlimitedLives, "unlimitedLives"),
     };
 
-    private static ItemDatabase? instance;
-
     public List<Item> items = [];
     public List<Pack> packs = [];
 
@@ -71,18 +69,12 @@ public sealed class ItemDatabase
         Life = 5,
     }
 
-    public static ItemDatabase Instance
-    {
-        get => instance ??= Resources.LoadDataAsset<ItemDatabase>(ResourceName);
-        set => instance = value;
-    }
+    /// <summary>The game's catalogue, read from its resources at its first use.</summary>
+    public static ItemDatabase Instance => ManagerRepository.GetOrAdd(static () => Resources.LoadDataAsset<ItemDatabase>(ResourceName));
 
     /// <summary>The inventory's facade.</summary>
     /// <exception cref="InvalidOperationException">The inventory is not built yet.</exception>
     public static InventoryManager Inventory => InventoryManager.Instance ?? throw new InvalidOperationException("The inventory is not built yet: there is no inventory manager.");
-
-    /// <summary>Forgets the held catalogue; the next use reads it again.</summary>
-    public static void Reset() => instance = null;
 
     /// <summary>Gives the reward to the service that holds it; false, and nothing given, for an id outside the table.</summary>
     /// <exception cref="ArgumentException">A negative amount of a reward the inventory holds.</exception>

@@ -23,9 +23,6 @@ public class RecievedUnlimitedLivesView : UIView
     [NonSerialized] private readonly Fiber animFiber = new();
     [NonSerialized] private bool hooked;
 
-    /// <summary>Where the heart flies: the lives counter's badge on whichever map buttons are open, else the origin.</summary>
-    public static Func<Transform?> CounterBadge { get; set; } = static () => null;
-
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
@@ -74,15 +71,17 @@ public class RecievedUnlimitedLivesView : UIView
         {
             var flying = SceneObject.Instantiate(heart.SceneObject, Transform);
             flying.Transform.Position = heart.Transform.Position;
-            yield return UnlimitedLivesHelper.AnimateInfiniteLives(flying.Transform, Target(), true, 0.8f);
+            yield return UnlimitedLivesHelper.AnimateInfiniteLives(flying.Transform, FlightTarget(), true, 0.8f);
         }
 
         Close(0);
     }
 
-    private Vector3 Target()
+    /// <summary>Where the heart flies: the open lives counter's badge in this view's space, nearer the viewer; the origin without one.</summary>
+    internal Vector3 FlightTarget()
     {
-        if (CounterBadge() is not { } badge)
+        var tournamentLevel = (lives ?? ManagerRepository.Get<LivesManager>()).Tournament.PlayingTournamentLevel;
+        if (ManagerRepository.Get<ILivesCounterBadges>().UnlimitedLivesBadge(tournamentLevel) is not { } badge)
         {
             return Vector3.Zero;
         }

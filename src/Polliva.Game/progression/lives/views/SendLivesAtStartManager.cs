@@ -23,7 +23,7 @@ public class SendLivesAtStartManager
     }
 
     /// <summary>The stored time of the last offer; the minimum date when absent, empty or badly signed.</summary>
-    public static DateTime LastTimeLivesWereSent
+    public DateTime LastTimeLivesWereSent
     {
         get => DateTime.TryParseExact(CorvanePlayerPrefs.GetSecuredString(PrefsKey, string.Empty), TimeFormat, CultureInfo.InvariantCulture,
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time) ? time : DateTime.MinValue;

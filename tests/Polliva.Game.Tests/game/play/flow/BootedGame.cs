@@ -41,12 +41,10 @@ public sealed class BootedGame : IDisposable
         // and the simulated ads rank first, as in a development run.
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(MediationCallbacks);
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(this.dataPath, consentRequiredByRegion: false);
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = new Polliva.Sdks.Attribution.SimulatedAttributionLibrary(this.dataPath);
-        global::Boot.SimulatedAds = true;
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
-        global::Boot.RegisterScene(new Polliva.Startup.BootSettings { MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList() });
+        global::Boot.RegisterScene(new Polliva.Startup.BootSettings { MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList(), SimulatedAds = true });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
         FramesUntil("the title view", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading, 60);
@@ -143,10 +141,8 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
-        global::Boot.SimulatedAds = false;
         Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = null;
         Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = null;
-        Polliva.Sdks.Attribution.SimulatedAttributionLibrary.Current = null;
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
         UICamera.ResetState();

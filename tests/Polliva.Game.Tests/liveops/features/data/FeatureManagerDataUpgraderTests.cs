@@ -8,7 +8,7 @@ using Polliva.UserSettings;
 namespace Polliva.Game.Tests.LiveOps.Features.Data;
 
 [Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
-public sealed class FeatureManagerDataUpgraderTests : IDisposable
+public sealed class FeatureManagerDataUpgraderTests
 {
     private const string Running = """
         "sd": "01/01/2025 00:00:00", "ed": "01/08/2025 00:00:00", "jed": "01/07/2025 23:00:00", "mptd": 86400
@@ -20,13 +20,6 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
 
     private readonly RecordingAnalyticsStandIn analytics = new();
 
-    public FeatureManagerDataUpgraderTests() => FeatureManagerDataUpgrader.Analytics = analytics;
-
-    public void Dispose()
-    {
-        FeatureManagerDataUpgrader.Analytics = null;
-        UserSettingsUpgrader.FeatureManagerUpgrade = null;
-    }
 
     public static TheoryData<string, string, UpgradeResult, string?> Upgrades => new()
     {
@@ -93,7 +86,7 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
         Hashtable settings = Table(privateJson);
         Hashtable before = Table(privateJson);
 
-        Assert.Equal(result, FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null));
+        Assert.Equal(result, FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null, analytics));
 
         Hashtable expected = Table(privateJson);
         if (section != null)
@@ -119,7 +112,7 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
                     "p": {"FireFly": {"lgi": 3, "r": 1, "dti": 2, "li": 7}, "BuzzWords": {"lgi": 1, "li": 2}}}}
             """));
 
-        Assert.Equal(UpgradeResult.Success, FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null));
+        Assert.Equal(UpgradeResult.Success, FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null, analytics));
 
         var types = (Hashtable)((Hashtable)settings["fmps"]!)["fid"]!;
         Assert.Equal(
@@ -149,7 +142,7 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
             {"mc": {"csd": "01/02/2025 00:00:00", "rf": {"n": "mastery-challenge", "id": "m-2", RUNNING, "m": {"goalType": "BuzzWords"}}}}
             """));
 
-        FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null);
+        FeatureManagerDataUpgrader.UpgradeFeatureManager(settings, null, analytics);
 
         var buzzwords = (Hashtable)((Hashtable)((Hashtable)settings["fmps"]!)["fid"]!)["mastery-challenge-buzzwords"]!;
         Assert.Equal("BuzzWordsInstanceCustomData", ((Hashtable)((ArrayList)buzzwords["afid"]!)[0]!)["cdt"]);
@@ -167,7 +160,7 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
         {
             table["fmps"] = new Hashtable { ["sv"] = leaves };
             return true;
-        });
+        }, analytics);
 
         Assert.Equal(result, outcome);
         Assert.Equal(result == UpgradeResult.Success, settings.ContainsKey("fmps"));
@@ -187,21 +180,20 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
         {
             table["junk"] = 1;
             return false;
-        }));
+        }, analytics));
         Assert.Equal(["co"], settings.Keys.Cast<string>());
 
-        var error = Assert.Throws<InvalidCastException>(() => FeatureManagerDataUpgrader.UpgradeFeatureManager(Table("""{"fmps": {"sv": "1"}}"""), null));
+        var error = Assert.Throws<InvalidCastException>(() => FeatureManagerDataUpgrader.UpgradeFeatureManager(Table("""{"fmps": {"sv": "1"}}"""), null, analytics));
         Assert.Equal("sv is not of type int, it is String", error.Message);
         Assert.Equal(1, FeatureManagerDataUpgrader.GetFeatureManagerPersistableStateSerializedVersion(new Hashtable { ["fmps"] = new Hashtable { ["sv"] = 1 } }));
         Assert.Equal(1, FeatureManagerDataUpgrader.GetFeatureManagerPersistableStateSerializedVersion(Table("""{"fmps": {"sv": 1.9}}""")));
-        Assert.False(FeatureManagerDataUpgrader.UpgradeFeatureManagerPersistableState(new Hashtable(), 1, 2));
+        Assert.False(FeatureManagerDataUpgrader.UpgradeFeatureManagerPersistableState(new Hashtable(), 1, 2, analytics));
     }
 
     [Fact]
     public void The_settings_store_loads_older_sections_as_the_feature_managers_state()
     {
-        FeatureManagerDataUpgrader.Install(analytics);
-        var fixture = new SettingsFixture { VersionConverter = UserSettingsUpgrader.Upgrade };
+        var fixture = new SettingsFixture { VersionConverter = new FeatureManagerSettingsConverter { Analytics = analytics }.Convert };
         fixture.Storage.Save(UserSettingsClientManager.LocalPrivateKey, """{"lr": {"rf": null}, "co": 4}""");
 
         using UserSettingsClientManager store = fixture.CreateStore(typeof(FeatureManagerPersistableState));
@@ -218,11 +210,10 @@ public sealed class FeatureManagerDataUpgraderTests : IDisposable
     [InlineData("""{"bq": {"e": {"a": 1}}, "lr": {"rf": null}}""", "", "level-rush")]
     public void The_game_converter_upgrades_a_received_table_through_copies_of_only_what_it_reads(string receivedJson, string sharedKeys, string upgradedTypes)
     {
-        FeatureManagerDataUpgrader.Install(analytics);
         Hashtable received = Table(receivedJson);
         var table = new ConvertingTable(received);
 
-        UserSettingsUpgrader.Upgrade(table, new ConvertingTable(null));
+        new FeatureManagerSettingsConverter { Analytics = analytics }.Convert(table, new ConvertingTable(null));
         table.EndConversion();
 
         Assert.Equal(Table(receivedJson).toJson(), received.toJson());
