@@ -35,6 +35,8 @@ public sealed class FamilyRuleTests(ITestOutputHelper output)
             var (_, edges) = DecideCounting(SoundSet(), seedSet: set, levelsOnly: OnEdges);
             plays += drawn - edges;
             onEdges += edges;
+            // What the report judges outside the family holds of every play or of none, so luck never trips it.
+            failed.AddRange(CurveRules.Findings(Results(SoundSet(), seedSet: set), ToolSettings.Shipped().Curve!, family: true).Select(f => set + ": " + f));
             failed.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed).Select(l => set + ": " + l.Text));
         }
 
@@ -143,6 +145,7 @@ public sealed class FamilyRuleTests(ITestOutputHelper output)
             caught += hit ? 1 : 0;
         }
 
+        output.WriteLine(caught + " of 20 sets caught the plateau");
         Assert.True(caught >= 19, caught + " of 20 sets caught the plateau");
     }
 

@@ -437,7 +437,8 @@ internal static class CurveRules
     /// <summary>A group of wins by moves left: its least and most moves left, its size and its average stars.</summary>
     internal readonly record struct Group(int Fewest, int Most, int Count, double Stars);
 
-    private static string Span(int fewest, int most) => fewest == most
+    /// <summary>A range of moves left as the star lines tell it: one number, or the least and the most.</summary>
+    internal static string Span(int fewest, int most) => fewest == most
         ? fewest.ToString(CultureInfo.InvariantCulture)
         : string.Create(CultureInfo.InvariantCulture, $"{fewest}-{most}");
 

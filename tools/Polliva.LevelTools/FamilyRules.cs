@@ -174,7 +174,7 @@ internal static class FamilyRules
             var verdict = fall is null ? LineVerdict.Passed : fall.Value.Sigmas > critical ? LineVerdict.Failed : LineVerdict.Doubtful;
             var text = fall is not { } f ? "stars met: " + Name(r)
                 : string.Format(CultureInfo.InvariantCulture, "stars {0}: {1}'s wins with {2} moves left earn {3:0.00} stars on average, fewer than those with {4} ({5:0.00}; {6:0.0} standard errors, {7:0.0} fail; {8} plays)",
-                    Told(verdict), Name(r), Span(f.More.Fewest, f.More.Most), f.More.Stars, Span(f.Fewer.Fewest, f.Fewer.Most), f.Fewer.Stars, f.Sigmas, critical, r.Normal.Plays.Count);
+                    Told(verdict), Name(r), CurveRules.Span(f.More.Fewest, f.More.Most), f.More.Stars, CurveRules.Span(f.Fewer.Fewest, f.Fewer.Most), f.Fewer.Stars, f.Sigmas, critical, r.Normal.Plays.Count);
             yield return new JudgedLine(text, verdict, [r.Entry.Label]) { Key = "star fall " + r.Entry.Label };
         }
     }
@@ -365,10 +365,6 @@ internal static class FamilyRules
         LineVerdict.Doubtful => "doubtful",
         _ => "missed",
     };
-
-    private static string Span(int fewest, int most) => fewest == most
-        ? fewest.ToString(CultureInfo.InvariantCulture)
-        : string.Create(CultureInfo.InvariantCulture, $"{fewest}-{most}");
 
     private static int Start(int key, CurveSettings curve) => (key * curve.RampStretch) + 1;
 
