@@ -1,4 +1,7 @@
+using System.Globalization;
 using Polliva.Game.Board.Levels;
+using Polliva.Game.Play.Session;
+using Xunit.Abstractions;
 
 namespace Polliva.LevelTools.Tests;
 
@@ -6,11 +9,16 @@ namespace Polliva.LevelTools.Tests;
 /// The report's measured lines judged as one family, on simulated sets of 200 levels under the shipped bands and
 /// settings: plays drawn from a level's true win rate by a seeded source, more seeds drawn where a line is doubtful,
 /// as the report draws them. A sound set (every level inside its band, some exactly on an edge, a ramp steeper than
-/// the least step) must pass nearly every seed set; one level 10 points outside its band must fail nearly every one.
+/// the least step, a run of levels below half won ended by one at half, a level exactly as all or nothing and as
+/// early lost as the rules allow) must pass nearly every seed set; one level 10 points outside its band, three hard
+/// levels in a row at 40 % in hard mode, a level truly all or nothing and one truly lost early must fail nearly every one.
 /// </summary>
-public sealed class FamilyRuleTests
+public sealed class FamilyRuleTests(ITestOutputHelper output)
 {
     private const int Seeds = 60;
+
+    /// <summary>The sound set's levels exactly on the edge of the all-or-nothing, early-loss and low-run rules.</summary>
+    private static readonly int[] OnEdges = [96, 97, 171, 172, 173];
 
     private static readonly int[] Thresholds = [100, 200, 300];
 
@@ -19,13 +27,21 @@ public sealed class FamilyRuleTests
     {
         var failed = new List<string>();
         var plays = 0;
+        var onEdges = 0;
         for (var set = 0; set < 100; set++)
         {
-            var (lines, drawn) = DecideCounting(SoundRates(), seedSet: set);
-            plays += drawn;
+            var (lines, drawn) = DecideCounting(SoundSet(), seedSet: set);
+            // The levels set exactly on the edge of a rule other than a band are drawn to the last look by design.
+            var (_, edges) = DecideCounting(SoundSet(), seedSet: set, levelsOnly: OnEdges);
+            plays += drawn - edges;
+            onEdges += edges;
+            // What the report judges outside the family holds of every play or of none, so luck never trips it.
+            failed.AddRange(CurveRules.Findings(Results(SoundSet(), seedSet: set), ToolSettings.Shipped().Curve!, family: true).Select(f => set + ": " + f));
             failed.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed).Select(l => set + ": " + l.Text));
         }
 
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "sound set: {0} failed line(s) over 100 seed sets, {1} plays a set on average beside {2} of the levels on a rule's edge",
+            failed.Count, plays / 100, onEdges / 100));
         // The family bound is 1 % of sets; more than one in a hundred would say it does not hold.
         Assert.True(failed.Count <= 1, string.Join("\n", failed));
         // Only a level that sits exactly on an edge stays undecided to the last look.
@@ -43,16 +59,72 @@ public sealed class FamilyRuleTests
         var others = new List<string>();
         for (var set = 0; set < 100; set++)
         {
-            var rates = SoundRates();
-            rates[number] = rate;
-            var lines = Decide(rates, seedSet: 1000 + set);
-            var hit = lines.Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("band missed: L" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal));
+            var truths = SoundSet();
+            truths[number] = truths[number] with { Win = rate };
+            var lines = Decide(truths, seedSet: 1000 + set);
+            var hit = lines.Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("band missed: L" + number.ToString("000", CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal));
             caught += hit ? 1 : 0;
 
-            others.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed && !l.Entries.Contains(number.ToString(System.Globalization.CultureInfo.InvariantCulture))).Select(l => l.Text));
+            others.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed && !l.Entries.Contains(number.ToString(CultureInfo.InvariantCulture))).Select(l => l.Text));
         }
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "level {0} at {1:0}%: caught in {2} of 100 sets, {3} other line(s) failed", number, rate * 100, caught, others.Count));
         Assert.True(caught >= 97, caught + " of 100 sets caught level " + number);
         Assert.True(others.Count <= 1, string.Join("\n", others));
+    }
+
+    public static TheoryData<string> BrokenCases => [.. Broken.Keys];
+
+    /// <summary>What breaks each of the other rules beyond doubt, on a sound set, and the line that must name it.</summary>
+    private static readonly Dictionary<string, (Action<Dictionary<int, Truth>> Change, string Line, int[] Levels)> Broken = new()
+    {
+        // Inside their hard band (25-50 %) and fine in normal mode: only the run, read as played, is at fault.
+        ["three hard levels in a row at 40% in hard mode"] = (t => { foreach (var n in new[] { 165, 166, 167 }) { t[n] = t[n] with { Hard = 0.40, Marked = true }; } },
+            "hard run missed: 3 levels in a row win less than 50% as played (L165", [165, 166, 167]),
+        ["three levels in a row at 40%"] = (t => { foreach (var n in new[] { 131, 132, 133 }) { t[n] = t[n] with { Win = 0.40 }; } },
+            "hard run missed: 3 levels in a row win less than 50% as played (L131", [131, 132, 133]),
+        // A third of the plays won with most moves unused beside 40 % lost.
+        ["a level truly all or nothing"] = (t => t[146] = new Truth(0.60, Easy: 0.35), "all or nothing missed: L146 is won", [146]),
+        ["a level truly all or nothing in hard mode"] = (t => t[166] = t[166] with { Hard = 0.45, HardEasy = 0.32 }, "all or nothing missed: L166 in hard mode", [166]),
+        ["a level lost early one play in five"] = (t => t[90] = t[90] with { Early = 0.20 }, "early losses missed: L090 loses", [90]),
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCases))]
+    public void ALineBrokenPastDoubtFailsAlmostEverySeedSet(string what)
+    {
+        var (change, line, levels) = Broken[what];
+        var caught = 0;
+        var others = new List<string>();
+        for (var set = 0; set < 100; set++)
+        {
+            var truths = SoundSet();
+            change(truths);
+            var lines = Decide(truths, seedSet: 5000 + set);
+            caught += lines.Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith(line, StringComparison.Ordinal)) ? 1 : 0;
+            // A band line of a level broken below its band is no false alarm.
+            others.AddRange(lines.Where(l => l.Verdict == LineVerdict.Failed && !l.Text.StartsWith(line, StringComparison.Ordinal) && !levels.Any(n => l.Key == "band " + n.ToString(CultureInfo.InvariantCulture))).Select(l => l.Text));
+        }
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: caught in {1} of 100 sets, {2} other line(s) failed", what, caught, others.Count));
+        Assert.True(caught >= 97, caught + " of 100 sets caught " + what);
+        Assert.True(others.Count <= 1, string.Join("\n", others));
+    }
+
+    [Fact]
+    public void AHardLevelsRunIsReadInHardMode()
+    {
+        var truths = SoundSet();
+        // Won 66 % in normal mode, 40 % as the game plays them.
+        foreach (var n in Enumerable.Range(165, 6))
+        {
+            truths[n] = new Truth(0.66, Hard: 0.40, Marked: true);
+        }
+
+        var lines = Decide(truths, seedSet: 7);
+        Assert.Contains(lines, l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("hard run missed: 3 levels in a row win less than 50% as played (L165 ", StringComparison.Ordinal) && l.Text.Contains("% hard of", StringComparison.Ordinal));
+        // The stretch's mean reads them as played too: about 51.5 %, where read in normal mode it would be about 59 %.
+        var stretch = FamilyRules.Stretches(Results(truths, seedSet: 7), ToolSettings.Shipped().Curve!).Single(s => s.Key == 8);
+        Assert.InRange(stretch.Win, 0.47, 0.555);
     }
 
     [Fact]
@@ -61,31 +133,33 @@ public sealed class FamilyRuleTests
         var caught = 0;
         for (var set = 0; set < 20; set++)
         {
-            var rates = SoundRates();
+            var truths = SoundSet();
             // 101-160 as flat as the stretch before them: no visible step from 81-100 to 141-160.
             for (var n = 101; n <= 160; n++)
             {
-                rates[n] = 0.68;
+                // The hard levels among them as flat as played too.
+                truths[n] = new Truth(0.68);
             }
 
-            var hit = Decide(rates, seedSet: 2000 + set).Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("ramp missed", StringComparison.Ordinal));
+            var hit = Decide(truths, seedSet: 2000 + set).Any(l => l.Verdict == LineVerdict.Failed && l.Text.StartsWith("ramp missed", StringComparison.Ordinal));
             caught += hit ? 1 : 0;
         }
 
+        output.WriteLine(caught + " of 20 sets caught the plateau");
         Assert.True(caught >= 19, caught + " of 20 sets caught the plateau");
     }
 
     [Fact]
     public void ARampLineWhoseOwnLooksAreSpentDrawsNoMoreSeeds()
     {
-        var rates = SoundRates();
+        var truths = SoundSet();
         // 121-140 exactly on the least step from both neighbours: doubtful at every look.
         for (var n = 101; n <= 160; n++)
         {
-            rates[n] = n <= 120 ? 0.70 : n <= 140 ? 0.68 : 0.66;
+            truths[n] = new Truth(n <= 120 ? 0.70 : n <= 140 ? 0.68 : 0.66);
         }
 
-        var (_, plays) = DecideCounting(rates, seedSet: 3000, levelsOnly: [141]);
+        var (_, plays) = DecideCounting(truths, seedSet: 3000, levelsOnly: [141]);
         var family = ToolSettings.Shipped().Family!;
 
         // The ramp's stretches get at most its own looks' seeds; only a level's own doubtful lines draw more.
@@ -122,8 +196,12 @@ public sealed class FamilyRuleTests
         Assert.Equal(1 - upper + (Choose(n, k) * Math.Pow(p, k) * Math.Pow(1 - p, n - k)), FamilySettings.LowerTail(k, n, p), 9);
     }
 
-    /// <summary>A sound set's true win rates: a ramp four points a stretch from level 21 on, inside every band, with levels exactly on an edge in most stretches.</summary>
-    private static Dictionary<int, double> SoundRates()
+    /// <summary>
+    /// A sound set's truths: a ramp four points a stretch from level 21 on, inside every band, with levels exactly on an
+    /// edge in most stretches; hard levels alone between easier ones; two levels below half won ended by one at half;
+    /// one level exactly as all or nothing and one exactly as early lost as the rules allow.
+    /// </summary>
+    private static Dictionary<int, Truth> SoundSet()
     {
         double[] stretch = [0.925, 0.85, 0.80, 0.76, 0.72, 0.68, 0.64, 0.60, 0.56, 0.52];
         var rates = new Dictionary<int, double>();
@@ -139,24 +217,48 @@ public sealed class FamilyRuleTests
         (rates[101], rates[102]) = (0.55, 0.80);
         (rates[121], rates[122]) = (0.70, 0.58);
         (rates[181], rates[182]) = (0.45, 0.59);
-        return rates;
+        // Two below half and one at half: no run of three.
+        (rates[171], rates[172], rates[173], rates[174], rates[175], rates[176]) = (0.45, 0.45, 0.50, 0.67, 0.67, 0.62);
+        var truths = rates.ToDictionary(r => r.Key, r => new Truth(r.Value));
+        truths[96] = new Truth(0.60, Easy: 0.20);
+        truths[97] = truths[97] with { Early = 0.10 };
+        foreach (var (n, hard) in new[] { (125, 0.40), (145, 0.45), (165, 0.35), (185, 0.30) })
+        {
+            truths[n] = truths[n] with { Hard = hard, Marked = true };
+        }
+
+        return truths;
     }
 
-    /// <summary>The family decided over a simulated set: each level's plays drawn from its rate, its seeds doubled whenever one of its lines is doubtful.</summary>
-    private static List<JudgedLine> Decide(Dictionary<int, double> rates, int seedSet) => DecideCounting(rates, seedSet).Lines;
+    /// <summary>The family decided over a simulated set: each level's plays drawn from its truth, its seeds doubled whenever one of its lines is doubtful.</summary>
+    private static List<JudgedLine> Decide(Dictionary<int, Truth> truths, int seedSet) => DecideCounting(truths, seedSet).Lines;
+
+    /// <summary>The set's results on its first seeds only.</summary>
+    private static List<LevelResult> Results(Dictionary<int, Truth> truths, int seedSet)
+    {
+        var random = new Random(seedSet);
+        var settings = ToolSettings.Shipped();
+        return [.. truths.Keys.Order().Select(n => Result(n, truths[n], [.. Enumerable.Range(1, Seeds).Select(i => Play(i, truths[n].Win, truths[n].Easy, truths[n].Early, random))],
+            truths[n].Hard is { } hard ? [.. Enumerable.Range(1, Seeds).Select(i => Play(i, hard, truths[n].HardEasy, 0, random))] : null, settings))];
+    }
 
     /// <summary>The family decided, with the plays drawn in all (or of the levels named only).</summary>
-    private static (List<JudgedLine> Lines, int Plays) DecideCounting(Dictionary<int, double> rates, int seedSet, int[]? levelsOnly = null)
+    private static (List<JudgedLine> Lines, int Plays) DecideCounting(Dictionary<int, Truth> truths, int seedSet, int[]? levelsOnly = null)
     {
         var settings = ToolSettings.Shipped();
         var random = new Random(seedSet);
-        var plays = rates.Keys.Order().ToDictionary(n => n, _ => new List<PlayResult>());
+        var plays = truths.Keys.Order().ToDictionary(n => n, _ => (Normal: new List<PlayResult>(), Hard: new List<PlayResult>()));
         void Draw(int number, int count)
         {
-            var list = plays[number];
+            var (normal, hardPlays) = plays[number];
+            var truth = truths[number];
             for (var i = 0; i < count; i++)
             {
-                list.Add(Play(list.Count + 1, rates[number], random));
+                normal.Add(Play(normal.Count + 1, truth.Win, truth.Easy, truth.Early, random));
+                if (truth.Hard is { } hard)
+                {
+                    hardPlays.Add(Play(hardPlays.Count + 1, hard, truth.HardEasy, 0, random));
+                }
             }
         }
 
@@ -165,36 +267,51 @@ public sealed class FamilyRuleTests
             Draw(n, Seeds);
         }
 
-        List<LevelResult> Results() => [.. plays.Select(p => Result(p.Key, p.Value, settings.BandOf(p.Key)))];
+        List<LevelResult> Results() => [.. plays.Select(p => Result(p.Key, truths[p.Key], p.Value.Normal, truths[p.Key].Hard is null ? null : p.Value.Hard, settings))];
         var lines = FamilyRules.Decide(Results, (labels, _) =>
         {
-            foreach (var n in plays.Keys.Where(n => labels.Contains(n.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList())
+            foreach (var n in plays.Keys.Where(n => labels.Contains(n.ToString(CultureInfo.InvariantCulture))).ToList())
             {
-                Draw(n, plays[n].Count);
+                Draw(n, plays[n].Normal.Count);
             }
         }, settings.Curve, settings.Family!);
-        return (lines, plays.Where(p => levelsOnly is null || levelsOnly.Contains(p.Key)).Sum(p => p.Value.Count));
+        return (lines, plays.Where(p => levelsOnly is null || levelsOnly.Contains(p.Key)).Sum(p => p.Value.Normal.Count + p.Value.Hard.Count));
     }
 
     /// <summary>
-    /// One play: won at the level's rate with 0-19 moves left; a win earns three stars nine times in ten with ten or
-    /// more moves left and three in ten with fewer, so the wins with most moves left sit above the shipped 80 %.
+    /// One play of 20 moves: won at the level's rate, a share <paramref name="easy"/> of all plays with 13-19 moves left
+    /// (more than 60 % unused), the other wins with 0-11; a share <paramref name="early"/> lost with 8 moves left (more
+    /// than a third), the other losses with none. A win earns three stars nine times in ten with six or more moves left
+    /// and three in ten with fewer, so the wins with most moves left sit above the shipped 80 % and more moves left
+    /// never earn fewer stars.
     /// </summary>
-    private static PlayResult Play(int seed, double rate, Random random)
+    private static PlayResult Play(int seed, double rate, double easy, double early, Random random)
     {
-        if (random.NextDouble() >= rate)
+        var draw = random.NextDouble();
+        if (draw < early)
+        {
+            return new PlayResult(seed, PlayOutcome.Lost, "Failed", 50, 8, []);
+        }
+
+        if (draw < 1 - rate)
         {
             return new PlayResult(seed, PlayOutcome.Lost, "Failed", 50, 0, []);
         }
 
-        var movesLeft = random.Next(20);
-        var three = random.NextDouble() < (movesLeft >= 10 ? 0.9 : 0.3);
-        return new PlayResult(seed, PlayOutcome.Won, "won", three ? 300 : movesLeft >= 3 ? 200 : 100, movesLeft, []);
+        var movesLeft = draw >= 1 - easy ? 13 + random.Next(7) : random.Next(12);
+        var three = random.NextDouble() < (movesLeft >= 6 ? 0.9 : 0.3);
+        return new PlayResult(seed, PlayOutcome.Won, "won", three ? 300 : movesLeft >= 2 ? 200 : 100, movesLeft, []);
     }
 
-    private static LevelResult Result(int number, List<PlayResult> plays, WinRateBand? band)
+    private static LevelResult Result(int number, Truth truth, List<PlayResult> plays, List<PlayResult>? hardPlays, ToolSettings settings)
     {
-        var level = new PlayableLevel("L" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture), number, "l.json", [new Level { limit = 20 }]);
-        return new LevelResult(new LevelStats(level, [.. plays]), null, new MainEntry(string.Empty, "l.json", number, Thresholds), band, null, false);
+        var level = new PlayableLevel("L" + number.ToString("000", CultureInfo.InvariantCulture), number, "l.json",
+            [new Level { limit = 20, hardLevelParameters = new HardLevelParameters { limit = truth.Hard is null ? 0 : 20 } }]);
+        var entry = new MainEntry(string.Empty, "l.json", number, Thresholds) { Difficulty = truth.Marked ? LevelDifficulty.Hard : LevelDifficulty.Normal };
+        return new LevelResult(new LevelStats(level, [.. plays]), hardPlays is null ? null : new LevelStats(level, [.. hardPlays]), entry, settings.BandOf(number),
+            truth.Marked ? settings.HardLevelBand : null, false);
     }
+
+    /// <summary>A simulated level: its true win rate, shares of plays won with most moves unused and lost early, and in hard mode its rate and easy wins; <paramref name="Marked"/> hard by the database.</summary>
+    private sealed record Truth(double Win, double Easy = 0, double Early = 0, double? Hard = null, double HardEasy = 0, bool Marked = false);
 }

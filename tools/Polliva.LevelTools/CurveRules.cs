@@ -36,14 +36,17 @@ internal sealed record CurveSettings(int EasyFrom, int EasyUnusedPercent, int Ra
 internal static class CurveRules
 {
     /// <summary>Every broken rule, each naming its level or stretch and the figures.</summary>
-    /// <remarks>With <paramref name="family"/> the ramp and the top wins' stars are left to <see cref="FamilyRules"/>, which judges them with the bands as one family.</remarks>
+    /// <remarks>
+    /// With <paramref name="family"/> every rule over a measured share (the ramp, the stars, the runs of low levels, the
+    /// all-or-nothing levels, the early losses) is left to <see cref="FamilyRules"/>, which judges them with the bands as
+    /// one family; what stays here holds of every play or of none (a board out of chains, a level won every time).
+    /// </remarks>
     public static List<string> Findings(IReadOnlyList<LevelResult> all, CurveSettings settings, bool family = false)
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
         return family
-            ? [.. TooEasy(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all),
-                .. all.SelectMany(r => StarFallLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings))]
+            ? [.. TooEasy(all, settings), .. OutOfChains(all)]
             : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all),
                 .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
@@ -434,7 +437,8 @@ internal static class CurveRules
     /// <summary>A group of wins by moves left: its least and most moves left, its size and its average stars.</summary>
     internal readonly record struct Group(int Fewest, int Most, int Count, double Stars);
 
-    private static string Span(int fewest, int most) => fewest == most
+    /// <summary>A range of moves left as the star lines tell it: one number, or the least and the most.</summary>
+    internal static string Span(int fewest, int most) => fewest == most
         ? fewest.ToString(CultureInfo.InvariantCulture)
         : string.Create(CultureInfo.InvariantCulture, $"{fewest}-{most}");
 

@@ -14,10 +14,17 @@ internal sealed record JudgedLine(string Text, LineVerdict Verdict, IReadOnlyLis
     public int? Looks { get; init; }
 }
 
+/// <summary>How many tests each of the family's rules makes, to share alpha out by; <see cref="Rules"/> the rules that make any.</summary>
+internal sealed record FamilyCounts(int Bands, int Stars, int StarFalls, int Low, int CoinFlips, int EarlyLosses, int Ramp)
+{
+    public int Rules => new[] { Bands, Stars, StarFalls, Low, CoinFlips, EarlyLosses, Ramp }.Count(c => c > 0);
+}
+
 /// <summary>
 /// The report's measured lines as one family (<see cref="FamilySettings"/>): each level's band in the mode it is
-/// played in, the share of the wins with most moves left that earn three stars, and the ramp's trend from stretch to
-/// stretch. A hard level answers to its hard-mode rate wherever the rules read how hard a level is.
+/// played in, the share of the wins with most moves left that earn three stars, stars falling with more moves left,
+/// runs of levels below half won, all-or-nothing levels, early losses, and the ramp's trend from stretch to stretch.
+/// A hard level answers to its hard-mode rate wherever the rules read how hard a level is.
 /// </summary>
 internal static class FamilyRules
 {
@@ -26,11 +33,21 @@ internal static class FamilyRules
     {
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(family);
-        // The levels' lines and the ramp's each take half of alpha: the ramp's few lines then need fewer seeds to decide,
-        // and a stretch is measured on all its levels' plays, so its seeds cost the most.
-        var (levels, ramp) = Counts(all, curve);
-        var ofAlpha = ramp == 0 ? levels : 2 * levels;
-        List<JudgedLine> lines = [.. Bands(all, family, ofAlpha), .. curve is null ? [] : TopStars(all, curve, family, ofAlpha), .. curve is null ? [] : Ramp(all, curve, family, 2 * ramp)];
+        // Each rule takes an equal share of alpha, shared out over its own lines: a rule of many lines (the star falls'
+        // pairs of groups) then does not make the few lines of another (the ramp's) need many more seeds to decide.
+        var counts = Counts(all, curve);
+        var rules = counts.Rules;
+        List<JudgedLine> lines = [.. Bands(all, family, counts.Bands * rules)];
+        if (curve is not null)
+        {
+            lines.AddRange(TopStars(all, curve, family, counts.Stars * rules));
+            lines.AddRange(StarFalls(all, curve, family, counts.StarFalls * rules));
+            lines.AddRange(LowRuns(all, curve, family, counts.Low * rules));
+            lines.AddRange(CoinFlips(all, curve, family, counts.CoinFlips * rules));
+            lines.AddRange(EarlyLosses(all, curve, family, counts.EarlyLosses * rules));
+            lines.AddRange(Ramp(all, curve, family, counts.Ramp * rules));
+        }
+
         return lines;
     }
 
@@ -76,14 +93,26 @@ internal static class FamilyRules
         return [.. Look(last: true).Select(l => l.Verdict == LineVerdict.Doubtful && !l.Text.EndsWith("passes)", StringComparison.Ordinal) ? l with { Text = l.Text + " (doubtful after its last look: passes)" } : l)];
     }
 
-    /// <summary>How many lines the family holds, the levels' (bands, stars) and the ramp's: the same at every look, so every look shares alpha out alike.</summary>
-    public static (int Levels, int Ramp) Counts(IReadOnlyList<LevelResult> all, CurveSettings? curve)
+    /// <summary>
+    /// How many tests each rule of the family makes: the same at every look, so every look shares alpha out alike. A
+    /// star fall counts each pair of groups it compares, a run of low levels each level it can find low (a run fails
+    /// only where every level of it is found low, so a sound run fails only where a level not low is found low).
+    /// </summary>
+    public static FamilyCounts Counts(IReadOnlyList<LevelResult> all, CurveSettings? curve)
     {
         ArgumentNullException.ThrowIfNull(all);
         var bands = all.Count(r => r.Band is not null) + all.Count(r => r.HardBand is not null);
-        var stars = curve is null ? 0 : all.Count(r => r.Entry.StarThresholds.Length == 3);
-        var windows = curve is null ? 0 : Math.Max(0, Stretches(all, curve).Count - 2);
-        return (bands + stars, windows);
+        if (curve is null)
+        {
+            return new FamilyCounts(bands, 0, 0, 0, 0, 0, 0);
+        }
+
+        var starred = all.Count(r => r.Entry.StarThresholds.Length == 3);
+        var pairs = curve.StarBuckets * (curve.StarBuckets - 1) / 2;
+        var low = curve.LowRun > 0 ? all.Count(r => !r.Entry.IsQuest) : 0;
+        var modes = all.Sum(r => Modes(r).Count());
+        var windows = Math.Max(0, Stretches(all, curve).Count - 2);
+        return new FamilyCounts(bands, starred, starred * pairs, low, curve.ChecksCoinFlips ? modes : 0, modes, windows);
     }
 
     /// <summary>The plays a level answers to as the game plays it: a level marked hard in hard mode, every other in normal mode.</summary>
@@ -129,6 +158,125 @@ internal static class FamilyRules
             var verdict = family.Judge(three, top, curve.TopThreeStarPercent / 100.0, 1, count, insideMargin: false);
             yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "stars {0}: {1}'s {2} win(s) with most moves left of {3} plays earn three stars {4:0.#} time(s) (at least {5}%)",
                 Told(verdict), Name(r), top, r.Normal.Plays.Count, three, curve.TopThreeStarPercent), verdict, [r.Entry.Label]) { Key = "stars " + r.Entry.Label };
+        }
+    }
+
+    /// <summary>
+    /// More moves left never earning fewer stars: a level's largest fall between two groups of wins, in standard errors,
+    /// fails past the family's critical value over every pair of groups; past the rule's own sigmas it is doubtful.
+    /// </summary>
+    private static IEnumerable<JudgedLine> StarFalls(IReadOnlyList<LevelResult> all, CurveSettings curve, FamilySettings family, int count)
+    {
+        var critical = family.Critical(count);
+        foreach (var r in all.Where(r => r.Entry.StarThresholds.Length == 3))
+        {
+            var fall = r.Normal.Wins.Count == 0 ? null : CurveRules.StarFall(r.Entry.StarThresholds, r.Normal.Wins, curve);
+            var verdict = fall is null ? LineVerdict.Passed : fall.Value.Sigmas > critical ? LineVerdict.Failed : LineVerdict.Doubtful;
+            var text = fall is not { } f ? "stars met: " + Name(r)
+                : string.Format(CultureInfo.InvariantCulture, "stars {0}: {1}'s wins with {2} moves left earn {3:0.00} stars on average, fewer than those with {4} ({5:0.00}; {6:0.0} standard errors, {7:0.0} fail; {8} plays)",
+                    Told(verdict), Name(r), CurveRules.Span(f.More.Fewest, f.More.Most), f.More.Stars, CurveRules.Span(f.Fewer.Fewest, f.Fewer.Most), f.Fewer.Stars, f.Sigmas, critical, r.Normal.Plays.Count);
+            yield return new JudgedLine(text, verdict, [r.Entry.Label]) { Key = "star fall " + r.Entry.Label };
+        }
+    }
+
+    /// <summary>
+    /// No <see cref="CurveSettings.LowRun"/> main levels in a row below <see cref="CurveSettings.LowPercent"/> as played.
+    /// Each level is found low only where its rate is below the line past what luck explains, and clear where it sits
+    /// above it by <see cref="FamilySettings.InsideSigmas"/>; a run fails where every level of it is found low, passes
+    /// where one is clear, and otherwise draws more seeds for its levels still in doubt.
+    /// </summary>
+    private static IEnumerable<JudgedLine> LowRuns(IReadOnlyList<LevelResult> all, CurveSettings curve, FamilySettings family, int count)
+    {
+        if (curve.LowRun <= 0)
+        {
+            yield break;
+        }
+
+        var main = all.Where(r => !r.Entry.IsQuest).ToList();
+        var found = main.Select(r => AsPlayed(r) is { Plays.Count: > 0 } s ? family.Judge(s.Wins.Count, s.Plays.Count, curve.LowPercent / 100.0, 1, count) : LineVerdict.Passed).ToList();
+        for (var i = 0; i + curve.LowRun <= main.Count; i++)
+        {
+            var run = Enumerable.Range(i, curve.LowRun).ToList();
+            if (main[run[^1]].Entry.Number != main[i].Entry.Number + curve.LowRun - 1)
+            {
+                continue;
+            }
+
+            var verdict = run.Any(j => found[j] == LineVerdict.Passed) ? LineVerdict.Passed
+                : run.All(j => found[j] == LineVerdict.Failed) ? LineVerdict.Failed
+                : LineVerdict.Doubtful;
+            var text = string.Format(CultureInfo.InvariantCulture, "hard run {0}: {1} levels in a row win less than {2}% as played ({3})",
+                Told(verdict), curve.LowRun, curve.LowPercent, string.Join(", ", run.Select(j => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}%{2} of {3}{4}",
+                    Name(main[j]), AsPlayed(main[j]).WinRate * 100, AsPlayed(main[j]) == main[j].Normal ? string.Empty : " hard", AsPlayed(main[j]).Plays.Count,
+                    found[j] == LineVerdict.Failed ? " (low past luck)" : string.Empty))));
+            yield return new JudgedLine(text, verdict, [.. run.Where(j => found[j] == LineVerdict.Doubtful).Select(j => main[j].Entry.Label)])
+            {
+                Key = "hard run " + main[i].Entry.Label,
+            };
+        }
+    }
+
+    /// <summary>
+    /// No level all or nothing: it fails where both its wins with most moves unused and its losses pass
+    /// <see cref="CurveSettings.CoinFlipSharePercent"/> of its plays past luck, passes where either is clearly short of it.
+    /// </summary>
+    private static IEnumerable<JudgedLine> CoinFlips(IReadOnlyList<LevelResult> all, CurveSettings curve, FamilySettings family, int count)
+    {
+        if (!curve.ChecksCoinFlips)
+        {
+            yield break;
+        }
+
+        var share = curve.CoinFlipSharePercent / 100.0;
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in Modes(r))
+            {
+                var limit = CurveRules.LimitOf(stats.Level, hard, stats.Level.Stages.Count - 1);
+                var easy = stats.Wins.Count(p => p.MovesLeft * 100 > curve.CoinFlipUnusedPercent * limit);
+                var lost = stats.Plays.Count(p => p.Outcome == PlayOutcome.Lost);
+                var (byEasy, byLost) = (family.Judge(easy, stats.Plays.Count, 0, share, count), family.Judge(lost, stats.Plays.Count, 0, share, count));
+                var verdict = byEasy == LineVerdict.Passed || byLost == LineVerdict.Passed ? LineVerdict.Passed
+                    : byEasy == LineVerdict.Failed && byLost == LineVerdict.Failed ? LineVerdict.Failed
+                    : LineVerdict.Doubtful;
+                yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "all or nothing {0}: {1}{2} is won with more than {3}% of its moves unused in {4} of {5} plays and lost in {6} (at most {7}% of either beside the other)",
+                    Told(verdict), Name(r), hard ? " in hard mode" : string.Empty, curve.CoinFlipUnusedPercent, easy, stats.Plays.Count, lost, curve.CoinFlipSharePercent), verdict, [r.Entry.Label])
+                {
+                    Key = "all or nothing " + r.Entry.Label + (hard ? " hard" : string.Empty),
+                };
+            }
+        }
+    }
+
+    /// <summary>No level losing more than <see cref="CurveSettings.EarlyLossPercent"/> of its plays with more than a third of its moves unused, past luck.</summary>
+    private static IEnumerable<JudgedLine> EarlyLosses(IReadOnlyList<LevelResult> all, CurveSettings curve, FamilySettings family, int count)
+    {
+        foreach (var r in all)
+        {
+            foreach (var (stats, hard) in Modes(r))
+            {
+                var early = stats.Plays.Count(p => p.Outcome == PlayOutcome.Lost && p.MovesLeft * 3 > CurveRules.LimitOf(stats.Level, hard, p.Drags.Count == 0 ? 0 : p.Drags[^1].Stage));
+                var verdict = family.Judge(early, stats.Plays.Count, 0, curve.EarlyLossPercent / 100.0, count);
+                yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture, "early losses {0}: {1}{2} loses {3} of {4} plays with more than a third of its moves unused (at most {5}%)",
+                    Told(verdict), Name(r), hard ? " in hard mode" : string.Empty, early, stats.Plays.Count, curve.EarlyLossPercent), verdict, [r.Entry.Label])
+                {
+                    Key = "early losses " + r.Entry.Label + (hard ? " hard" : string.Empty),
+                };
+            }
+        }
+    }
+
+    /// <summary>The modes an entry is played in that count their moves: normal, and hard where it has hard parameters.</summary>
+    private static IEnumerable<(LevelStats Stats, bool Hard)> Modes(LevelResult r)
+    {
+        if (r.Normal.Plays.Count > 0 && CurveRules.HasMoveLimit(r.Normal.Level))
+        {
+            yield return (r.Normal, false);
+        }
+
+        if (r.Hard is { Plays.Count: > 0 } hard && CurveRules.HasMoveLimit(hard.Level))
+        {
+            yield return (hard, true);
         }
     }
 

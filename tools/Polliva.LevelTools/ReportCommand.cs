@@ -167,6 +167,7 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
         }
 
         WriteTable(all, options, settings.Family is null ? settings.Curve?.AllowanceSigmas ?? 0 : 0);
+        WriteStretches(all, settings.Curve);
         var broken = WriteFailures([.. all.Select(r => r.Normal)], hard: false)
             | WriteFailures([.. all.Where(r => r.Hard is not null).Select(r => r.Hard!)], hard: true)
             | WriteRules(all.Select(s => s.Normal.Level).ToList())
@@ -245,6 +246,25 @@ internal sealed class ReportCommand(string root, TextWriter output, TextWriter p
                 r.Hard is null ? "-" : first.hardLevelParameters.limit.ToString(CultureInfo.InvariantCulture),
                 r.Hard is null ? "-" : string.Format(CultureInfo.InvariantCulture, "{0}/{1} ({2:0}%)", r.Hard.Wins.Count, r.Hard.Plays.Count, r.Hard.WinRate * 100),
                 r.HardBand is null ? "-" : r.Hard is null ? r.HardBand + " missed" : Told(r.HardBand, r.Hard, allowanceSigmas)));
+        }
+    }
+
+    /// <summary>The ramp's stretches as the rules read them: each stretch's mean win rate as played (a hard level in hard mode) beside its normal-mode mean, and the wins' share of moves left.</summary>
+    private void WriteStretches(List<LevelResult> all, CurveSettings? curve)
+    {
+        if (curve is null || FamilyRules.Stretches(all, curve) is not { Count: > 0 } stretches)
+        {
+            return;
+        }
+
+        output.WriteLine("| stretch | levels | hard | won as played | won in normal mode | moves left as played | plays |");
+        output.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var stretch in stretches)
+        {
+            var levels = all.Where(r => !r.Entry.IsQuest && stretch.Entries.Contains(r.Entry.Label)).ToList();
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0}-{1} | {2} | {3} | {4:0.0}% | {5:0.0}% | {6:0.0}% | {7} |",
+                (stretch.Key * curve.RampStretch) + 1, (stretch.Key + 1) * curve.RampStretch, levels.Count, levels.Count(r => FamilyRules.AsPlayed(r) != r.Normal),
+                stretch.Win * 100, levels.Average(r => r.Normal.WinRate) * 100, stretch.Left * 100, stretch.Plays));
         }
     }
 
