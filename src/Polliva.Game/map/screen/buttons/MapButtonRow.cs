@@ -18,7 +18,7 @@ public sealed class MapButtonRow : UIGridLayout
     public float gap = 14f;
 
     /// <summary>The least the row scales its buttons to before it moves the last of them into the tray.</summary>
-    public float minimumScale = 0.85f;
+    public float minimumScale = 0.8f;
 
     /// <summary>The name of a button's touch area and of its title under it.</summary>
     public string frameName = "Frame";
