@@ -18,8 +18,11 @@ internal static class LayoutCheck
     /// <summary>The least contrast a text may have against what is behind it.</summary>
     public const double MinimumContrast = 3.0;
 
-    /// <summary>The smallest glyph height on screen, in pixels, a text may be shrunk to.</summary>
-    public const float MinimumTextPixels = 8f;
+    /// <summary>
+    /// The least height on screen, in pixels, of a text's capital letters as drawn: below it a player squints. The
+    /// font's size says less (a capital stands about two thirds of it), so the glyphs themselves are measured.
+    /// </summary>
+    public const float MinimumGlyphPixels = 8f;
 
     // Rectangles meet by rounding and outlines; only more than this counts.
     private const float Slack = 3f;
@@ -275,10 +278,10 @@ internal static class LayoutCheck
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextOutsidePanel, $"drawn {Describe(drawn)} beyond its panel's {Describe(panel)}"));
         }
 
-        if (!shaded && ShrunkTo(widget, label.Rect) is { } pixels && pixels < MinimumTextPixels)
+        if (!shaded && GlyphHeight(widget, label.Rect) is { } pixels && pixels < MinimumGlyphPixels)
         {
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextTooSmall,
-                string.Create(CultureInfo.InvariantCulture, $"\"{Short(widget.text)}\" drawn {pixels:0.0} px high")));
+                string.Create(CultureInfo.InvariantCulture, $"\"{Short(widget.text)}\" capitals drawn {pixels:0.0} px high")));
         }
     }
 
@@ -389,6 +392,34 @@ internal static class LayoutCheck
 
         font.FitText(label.text, label.MakeOptions(), label.textHeight, label.multiLine, out var size, out _);
         return size * rect.Height / label.Size.Y;
+    }
+
+    /// <summary>
+    /// How tall the label's capital letters are drawn on screen, in pixels: the glyph of a capital at the size the
+    /// label prints at (fitted into its box, or its own size for a text that grows), through every scale above it
+    /// (a row scaled to fit, a panel scaled to the screen). None for a label with no font or no height.
+    /// </summary>
+    internal static float? GlyphHeight(UILabel label, Rect rect)
+    {
+        if (label.font is not { IsValid: true } font || label.Size.Y <= 0f || string.IsNullOrWhiteSpace(label.text))
+        {
+            return null;
+        }
+
+        var size = label.textHeight;
+        if (!label.multiLine || label.fitText)
+        {
+            font.FitText(label.text, label.MakeOptions(), label.textHeight, label.multiLine, out size, out _);
+        }
+
+        // Measuring wants the glyph made at the font's measuring size; a dynamic font makes it on request.
+        font.RequestCharactersInTexture("H", null);
+        if (!font.TryGetGlyphInfo('H', out var capital, size, true))
+        {
+            return null;
+        }
+
+        return (capital.max.Y - capital.min.Y) * rect.Height / label.Size.Y;
     }
 
     private static ContrastProbe? Probe(ScreenLabel label)

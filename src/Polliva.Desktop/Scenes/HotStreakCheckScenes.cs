@@ -168,7 +168,8 @@ public sealed class HotStreakSideButtonCheckScene : HotStreakCheckScene
         var intro = Views!.FindView<IntroView>()!;
         Polliva.Commerce.Offers.Views.SpecialOfferView.Place(button.SceneObject, intro.SceneObject);
         var size = intro.GetElementSize();
-        button.SceneObject.Transform.LocalPosition = new Vector3((-size.X / 2f) + (button.Size.X / 2f) + 8f, -120f, -20f);
+        var scale = TitleSideButton.ScaleAsOnTheMap(button.SceneObject, size);
+        button.SceneObject.Transform.LocalPosition = new Vector3((-size.X / 2f) + (button.Size.X * scale / 2f) + 8f, -120f, -20f);
         untilPoll = 0f;
         Phase = "button";
         yield break;

@@ -22,7 +22,7 @@ namespace Polliva.Desktop;
 /// without the features this build lacks, the like-us button in the side area; the shop and the lives view from their
 /// buttons; a landscape window.
 /// </summary>
-[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape; a long-playing player's full row and side columns in both orientations")]
+[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape; a long-playing player's full row and side columns in both orientations, the upright row's more button opening its tray with the rest")]
 public sealed class MapButtonsCheckScene : CheckScene
 {
     public const string SceneName = "map-buttons";
@@ -72,7 +72,8 @@ public sealed class MapButtonsCheckScene : CheckScene
             .CheckSequence("the row keeps its seven buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"]);
         steps.Add("a long-playing player's layer: achievements and VIP in the row, seven side buttons on the left, two on the right", FillAsALongPlayingPlayer)
             .WaitSeconds(1.2f);
-        AddFitChecks(steps.Add("the full layer fits in landscape"));
+        AddFitChecks(steps.Add("the full layer fits in landscape"))
+            .Check("the turned row has room for all eight without a more button", () => !Frame("B9More").ActiveInHierarchy);
         var turned = (Width: 0, Height: 0);
         steps.Add("the full layer turned back to portrait", () =>
             {
@@ -81,11 +82,27 @@ public sealed class MapButtonsCheckScene : CheckScene
             })
             .WaitUntil("the screen has turned", () => (Screen.Width, Screen.Height) == turned, 5f)
             .WaitSeconds(1.2f);
-        AddFitChecks(steps.Add("the full layer fits in portrait"));
+        AddFitChecks(steps.Add("the full layer fits in portrait"))
+            .Check("the upright row keeps the first six and a more button", () => string.Join(" ", ShownRow()), "B1Settings B2Shop B3DailyQuests B4Events B5Jukebox B6Tournament B9More");
+        steps.Add("more opens its tray above the row with the rest", () => CheckInput.Click(ScreenPointOf(Frame("B9More"))))
+            .WaitSeconds(0.5f)
+            .Check("the tray is open", () => Row.tray!.SceneObject.ActiveInHierarchy)
+            .CheckSequence("the tray holds achievements and VIP", () => Row.Overflow.Select(b => b.SceneObject.Name), ["B7Achievements", "B8Vip"])
+            .Check("no two frames of the tray overlap", () => FirstOverlap(TrayParts("Frame")), "")
+            .Check("the tray stands above the row", () => TrayRect().YMin >= RowParts("Frame").Concat(RowParts("Title")).Max(r => r.YMax) - 0.5f)
+            .Check("the tray stands inside the layer", () => Inside(TrayRect(), Buttons.SceneObject.GetComponent<UIElement>()!.WorldRect()))
+            .Check("the more button carries the tray's marks", () => Buttons.moreBadge!.ActiveSelf);
     }
 
-    private void AddFitChecks(CheckStep step) => step
-        .CheckSequence("the row holds all eight", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B7Achievements", "B8Vip"])
+    private MapButtonRow Row => (MapButtonRow)Buttons.grid!;
+
+    private IEnumerable<Rect> TrayParts(string part) =>
+        Row.Overflow.Select(e => e.Transform.Find(part)!.SceneObject.GetComponent<UIElement>()!.WorldRect());
+
+    private Rect TrayRect() => Row.tray!.WorldRect();
+
+    private CheckStep AddFitChecks(CheckStep step) => step
+        .CheckSequence("the row and its tray hold all eight", () => ShownButtons(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B7Achievements", "B8Vip"])
         .Check("the row is one line", () => RowParts("Frame").Select(r => MathF.Round(r.Center.Y)).Distinct().Count(), 1)
         .Check("no two frames of the row overlap", () => FirstOverlap(RowParts("Frame")), "")
         .Check("no two titles of the row overlap", () => FirstOverlap(RowParts("Title")), "")
@@ -180,6 +197,10 @@ public sealed class MapButtonsCheckScene : CheckScene
 
     private IEnumerable<string> ShownRow() =>
         Buttons.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled).Select(e => e.SceneObject.Name);
+
+    /// <summary>The fixed buttons a player reaches: those in the row and those in its tray, in name order.</summary>
+    private IEnumerable<string> ShownButtons() =>
+        ShownRow().Where(n => n != "B9More").Concat(Row.Overflow.Select(b => b.SceneObject.Name)).Order(StringComparer.Ordinal);
 
     private SceneObject Frame(string button) => Buttons.grid!.Transform.Find(button)!.Find("Frame")!.SceneObject;
 

@@ -22,6 +22,22 @@ internal sealed class TitleSideButton
         this.visible = visible;
     }
 
+    // The map's button layer draws a unit this many pixels wide: 640 units across an upright window, widened with a
+    // turned one's shape to at most 1136.
+    private static float MapPixelsPerUnit => Screen.Width / Math.Clamp(960f * Screen.Width / Screen.Height, 640f, Polliva.Map.Screen.Buttons.MapViewButtons.MaxAdjustedWidth);
+
+    /// <summary>
+    /// Scales a side button stood on the title (of <paramref name="titleSize"/>) to the size it has on the map's layer:
+    /// the title shrinks to a turned window's height, the map's layer does not. Returns the scale.
+    /// </summary>
+    public static float ScaleAsOnTheMap(SceneObject button, Vector2 titleSize)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var scale = MathF.Max(1f, MapPixelsPerUnit / MathF.Min(Screen.Width / titleSize.X, Screen.Height / titleSize.Y));
+        button.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return scale;
+    }
+
     private static UIViewManager Views => UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager.");
 
     private static IntroView Title => Views.FindView<IntroView>() ?? throw new InvalidOperationException("The title is not open.");
@@ -34,7 +50,8 @@ internal sealed class TitleSideButton
         var title = Title;
         Polliva.Commerce.Offers.Views.SpecialOfferView.Place(button, title.SceneObject);
         var size = title.GetElementSize();
-        button.Transform.LocalPosition = new Vector3((size.X / 2f) - (width / 2f) - 8f, -120f, -20f);
+        var scale = ScaleAsOnTheMap(button, size);
+        button.Transform.LocalPosition = new Vector3((size.X / 2f) - (width * scale / 2f) - 8f, -120f, -20f);
         return new TitleSideButton(button, visible);
     }
 

@@ -298,14 +298,15 @@ public static class RewardViewTemplates
             .Build();
 
     private static SceneObject AchievementRow(GameArt art) =>
-        UINode.Element("AchievementItem", 540, 88).Sprite(art.Ui, "Panel").With<AchievementItem>()
+        // Two lines for the description, so a long mission reads at the size of the rest, also in a turned window.
+        UINode.Element("AchievementItem", 540, 104).Sprite(art.Ui, "Panel").With<AchievementItem>()
             .Add(
                 Picture("Medal", "Medal", 48, 63).At(-232, 0, -1),
-                Text(art, "Title", string.Empty, 270, 36, 26).At(-60, 30, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
-                Text(art, "Description", string.Empty, 270, 30, 20).At(-60, -5, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
-                UINode.Element("Bar", 270, 22).At(-60, -37, -1).Sprite(art.Ui, "PillHalf", Shade)
-                    .Add(LeftFill("Fill", 262, 16, Green).Bind<AchievementItem>((r, o) => r.progressBar = o),
-                        art.Label("Progress", string.Empty, 200, 20, 18, Ink, translated: false).At(0, 0, -2).Bind<AchievementItem>((r, o) => r.progress = o.GetComponent<UILabel>())),
+                Text(art, "Title", string.Empty, 270, 34, 26).At(-60, 33, -1).Bind<AchievementItem>((r, o) => r.title = o.GetComponent<UILabel>()),
+                Text(art, "Description", string.Empty, 270, 42, 21).At(-60, -4, -1).Bind<AchievementItem>((r, o) => r.description = o.GetComponent<UILabel>()),
+                UINode.Element("Bar", 270, 24).At(-60, -38, -1).Sprite(art.Ui, "PillHalf", Shade)
+                    .Add(LeftFill("Fill", 262, 18, Green).Bind<AchievementItem>((r, o) => r.progressBar = o),
+                        art.Label("Progress", string.Empty, 200, 22, 21, Ink, translated: false).At(0, 0, -2).Bind<AchievementItem>((r, o) => r.progress = o.GetComponent<UILabel>())),
                 UINode.Element("CoinBar", 140, 50).At(170, 25, -1).Sprite(art.Ui, "PillHalf", Shade).Bind<AchievementItem>((r, o) => r.CoinBar = o)
                     .Add(Icon(art, "Coin", "IconCoin", 36, 36).At(-45, 0, -1).Bind<AchievementItem>((r, o) => r.Coin = o),
                         Icon(art, "Bronze", "TicketBronze", 48, 30).At(-42, 0, -1).Bind<AchievementItem>((r, o) => r.BronzeTicket = o),

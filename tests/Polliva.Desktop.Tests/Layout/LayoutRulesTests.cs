@@ -94,6 +94,35 @@ public sealed class LayoutRulesTests : IDisposable
         Assert.Contains(Findings(rule), f => Names(f, label));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(9f, true)]
+    [InlineData(13f, false)]
+    public void A_text_is_judged_by_the_height_its_capitals_are_drawn(float? fontPixels, bool tooSmall)
+    {
+        // As the map's row scales every button down to fit: the font's size still reads 9 px, its capitals are smaller.
+        OpenCoinShop();
+        var (label, _) = LabelInPanel();
+        if (fontPixels is { } wanted)
+        {
+            var drawn = ScreenWalk.Labels(SceneObject.RootObjects()).Single(l => l.Label == label);
+            var scale = wanted / LayoutCheck.ShrunkTo(label, drawn.Rect)!.Value;
+            label.Transform.LocalScale *= scale;
+            host.Step(CheckSceneRun.FrameTime);
+        }
+
+        var now = ScreenWalk.Labels(SceneObject.RootObjects()).Single(l => l.Label == label);
+        var capitals = LayoutCheck.GlyphHeight(label, now.Rect)!.Value;
+        var font = LayoutCheck.ShrunkTo(label, now.Rect)!.Value;
+        Assert.InRange(capitals, font * 0.5f, font * 0.85f);
+        if (fontPixels is { } pixels)
+        {
+            Assert.Equal(pixels, font, 1);
+        }
+
+        Assert.Equal(tooSmall, Findings(LayoutRule.TextTooSmall).Any(f => Names(f, label)));
+    }
+
     [Fact]
     public void A_text_under_the_shade_of_a_popup_is_not_judged_for_reading()
     {

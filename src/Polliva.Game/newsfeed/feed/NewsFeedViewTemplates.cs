@@ -164,7 +164,7 @@ public static class NewsFeedViewTemplates
                     .Bind<AuthoredNewsStoryVisual>((v, o) => v.textureQuad = o.GetComponent<UITextureQuad>()),
                 art.Label("Headline", string.Empty, 300, height * 0.42f, 24, Ink, translated: false).At(95, height * 0.2f, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<AuthoredNewsStoryVisual>((v, o) => v.messageLabel = o.GetComponent<UILabel>()),
-                art.Label("Date", string.Empty, 120, 26, 18, Ink, translated: false).At(-10, -(height / 2f) + 40, -1).Bind<AuthoredNewsStoryVisual>((v, o) => v.dateLabel = o.GetComponent<UILabel>()),
+                art.Label("Date", string.Empty, 140, 28, 22, Ink, translated: false).At(-10, -(height / 2f) + 40, -1).Bind<AuthoredNewsStoryVisual>((v, o) => v.dateLabel = o.GetComponent<UILabel>()),
                 ItemButton(art, "ButtonOrange", 150, -(height / 2f) + 40).Bind<AuthoredNewsStoryVisual>((v, o) =>
                 {
                     v.button = o.GetComponent<UIButton>();

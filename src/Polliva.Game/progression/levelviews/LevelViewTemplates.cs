@@ -62,23 +62,25 @@ public static class LevelViewTemplates
             .Build());
         Register(ResultPath, () => UINode.View<LevelResultView>("LevelResult", 640, 960, v => v.poolingAmount = 1)
             .Add(
-                UINode.Element("Singers", 640, 200).At(0, -410, -1).Bind<LevelResultView>((v, o) =>
+                // The choir stands just under the panel, which is no taller than what it shows: the title, the result, the
+                // stars, the points and the buttons that come once they are counted.
+                UINode.Element("Singers", 640, 200).At(0, -385, -1).Bind<LevelResultView>((v, o) =>
                     v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, SingerSpacing, 0.8f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
-                UINode.Element("Panel", 560, 640).At(0, 40).Sprite(art.Ui, "PanelHoney")
+                UINode.Element("Panel", 560, 560).At(0, 60).Sprite(art.Ui, "PanelHoney")
                     .Add(
-                        Title(art, 270).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),
-                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 205, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
-                        StarRow(art).At(0, 100, -1).Bind<LevelResultView>((v, o) => v.stars = StarsIn(o)),
-                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -5, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
-                        UINode.Element("Buttons", 500, 220).At(0, -175, -1).Bind<LevelResultView>((v, o) => v.hideUntilAnimated = [o])
+                        Title(art, 228).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),
+                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 166, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
+                        StarRow(art).At(0, 72, -1).Bind<LevelResultView>((v, o) => v.stars = StarsIn(o)),
+                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -24, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
+                        UINode.Element("Buttons", 500, 190).At(0, -170, -1).Bind<LevelResultView>((v, o) => v.hideUntilAnimated = [o])
                             .Add(
-                                Button(art, "Next", "ButtonGreen", "Next", 300, 96, nameof(LevelResultView.NextButtonClicked)).At(0, 45, -1),
-                                Button(art, "Retry", "ButtonBlue", "Replay", 240, 80, nameof(LevelResultView.RetryButtonClicked)).At(0, -60, -1)
+                                Button(art, "Next", "ButtonGreen", "Next", 300, 96, nameof(LevelResultView.NextButtonClicked)).At(0, 40, -1),
+                                Button(art, "Retry", "ButtonBlue", "Replay", 240, 80, nameof(LevelResultView.RetryButtonClicked)).At(0, -52, -1)
                                     .Bind<LevelResultView>((v, o) => v.retryButton = o)),
                         UINode.Element("Share", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.shareButton = o),
                         UINode.Element("ShareBee", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.shareBee = o),
                         UINode.Element("PiggyBank", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.piggyBankCollector = o),
-                        IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelResultView.DismissClicked)).At(250, 290, -2)))
+                        IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelResultView.DismissClicked)).At(250, 250, -2)))
             .Build());
         Register(FailedPath, () => UINode.View<LevelFailedView>("LevelFailed", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelDark")

@@ -13,7 +13,7 @@ namespace Polliva.Rewards.Achievements;
 public class AchievementsView : UIView
 {
     public const string RowTemplatePath = "UI/Views/AchievementItem";
-    public const float RowHeight = 94f;
+    public const float RowHeight = 110f;
 
     public SceneObject? itemList;
 

@@ -73,7 +73,7 @@ public static class SurveyViewTemplates
         for (var i = 0; i < 3; i++)
         {
             row.Add(UINode.Element("Option" + i, 164, 56).At(-172 + (172 * i), -30, -1).Touchable().Sprite(art.Ui, "RoundedWhite").With<UIButton>()
-                .Add(art.Label("Title", string.Empty, 150, 40, 18, Ink, translated: false))
+                .Add(art.Label("Title", string.Empty, 150, 40, 22, Ink, translated: false))
                 .Bind<SurveyMultiOptionsView>((r, o) =>
                 {
                     var button = o.GetComponent<UIButton>()!;

@@ -310,13 +310,15 @@ public sealed class MapViewButtonsTests : IDisposable
     }
 
     // The row as the once-per-second refresh fills it after the layer set it up, upright and turned: one line, neither
-    // two frames nor two titles touching, every title at one size, the whole row inside the layer.
+    // two frames nor two titles touching, every title at one size, the whole row inside the layer; an upright row of
+    // all eight keeps the first six and a more button, whose tray holds the other two above the row, apart, inside the layer.
     [Theory]
-    [InlineData(false, false, 540, 960)]
-    [InlineData(true, true, 540, 960)]
-    [InlineData(true, false, 960, 540)]
-    [InlineData(true, true, 960, 540)]
-    public void TheRowKeepsEveryShownButtonApartOnOneLineAtBothOrientations(bool achievements, bool vip, int width, int height)
+    [InlineData(false, false, 540, 960, 0)]
+    [InlineData(true, false, 540, 960, 0)]
+    [InlineData(true, true, 540, 960, 2)]
+    [InlineData(true, false, 960, 540, 0)]
+    [InlineData(true, true, 960, 540, 0)]
+    public void TheRowKeepsEveryShownButtonApartOnOneLineAtBothOrientations(bool achievements, bool vip, int width, int height, int inTray)
     {
         var layer = OpenLayer(2);
         layer.features = new RecordingFeatures { AchievementsRequiredLevel = achievements ? 1 : 0, VipInUse = vip };
@@ -328,7 +330,11 @@ public sealed class MapViewButtonsTests : IDisposable
             game.Frames(2);
 
             string[] expected = ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", .. achievements ? ["B7Achievements"] : Array.Empty<string>(), .. vip ? ["B8Vip"] : Array.Empty<string>()];
-            Assert.Equal(expected, ShownRow(layer));
+            var row = (MapButtonRow)layer.grid!;
+            var tray = row.Overflow.Select(b => b.SceneObject.Name).ToList();
+            Assert.Equal(inTray, tray.Count);
+            Assert.Equal(expected, ShownRow(layer).Where(n => n != "B9More").Concat(tray));
+            Assert.Equal(inTray > 0, ShownRow(layer).LastOrDefault() == "B9More");
             var buttons = layer.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled);
             UIElement Part(UIElement button, string name) => button.Transform.Find(name)!.SceneObject.GetComponent<UIElement>()!;
             var frames = buttons.Select(b => Part(b, "Frame").WorldRect()).ToList();
@@ -339,6 +345,21 @@ public sealed class MapViewButtonsTests : IDisposable
             Assert.Single(buttons.Select(b => MathF.Round(Part(b, "Title").Transform.LossyScale.X * Part(b, "Title").GetComponent<Polliva.UI.Text.UILabel>()!.textHeight, 2)).Distinct());
             var bounds = layer.SceneObject.GetComponent<UIElement>()!.WorldRect();
             Assert.All(frames.Concat(titles), r => Assert.True(r.XMin >= bounds.XMin && r.XMax <= bounds.XMax, $"{r} leaves the layer {bounds}"));
+            if (inTray > 0)
+            {
+                Assert.False(row.tray!.SceneObject.ActiveSelf);
+                layer.MoreClicked();
+                game.Frames(2);
+                var trayFrames = row.Overflow.Select(b => Part(b, "Frame").WorldRect()).ToList();
+                var trayTitles = row.Overflow.Select(b => Part(b, "Title").WorldRect()).ToList();
+                AssertApart(trayFrames);
+                AssertApart(trayTitles);
+                var panel = row.tray.WorldRect();
+                Assert.True(panel.YMin >= frames.Concat(titles).Max(r => r.YMax) - 0.5f, $"the tray {panel} reaches into the row");
+                Assert.All(trayFrames.Concat(trayTitles).Append(panel), r => Assert.True(r.XMin >= bounds.XMin && r.XMax <= bounds.XMax && r.YMax <= bounds.YMax, $"{r} leaves the layer {bounds}"));
+                layer.MoreClicked();
+                Assert.False(row.tray.SceneObject.ActiveSelf);
+            }
         }
         finally
         {

@@ -148,6 +148,8 @@ public static class SpecialOfferTemplates
             var y = grid ? (RewardsHeight - CoinsRow) / 2f : 0f;
             root.Add(UINode.Element("Coins", 300, CoinsRow).At(0, y, -1)
                 .Add(
+                    // A gold coin on the honey panel all but vanishes: it stands on a dark disc of the plates' brown.
+                    UINode.Element("CoinBacking", 76, 76).At(-90, 0, -0.5f).Sprite(art.Ui, "Circle", Plate),
                     UINode.Element("Coin", 64, 64).At(-90, 0, -1).Sprite(art.Ui, "IconCoin"),
                     art.Label("Amount", "x0", 200, 60, 50, CoinsInk, translated: false).At(30, 0, -1)
                         .Bind<RewardLayout>((l, o) => l.coins = o.GetComponent<UILabel>())));

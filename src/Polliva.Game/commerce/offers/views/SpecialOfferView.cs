@@ -134,6 +134,26 @@ public class SpecialOfferView : UIView, ISpecialOfferView
         {
             purchasesLeftLabel.text = purchasesLeft == 1 ? PurchaseLeftCaption : PurchasesLeftCaption;
         }
+
+        CentrePurchaseCount();
+    }
+
+    /// <summary>The air between the count and its caption, as a space between two words.</summary>
+    public const float PurchaseCountSpace = 10f;
+
+    /// <summary>The count and its caption side by side as one line, a word's space apart, centred on their row, whatever their lengths.</summary>
+    private void CentrePurchaseCount()
+    {
+        if (purchasesLeftCounter?.Element is not { } counter || purchasesLeftLabel?.Element is not { } caption)
+        {
+            return;
+        }
+
+        var counterWidth = Math.Min(purchasesLeftCounter.MeasurePrint(purchasesLeftCounter.text, purchasesLeftCounter.textHeight).X, counter.Size.X);
+        var captionWidth = Math.Min(purchasesLeftLabel.MeasurePrint(purchasesLeftLabel.text, purchasesLeftLabel.textHeight).X, caption.Size.X);
+        var half = (counterWidth + PurchaseCountSpace + captionWidth) / 2f;
+        counter.LocalPosition = new Vector2(-half + (counterWidth / 2f), counter.LocalPosition.Y);
+        caption.LocalPosition = new Vector2(half - (captionWidth / 2f), caption.LocalPosition.Y);
     }
 
     public void CloseView(int result) => Close(result);

@@ -165,7 +165,7 @@ public static partial class GameViewTemplates
                     .Bind<Play.View.ScoreBar>((s, o) => s.movesPivot = o)
                     .Add(
                         // Inside the circle with room above: the circle narrows towards its top.
-                        art.Label("MovesCaption", "Moves", 64, 20, 17, Cream).At(0, 17),
+                        art.Label("MovesCaption", "Moves", 72, 24, 21, Cream).At(0, 18),
                         art.Label("MovesLabel", "0", 76, 44, 40, Color.White, translated: false).At(0, -14).Bind<Play.View.ScoreBar>((s, o) => s.movesLabel = o.GetComponent<UILabel>())),
                 UINode.Element("ProgressRoot", 240, 120).At(goal.X, goal.Y, -1).Bind<Play.View.ScoreBar>((s, o) => s.progressRoot = o)
                     .Add(

@@ -20,14 +20,19 @@ public static class SideMapButtonArt
 
     /// <summary>
     /// The room one button takes in its column: the frame at the top, the countdown pill over the frame's lower rim,
-    /// the title under both and a little air, so neither pill nor title reaches the next button.
+    /// the title under both with room for two lines ("Star" over "Tournament") and a little air, so neither pill nor
+    /// title reaches the next button.
     /// </summary>
     public const float ButtonWidth = 112f;
-    public const float ButtonHeight = 132f;
+    public const float ButtonHeight = 148f;
     public const float FrameSize = 96f;
-    public const float FrameY = 18f;
-    public const float PillY = -24f;
+    public const float FrameY = 26f;
+    public const float PillY = -16f;
     public const float TitleY = -53f;
+
+    // A title's box: a column's width less the air to the next column, two lines high.
+    private const float TitleWidth = ButtonWidth - 8f;
+    private const float TitleHeight = 40f;
 
     public static UIAtlas LoadAtlas() => UIAtlasLoader.Load(AtlasPath);
 
@@ -62,14 +67,15 @@ public static class SideMapButtonArt
                 l.effectStyle = UILabel.Effect.Outline;
             }));
 
-    /// <summary>The button's name under its frame and pill.</summary>
+    /// <summary>The button's name under its frame and pill; a name too wide for one line wraps onto a second rather than shrinking.</summary>
     public static UINode Title(UIFont font, string title) =>
         // A little narrower than the column, so titles of neighbouring columns keep apart.
-        UINode.Element("Title", ButtonWidth - 8f, 24).At(0, TitleY, -2).With<UILabel>(l =>
+        UINode.Element("Title", TitleWidth, TitleHeight).At(0, TitleY, -2).With<UILabel>(l =>
         {
             l.font = font;
             l.textHeight = 20;
             l.text = title;
+            l.multiLine = true;
             l.fitText = true;
             l.Color = Color.White;
             l.effectStyle = UILabel.Effect.Outline;

@@ -9,23 +9,55 @@ namespace Polliva.Map.Screen.Buttons;
 /// <summary>
 /// The map's row of fixed buttons: one row of the shown buttons, spaced so that neither two frames nor two titles
 /// touch, the whole row scaled down alike when it is wider than its element, so every title is drawn at one size.
+/// A row that would have to shrink its titles past reading keeps the first buttons and a "more" button at its end,
+/// whose tray above it holds the rest, at the row's size.
 /// </summary>
 public sealed class MapButtonRow : UIGridLayout
 {
-    /// <summary>The air between two neighbours' frames or titles, before scaling.</summary>
-    public float gap = 8f;
+    /// <summary>The air between two neighbours' frames or titles, before scaling: enough that two titles read as two.</summary>
+    public float gap = 14f;
+
+    /// <summary>The least the row scales its buttons to before it moves the last of them into the tray.</summary>
+    public float minimumScale = 0.8f;
 
     /// <summary>The name of a button's touch area and of its title under it.</summary>
     public string frameName = "Frame";
     public string titleName = "Title";
 
+    /// <summary>The button at the row's end that opens the tray; shown only while the tray holds buttons.</summary>
+    public UIElement? moreButton;
+
+    /// <summary>The panel above the more button that holds the buttons the row has no room for.</summary>
+    public UIElement? tray;
+
     [NonSerialized] private readonly StringBuilder measure = new();
     [NonSerialized] private readonly List<float> frames = [];
     [NonSerialized] private readonly List<float> titles = [];
     [NonSerialized] private readonly List<float> centres = [];
+    [NonSerialized] private readonly List<UIElement> shown = [];
+    [NonSerialized] private readonly List<UIElement> row = [];
+    [NonSerialized] private readonly List<UIElement> overflow = [];
+    [NonSerialized] private readonly List<(UILabel Label, string Text)> measured = [];
 
     /// <summary>The scale the last layout gave every button; 1 while the row fits.</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>The shown buttons the last layout put in the tray, in name order; empty while the row holds them all.</summary>
+    public IReadOnlyList<UIElement> Overflow => overflow;
+
+    /// <summary>Whether a title's text changed since the last layout (a language switched): its room is measured anew.</summary>
+    public bool TitlesChanged()
+    {
+        foreach (var (label, text) in measured)
+        {
+            if (!label.IsDestroyed && !ReferenceEquals(label.text, text) && label.text != text)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public override void Layout()
     {
@@ -35,23 +67,177 @@ public sealed class MapButtonRow : UIGridLayout
             return;
         }
 
-        var children = CollectChildElements(QueryFlags.SortByName | QueryFlags.NoDisabled);
-        numColums = Math.Max(1, children.Count);
+        CollectShown();
+        measured.Clear();
+        var size = element.Size;
+        var tallest = 0f;
+        foreach (var button in shown)
+        {
+            tallest = MathF.Max(tallest, button.Size.Y);
+        }
+
+        var high = tallest > 0f ? size.Y / tallest : 1f;
+
+        // As many as read at the least scale, the last place given to the more button once any is left over.
+        row.Clear();
+        row.AddRange(shown);
+        overflow.Clear();
+        var more = moreButton is not null && tray is not null;
+        if (more && shown.Count > 1 && Width(row, false) * MathF.Min(minimumScale, high) > size.X)
+        {
+            while (row.Count > 1 && Width(row, true) * MathF.Min(minimumScale, high) > size.X)
+            {
+                overflow.Insert(0, row[^1]);
+                row.RemoveAt(row.Count - 1);
+            }
+        }
+
+        var withMore = overflow.Count > 0;
+        if (moreButton is not null && moreButton.SceneObject.ActiveSelf != withMore)
+        {
+            moreButton.SceneObject.SetActive(withMore);
+        }
+
+        foreach (var button in row)
+        {
+            Place(button, Transform);
+        }
+
+        if (withMore)
+        {
+            row.Add(moreButton!);
+        }
+
+        var total = Measure(row);
+        numColums = Math.Max(1, row.Count);
+        Scale = MathF.Min(1f, MathF.Min(total > 0f ? size.X / total : 1f, high));
+        var first = row.Count > 0 ? MathF.Max(frames[0], titles[0]) / 2f : 0f;
+        var left = -total * Scale / 2f;
+        for (var i = 0; i < row.Count; i++)
+        {
+            var child = row[i];
+            FitTitle(child, titles[i]);
+            child.Transform.LocalScale = new Vector3(Scale, Scale, child.Transform.LocalScale.Z);
+            child.LocalPosition = new Vector2(left + ((first + centres[i]) * Scale), 0f);
+        }
+
+        LayOutTray(size);
+    }
+
+    /// <summary>The shown buttons in name order, whether the row or the tray held them last.</summary>
+    private void CollectShown()
+    {
+        shown.Clear();
+        foreach (var child in CollectChildElements(QueryFlags.NoDisabled))
+        {
+            if (child != moreButton)
+            {
+                shown.Add(child);
+            }
+        }
+
+        if (tray is not null)
+        {
+            for (var i = 0; i < tray.Transform.ChildCount; i++)
+            {
+                if (tray.Transform.GetChild(i).SceneObject is { ActiveSelf: true } o && o.GetComponent<UIElement>() is { } button)
+                {
+                    shown.Add(button);
+                }
+            }
+        }
+
+        shown.Sort(static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name));
+    }
+
+    /// <summary>The tray's buttons in one column above the more button, kept inside the row's right end; hidden when empty.</summary>
+    private void LayOutTray(Vector2 size)
+    {
+        if (tray is null || moreButton is null)
+        {
+            return;
+        }
+
+        foreach (var button in overflow)
+        {
+            Place(button, tray.Transform);
+        }
+
+        if (overflow.Count == 0)
+        {
+            if (tray.SceneObject.ActiveSelf)
+            {
+                tray.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        // The tray hangs from the more button and so takes its scale; its buttons stand at their own size in it.
+        var widest = 0f;
+        var height = 0f;
+        foreach (var button in overflow)
+        {
+            widest = MathF.Max(widest, MathF.Max(SizeOf(button, frameName).X, TitleWidth(button)));
+            height += button.Size.Y;
+        }
+
+        var padding = gap * 2f;
+        tray.Size = new Vector2(widest + (padding * 2f), height + padding);
+        var y = (tray.Size.Y / 2f) - (padding / 2f);
+        foreach (var button in overflow)
+        {
+            FitTitle(button, TitleWidth(button));
+            button.Transform.LocalScale = new Vector3(1f, 1f, button.Transform.LocalScale.Z);
+            button.LocalPosition = new Vector2(0f, y - (button.Size.Y / 2f));
+            y -= button.Size.Y;
+        }
+
+        // Above the row, its right side no farther out than the row's end.
+        var moreX = moreButton.LocalPosition.X;
+        var reach = ((size.X / 2f) - moreX) / Scale;
+        var x = MathF.Min(0f, reach - (tray.Size.X / 2f));
+        tray.LocalPosition = new Vector2(x, (moreButton.Size.Y / 2f) + (tray.Size.Y / 2f));
+    }
+
+    private static void Place(UIElement button, Transform parent)
+    {
+        if (button.Transform.Parent != parent)
+        {
+            button.Transform.SetParent(parent, false);
+        }
+    }
+
+    /// <summary>The row's width at scale 1, with a last place for the more button when asked.</summary>
+    private float Width(List<UIElement> buttons, bool withMore)
+    {
+        if (withMore && moreButton is not null)
+        {
+            buttons.Add(moreButton);
+            var width = Measure(buttons);
+            buttons.RemoveAt(buttons.Count - 1);
+            return width;
+        }
+
+        return Measure(buttons);
+    }
+
+    /// <summary>Each button's frame and title, the centres from the first button's, and the row's width at scale 1.</summary>
+    private float Measure(List<UIElement> buttons)
+    {
         frames.Clear();
         titles.Clear();
-        var tallest = 0f;
-        foreach (var child in children)
+        foreach (var child in buttons)
         {
             frames.Add(SizeOf(child, frameName).X);
             titles.Add(TitleWidth(child));
-            tallest = MathF.Max(tallest, child.Size.Y);
         }
 
-        // Centres from the first button's: neighbours' frames keep the gap, and so do their titles, so a long title
-        // may reach over a short neighbour's column but never into its title.
+        // Neighbours' frames keep the gap, and so do their titles, so a long title may reach over a short
+        // neighbour's column but never into its title.
         centres.Clear();
         var total = 0f;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < buttons.Count; i++)
         {
             if (i > 0)
             {
@@ -63,23 +249,21 @@ public sealed class MapButtonRow : UIGridLayout
             centres.Add(total);
         }
 
-        var first = children.Count > 0 ? MathF.Max(frames[0], titles[0]) / 2f : 0f;
-        var last = children.Count > 0 ? MathF.Max(frames[^1], titles[^1]) / 2f : 0f;
-        total += first + last;
-        var size = element.Size;
-        Scale = MathF.Min(1f, MathF.Min(total > 0f ? size.X / total : 1f, tallest > 0f ? size.Y / tallest : 1f));
-        var left = -total * Scale / 2f;
-        for (var i = 0; i < children.Count; i++)
+        if (buttons.Count > 0)
         {
-            var child = children[i];
-            if (Find(child, titleName)?.GetComponent<UIElement>() is { } title)
-            {
-                // As wide as the text, so it is never shrunk on its own.
-                title.Size = new Vector2(titles[i] + 2f, title.Size.Y);
-            }
+            total += (MathF.Max(frames[0], titles[0]) / 2f) + (MathF.Max(frames[^1], titles[^1]) / 2f);
+        }
 
-            child.Transform.LocalScale = new Vector3(Scale, Scale, child.Transform.LocalScale.Z);
-            child.LocalPosition = new Vector2(left + ((first + centres[i]) * Scale), 0f);
+        return total;
+    }
+
+    /// <summary>As wide as the text, so it is never shrunk on its own.</summary>
+    private void FitTitle(UIElement button, float width)
+    {
+        if (Find(button, titleName)?.GetComponent<UILabel>() is { } title)
+        {
+            title.Size = new Vector2(width + 2f, title.Size.Y);
+            measured.Add((title, title.text));
         }
     }
 

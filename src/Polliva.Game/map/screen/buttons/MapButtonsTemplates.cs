@@ -28,8 +28,9 @@ public static class MapButtonsTemplates
 
     public const float ButtonSize = 84f;
 
-    // The bottom row's width in a portrait layer; it follows the layer's sides as the layer widens.
-    private const float RowWidth = 620f;
+    // The bottom row's width in a portrait layer, leaving room at its ends for the badges; it follows the layer's
+    // sides as the layer widens.
+    private const float RowWidth = 600f;
 
     // A title's size in a button that needs no scaling; a full row scales titles and frames alike.
     private const float TitleHeight = 20f;
@@ -86,7 +87,13 @@ public static class MapButtonsTemplates
                 UINode.Element("Buttons", RowWidth, ButtonRowHeight).At(0, -480 + (ButtonRowHeight / 2f) + 6f, -1)
                     .Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor | UIAutoSizing.FlexibleWidth)
                     .With<MapButtonRow>(g => g.numColums = 1)
-                    .Bind<MapViewButtons>((v, o) => v.grid = o.GetComponent<UIGridLayout>())
+                    .Bind<MapViewButtons>((v, o) =>
+                    {
+                        var row = o.GetComponent<MapButtonRow>()!;
+                        v.grid = row;
+                        row.moreButton = o.Transform.Find("B9More")!.SceneObject.GetComponent<UIElement>();
+                        row.tray = o.Transform.Find("B9More/Tray")!.SceneObject.GetComponent<UIElement>();
+                    })
                     .Add(
                         RoundButton(art, side, "B1Settings", "IconSettings", "Settings", nameof(MapViewButtons.SettingsClicked)),
                         RoundButton(art, side, "B2Shop", "IconCoin", "Shop", nameof(MapViewButtons.ShopClicked)),
@@ -113,7 +120,13 @@ public static class MapButtonsTemplates
                             {
                                 v.vipBadge = o;
                                 v.vipBadgeCount = LabelIn(o);
-                            }))),
+                            })),
+                        // Shown by the row when it has no room for every button: its tray holds the rest.
+                        RoundButton(art, side, "B9More", "IconPlus", "More", nameof(MapViewButtons.MoreClicked)).Inactive()
+                            .Add(
+                                Badge(art, "Attention", null).Bind<MapViewButtons>((v, o) => v.moreBadge = o),
+                                UINode.Element("Tray", ButtonSize + 40f, ButtonRowHeight).At(0, ButtonRowHeight, -4).Inactive().Touchable()
+                                    .Sprite(art.Ui, "PanelDark"))),
                 UINode.Element("LevelFocus", 100, 220).At(260, 0, -2).Anchors(UIAutoSizing.RightAnchor)
                     .Bind<MapViewButtons>((v, o) => v.levelFocusButtons = o)
                     .Add(

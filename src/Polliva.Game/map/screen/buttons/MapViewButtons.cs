@@ -42,6 +42,9 @@ public class MapViewButtons : UIView
     public SceneObject? achievementBadge;
     public UILabel? achievementBadgeCount;
     public SceneObject? achievementsButton;
+
+    /// <summary>The mark on the more button while a button in its tray carries a mark of its own.</summary>
+    public SceneObject? moreBadge;
     public SideButtonsArea? buttonsArea;
     public SceneObject? likeUsButton;
     public SceneObject? presentsButton;
@@ -110,6 +113,7 @@ public class MapViewButtons : UIView
 
         updateButtonsFiber.Terminate();
         showViewFiber.Terminate();
+        CloseTray();
         if (buttonsArea is { IsDestroyed: false })
         {
             buttonsArea.Stop();
@@ -253,7 +257,45 @@ public class MapViewButtons : UIView
         }
     }
 
-    protected override void Update() => UpdateUI();
+    protected override void Update()
+    {
+        UpdateUI();
+        if (grid is MapButtonRow row && row.TitlesChanged())
+        {
+            // Another language's titles take other room.
+            LayOutRow();
+        }
+    }
+
+    /// <summary>The row's tray, if the row has one.</summary>
+    private SceneObject? Tray => (grid as MapButtonRow)?.tray?.SceneObject;
+
+    /// <summary>Opens the tray of the buttons the row has no room for, or closes it again.</summary>
+    public void MoreClicked()
+    {
+        if (Tray is not { } tray)
+        {
+            return;
+        }
+
+        var open = !tray.ActiveSelf;
+        if (open)
+        {
+            LayOutRow();
+            RefreshBadges();
+        }
+
+        tray.SetActive(open);
+    }
+
+    /// <summary>Puts the tray away: a view opened from it, or the layer going, leaves the row as it was.</summary>
+    public void CloseTray()
+    {
+        if (Tray is { ActiveSelf: true } tray)
+        {
+            tray.SetActive(false);
+        }
+    }
 
     private IEnumerator UpdateButtonsOncePerSecond()
     {
@@ -279,7 +321,8 @@ public class MapViewButtons : UIView
         SetText(achievementBadgeCount, unclaimed, ref shownUnclaimed);
         SetActive(eventsNotification, features.TournamentResultReady || features.DailyQuestsWantAttention);
         rowChanged |= SetActive(vipButton, features.VipInUse);
-        if (vipButton is { ActiveInHierarchy: true })
+        // Shown, in the row or in the closed tray.
+        if (vipButton is { ActiveSelf: true })
         {
             SetActive(vipBadge, features.VipBonusPending);
             SetText(vipBadgeCount, features.PendingVipBonuses, ref shownVipBonuses);
@@ -290,6 +333,32 @@ public class MapViewButtons : UIView
             // A button shown after the layer set its row up would otherwise wrap onto a second row.
             LayOutRow();
         }
+
+        SetActive(moreBadge, TrayHasMarks());
+    }
+
+    /// <summary>Whether a button in the row's tray shows a badge (any of its parts besides its frame and title).</summary>
+    private bool TrayHasMarks()
+    {
+        if (grid is not MapButtonRow row)
+        {
+            return false;
+        }
+
+        foreach (var button in row.Overflow)
+        {
+            var t = button.Transform;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var part = t.GetChild(i).SceneObject;
+                if (part.ActiveSelf && part.Name != row.frameName && part.Name != row.titleName)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether the object's state changed.</summary>
@@ -325,6 +394,7 @@ public class MapViewButtons : UIView
 
     public override void ViewLostFocus()
     {
+        CloseTray();
         if (currencyOverlay is not null && currencyOverlay.OnCoinButtonClicked == OpenShopFromOverlay)
         {
             currencyOverlay.OnCoinButtonClicked = null;

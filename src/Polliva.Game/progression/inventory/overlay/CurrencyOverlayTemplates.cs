@@ -50,7 +50,7 @@ public static class CurrencyOverlayTemplates
                             v.iconAtlas = art.Ui;
                             v.boosterIconAtlas = art.Hud;
                         }),
-                        art.Label("Coins", "0", 120, 42, 36, Color.White, translated: false).At(4, 2, -1).Bind<CurrencyOverlay>((v, o) => v.coins = o.GetComponent<UILabel>()),
+                        art.Label("Coins", "0", 132, 42, 36, Color.White, translated: false).At(2, 2, -1).Bind<CurrencyOverlay>((v, o) => v.coins = o.GetComponent<UILabel>()),
                         LevelLoopParts.Icon(art, "Plus", "IconPlus", 40, 40).At(90, 0, -1)),
                 Coin(art).Inactive().Bind<CurrencyOverlay>((v, o) => v.coinAnimationPrefab = o))
             .Build());
