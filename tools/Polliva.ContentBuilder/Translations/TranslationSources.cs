@@ -70,6 +70,7 @@ public static class TranslationSources
         new("Tournament", "Turnier"),
         new("Achievements", "Erfolge"),
         new("VIP", "VIP"),
+        new("More", "Mehr"),
         new("Map", "Karte"),
         new("Title screen", "Titelbildschirm"),
 
