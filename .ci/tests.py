@@ -4,7 +4,8 @@
 Each process has its own virtual screen (xvfb-run -a), its own temporary and data folders and its own results file
 (OUT/tests/NAME.trx), so nothing is shared between them but the build. A sharded project's tests are listed first,
 and after the run every listed test must have run exactly once across its shards. Prints each process's time and the
-slowest tests, and exits non-zero when a process failed or a sharded project's tests did not each run once.
+slowest tests, each process's processor time and their total against the cores, and exits non-zero when a process
+failed or a sharded project's tests did not each run once.
 
 Usage: .ci/tests.py OUT [--only PROJECT ...] [--jobs N]   (expects the Release build)
 """
@@ -129,6 +130,7 @@ class ProcessorTime:
         self.tick = os.sysconf("SC_CLK_TCK")
         self.job_of = {}
         self.used = collections.defaultdict(dict)
+        self.lock = threading.Lock()
         self.stopped = threading.Event()
         self.thread = threading.Thread(target=self.watch, daemon=True)
         self.thread.start()
@@ -138,6 +140,10 @@ class ProcessorTime:
             self.look()
 
     def look(self):
+        with self.lock:
+            self.look_now()
+
+    def look_now(self):
         for entry in os.listdir("/proc"):
             if not entry.isdigit():
                 continue
@@ -158,7 +164,8 @@ class ProcessorTime:
 
     def of(self, job):
         self.look()
-        return sum(self.used.get(job, {}).values())
+        with self.lock:
+            return sum(self.used.get(job, {}).values())
 
     def stop(self):
         self.stopped.set()
