@@ -4,7 +4,8 @@
 Each process has its own virtual screen (xvfb-run -a), its own temporary and data folders and its own results file
 (OUT/tests/NAME.trx), so nothing is shared between them but the build. A sharded project's tests are listed first,
 and after the run every listed test must have run exactly once across its shards. Prints each process's time and the
-slowest tests, and exits non-zero when a process failed or a sharded project's tests did not each run once.
+slowest tests, each process's processor time and their total against the cores, and exits non-zero when a process
+failed or a sharded project's tests did not each run once.
 
 Usage: .ci/tests.py OUT [--only PROJECT ...] [--jobs N]   (expects the Release build)
 """
@@ -38,11 +39,15 @@ DESKTOP_HEAVY = [
     "Polliva.Desktop.Tests.MasteryChallengeLoopbackTests",
     "Polliva.Desktop.Tests.MapEventsLoopbackTests",
 ]
-# The layout check runs its scenes in processes of its own: one shard for it alone.
+# The layout check runs its scenes in processes of its own, in a part for each window orientation: a shard for each.
 DESKTOP_LAYOUT = "Polliva.Desktop.Tests.Layout.LayoutCheckTests"
+LAYOUT = DESKTOP_LAYOUT + ".Every_scene_step_holds_its_layout_in"
+# The game's tests in two processes, each with its own game statics: the board's and the rest.
+GAME = "Polliva.Game.Tests"
+GAME_BOARD = f"{GAME}.Game."
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
-FIRST = [f"{DESKTOP}.layout", "Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
-         "Polliva.ContentBuilder.Tests"]
+FIRST = [f"{DESKTOP}.layout-portrait", f"{DESKTOP}.layout-landscape", "Polliva.PlayThroughs", f"{GAME}.rest",
+         f"{GAME}.board", "Polliva.CrashTests", "Polliva.LevelTools.Tests", "Polliva.ContentBuilder.Tests"]
 
 
 def escape(value):
@@ -102,12 +107,83 @@ def desktop_shards(project, listed):
         if mine:
             shards.append((f"{DESKTOP}.shots-{i + 1}",
                            "|".join("DisplayName=" + escape(f'{SHOTS}(scene: "{s}")') for s in mine)))
-    shards.append((f"{DESKTOP}.layout", f"FullyQualifiedName~{escape(DESKTOP_LAYOUT)}"))
+    parts = sorted(re.match(r'.*\(orientation: "(.*)"\)$', t).group(1) for t in listed if t.startswith(LAYOUT + "("))
+    if not parts:
+        raise SystemExit(f"ci: no layout check parts listed in {project}")
+    for part in parts:
+        shards.append((f"{DESKTOP}.layout-{part}", "DisplayName=" + escape(f'{LAYOUT}(orientation: "{part}")')))
     heavy = "|".join(f"FullyQualifiedName~{escape(c)}" for c in DESKTOP_HEAVY)
     shards.append((f"{DESKTOP}.heavy", heavy))
     rest = "&".join([f"FullyQualifiedName!~{escape(c)}" for c in DESKTOP_HEAVY + [DESKTOP_LAYOUT]] + [f"FullyQualifiedName!={SHOTS}"])
     shards.append((f"{DESKTOP}.rest", rest))
     return shards
+
+
+class ProcessorTime:
+    """The processor time (user and system) of every process a job started, however deep: each carries the job's
+    mark in its environment, and the processes are looked at twice a second (a test host that a runner leaves to end
+    on its own is never waited for, so its time would not reach the job's own usage)."""
+
+    MARK = "POLLIVA_CI_JOB"
+
+    def __init__(self):
+        self.tick = os.sysconf("SC_CLK_TCK")
+        self.job_of = {}
+        self.used = collections.defaultdict(dict)
+        self.lock = threading.Lock()
+        self.stopped = threading.Event()
+        self.thread = threading.Thread(target=self.watch, daemon=True)
+        self.thread.start()
+
+    def watch(self):
+        while not self.stopped.wait(0.5):
+            self.look()
+
+    def look(self):
+        with self.lock:
+            self.look_now()
+
+    def look_now(self):
+        for entry in os.listdir("/proc"):
+            if not entry.isdigit():
+                continue
+            try:
+                with open(f"/proc/{entry}/stat", encoding="ascii", errors="replace") as f:
+                    fields = f.read().rsplit(")", 1)[1].split()
+                # A process is known by its id and its start, so a reused id is another process.
+                process = (entry, fields[19])
+                if process not in self.job_of:
+                    with open(f"/proc/{entry}/environ", "rb") as f:
+                        mark = next((v for v in f.read().split(b"\0") if v.startswith(self.MARK.encode() + b"=")), None)
+                    self.job_of[process] = mark.split(b"=", 1)[1].decode() if mark else None
+                job = self.job_of[process]
+                if job is not None:
+                    self.used[job][process] = (int(fields[11]) + int(fields[12])) / self.tick
+            except (OSError, IndexError, ValueError):
+                continue
+
+    def of(self, job):
+        self.look()
+        with self.lock:
+            return sum(self.used.get(job, {}).values())
+
+    def stop(self):
+        self.stopped.set()
+
+
+def run_counted(command, env, log, counter, job):
+    """Runs the command to its end; its exit code and the processor time (user and system) it and every process it
+    started used: the larger of what was seen of them and what the processes waited for add up to, both lower bounds."""
+    process = subprocess.Popen(command, cwd=ROOT, env=dict(env, **{ProcessorTime.MARK: job}), stdout=log,
+                               stderr=subprocess.STDOUT)
+    _, status, usage = os.wait4(process.pid, 0)
+    process.returncode = os.waitstatus_to_exitcode(status)
+    return process.returncode, max(usage.ru_utime + usage.ru_stime, counter.of(job))
+
+
+def method_of(test):
+    """A test's name without its theory row's arguments."""
+    return test.split("(", 1)[0]
 
 
 def results_of(trx):
@@ -154,6 +230,10 @@ def main():
             listed = list_tests(project)
             listed_by_project[project] = listed
             jobs += [(name, project, ["--filter", f]) for name, f in desktop_shards(project, listed)]
+        elif name_of(project) == GAME:
+            listed_by_project[project] = list_tests(project)
+            jobs += [(f"{GAME}.board", project, ["--filter", f"FullyQualifiedName~{escape(GAME_BOARD)}"]),
+                     (f"{GAME}.rest", project, ["--filter", f"FullyQualifiedName!~{escape(GAME_BOARD)}"])]
         else:
             jobs.append((name_of(project), project, []))
     # The long projects first, each a few minutes like a desktop shard, then the desktop shards, then the short ones.
@@ -179,18 +259,19 @@ def main():
         log = os.path.join(logs, name + ".log")
         started = time.monotonic()
         with open(log, "w", encoding="utf-8") as f:
-            rc = subprocess.run(command, cwd=ROOT, env=env, stdout=f, stderr=subprocess.STDOUT).returncode
+            rc, cpu = run_counted(command, env, f, counter, name)
             trx = os.path.join(results, name + ".trx")
             if rc != 0 and all_passed(trx):
                 # A process has ended with 1 after a complete run of passing tests and said nothing; once more
                 # settles whether that was the process or the tests. A second such end fails as any other.
                 f.write(f"\nci: exit {rc} with every test of {name} passed and the run complete; running it once more\n")
                 f.flush()
-                rc = subprocess.run(command, cwd=ROOT, env=env, stdout=f, stderr=subprocess.STDOUT).returncode
+                rc, again = run_counted(command, env, f, counter, name + ".again")
+                cpu += again
         took = time.monotonic() - started
         with lock:
-            done.append((name, took, rc))
-            print(f"ci: tests {name}: {took:.0f} s, exit {rc}", flush=True)
+            done.append((name, took, rc, cpu))
+            print(f"ci: tests {name}: {took:.0f} s, {cpu:.0f} s of processor time, exit {rc}", flush=True)
             with open(log, encoding="utf-8", errors="replace") as f:
                 sys.stdout.write(f.read())
             sys.stdout.flush()
@@ -203,6 +284,7 @@ def main():
                 job = pending.pop(0)
             run(job)
 
+    counter = ProcessorTime()
     started = time.monotonic()
     print(f"ci: {len(jobs)} test processes, {options.jobs} at a time", flush=True)
     threads = [threading.Thread(target=worker) for _ in range(min(options.jobs, len(jobs)))]
@@ -211,17 +293,25 @@ def main():
     for t in threads:
         t.join()
     wall = time.monotonic() - started
+    counter.stop()
     shutil.rmtree(scratch, ignore_errors=True)
 
     failed = False
-    # Every listed test of a sharded project ran once: no shard's filter lost or doubled one.
+    # Every listed test of a sharded project ran once: no shard's filter lost or doubled one. The game's tests are
+    # sharded by class, and a theory whose rows cannot be listed one by one lists once and runs as rows: there each
+    # listed method ran in one shard alone.
     for project, listed in listed_by_project.items():
+        key = method_of if name_of(project) == GAME else (lambda test: test)
         ran = collections.Counter()
+        total = 0
         for trx in glob.glob(os.path.join(results, name_of(project) + ".*.trx")):
-            ran.update(r.get("testName") for r in results_of(trx))
-        missing = sorted(set(listed) - set(ran))
+            names = [r.get("testName") for r in results_of(trx)]
+            total += len(names)
+            ran.update(set(map(key, names)) if key is method_of else names)
+        listed_keys = set(map(key, listed))
+        missing = sorted(listed_keys - set(ran))
         twice = sorted(t for t, n in ran.items() if n > 1)
-        print(f"ci: {name_of(project)}: {len(listed)} tests listed, {sum(ran.values())} ran in its shards")
+        print(f"ci: {name_of(project)}: {len(listed)} tests listed, {total} ran in its shards")
         for t in missing[:20]:
             print(f"ci: not run in any shard: {t}")
         for t in twice[:20]:
@@ -229,9 +319,13 @@ def main():
         if missing or twice:
             failed = True
 
-    print(f"ci: test processes, {wall:.0f} s in all ({options.jobs} at a time):")
-    for name, took, rc in sorted(done, key=lambda d: -d[1]):
-        print(f"    {took:7.0f} s  {name}{'' if rc == 0 else f'  (exit {rc})'}")
+    cores = len(os.sched_getaffinity(0))
+    cpu = sum(d[3] for d in done)
+    # What bounds the run: the processor time of all the processes spread over the cores, or the longest process.
+    print(f"ci: test processes, {wall:.0f} s in all ({options.jobs} at a time); {cpu:.0f} s of processor time, "
+          f"{cpu / cores:.0f} s over {cores} cores; the longest process {max((d[1] for d in done), default=0):.0f} s:")
+    for name, took, rc, used in sorted(done, key=lambda d: -d[1]):
+        print(f"    {took:7.0f} s  {used:7.0f} s cpu  {name}{'' if rc == 0 else f'  (exit {rc})'}")
     slowest = []
     for trx in glob.glob(os.path.join(results, "*.trx")):
         slowest += [(seconds(r.get("duration", "0:0:0")), r.get("testName")) for r in results_of(trx)]
@@ -239,7 +333,7 @@ def main():
     for took, test in sorted(slowest, reverse=True)[:10]:
         print(f"    {took:7.1f} s  {test}")
 
-    if failed or any(rc != 0 for _, _, rc in done):
+    if failed or any(d[2] != 0 for d in done):
         sys.exit(1)
 
 

@@ -103,8 +103,17 @@ public static class Program
         {
             // Steps run on fixed frame times, as the headless tests run them, so their shots do not hang on the machine's load.
             // A drive's frames run on them too, unpaced: what it waits for in game time passes as fast as it is drawn.
-            var host = options.RunSteps || options.Drive ? EngineHost.CreateStepped(window, dataPath, unpaced: options.Drive) : EngineHost.Create(window, dataPath);
-            host.AwaitsBackgroundWork = options.Drive;
+            // Steps that leave only shots or a layout report behind run unpaced as well, drawn for what is saved.
+            var unwatched = options.RunSteps && (options.ScreenshotPath is not null || options.LayoutReport is not null);
+            var host = options.RunSteps || options.Drive
+                ? EngineHost.CreateStepped(window, dataPath, unpaced: options.Drive || unwatched)
+                : EngineHost.Create(window, dataPath);
+            if (unwatched)
+            {
+                host.DrawsFrame = UnwatchedStepsDraw(window);
+            }
+
+            host.AwaitsBackgroundWork = options.Drive || unwatched;
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
@@ -177,6 +186,33 @@ public static class Program
 
         host.Shutdown();
         return backend.CheckStarted(error, wait: true) ? StepsOutcome(options, error) : 1;
+    }
+
+    /// <summary>
+    /// Which frames of unwatched steps are drawn besides the saved ones (drawing a frame nobody sees is most of a
+    /// run's work): those leading up to a saved frame; those while a camera paints into a texture, since what it
+    /// paints (a mask's shade, a rendering check's pass) lasts from the frame it was drawn on; those while the window
+    /// has not reported the size a step turned it to (its events are read after a drawn frame); and one a game second,
+    /// so the window's other events still arrive.
+    /// </summary>
+    private static Func<bool> UnwatchedStepsDraw(RaylibBackend window)
+    {
+        var frame = 0;
+        return () => ++frame % Math.Max(EngineHost.TargetFrameRate, 1) == 0 || CheckStepAutoRun.Settling || PaintsATexture()
+                     || window.Width != Screen.Width || window.Height != Screen.Height;
+    }
+
+    private static bool PaintsATexture()
+    {
+        foreach (var camera in Camera.All)
+        {
+            if (camera.TargetTexture is not null && camera.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>With --steps: 0 when every step ran and passed, otherwise 3 with each failed step (or the stop) on its line.</summary>

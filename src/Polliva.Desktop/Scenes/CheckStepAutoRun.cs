@@ -29,6 +29,14 @@ public sealed class CheckStepAutoRun : Component
     /// <summary>Whether every step ran to its end.</summary>
     public static bool Finished { get; private set; }
 
+    /// <summary>
+    /// Whether a shot or a layout check is settling or under way: the frames that lead up to a saved one, which an
+    /// unwatched run draws (what a view paints over a few drawn frames, a mask's shade, is then as a watcher sees it).
+    /// </summary>
+    public static bool Settling => _running is { } run && (run._settleUntil >= 0f || run._layout is { Busy: true });
+
+    private static CheckStepAutoRun? _running;
+
     /// <summary>Where the landscape shot of <paramref name="shot"/> goes: "NAME.landscape.png" beside "NAME.png".</summary>
     public static string LandscapePathOf(string shot) =>
         Path.Combine(Path.GetDirectoryName(shot) ?? string.Empty, Path.GetFileNameWithoutExtension(shot) + ".landscape" + Path.GetExtension(shot));
@@ -45,6 +53,7 @@ public sealed class CheckStepAutoRun : Component
         run._scene = scene;
         run._shot = shot;
         run._layout = layout is null ? null : new LayoutRecorder(scene, layout);
+        _running = run;
     }
 
     protected override void LateUpdate()
