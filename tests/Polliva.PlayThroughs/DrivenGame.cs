@@ -157,6 +157,10 @@ public sealed class DrivenGame : IDisposable
     public IReadOnlyList<string> ExceptionLines() =>
         Log.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal)).ToList();
 
+    /// <summary>The log's lines that tell of background work (a reply, a worker's job) the frames stopped waiting for.</summary>
+    public IReadOnlyList<string> LateWorkLines() =>
+        Log.Split('\n').Where(l => l.Contains(Polliva.Engine.EngineHost.LateWorkWarning, StringComparison.Ordinal)).ToList();
+
     public void Dispose()
     {
         try
