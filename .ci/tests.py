@@ -40,9 +40,13 @@ DESKTOP_HEAVY = [
 ]
 # The layout check runs its scenes in processes of its own: one shard for it alone.
 DESKTOP_LAYOUT = "Polliva.Desktop.Tests.Layout.LayoutCheckTests"
+PLAYTHROUGHS = "Polliva.PlayThroughs"
+# The long play-throughs, each in a process of its own (a few minutes each, the game's frames as fast as the machine
+# makes them); the short ones share the rest's process.
+PLAYTHROUGH_OWN = ["NewPlayerPlayThrough", "EventsPlayThrough", "LiveOpsPlayThrough"]
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
-FIRST = [f"{DESKTOP}.layout", "Polliva.PlayThroughs", "Polliva.Game.Tests", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
-         "Polliva.ContentBuilder.Tests"]
+FIRST = [f"{DESKTOP}.layout", *(f"{PLAYTHROUGHS}.{c}" for c in PLAYTHROUGH_OWN), f"{PLAYTHROUGHS}.rest", "Polliva.Game.Tests",
+         "Polliva.CrashTests", "Polliva.LevelTools.Tests", "Polliva.ContentBuilder.Tests"]
 
 
 def escape(value):
@@ -110,6 +114,12 @@ def desktop_shards(project, listed):
     return shards
 
 
+def playthrough_shards():
+    own = [(f"{PLAYTHROUGHS}.{c}", f"FullyQualifiedName~{escape(f'{PLAYTHROUGHS}.{c}.')}") for c in PLAYTHROUGH_OWN]
+    rest = "&".join(f"FullyQualifiedName!~{escape(f'{PLAYTHROUGHS}.{c}.')}" for c in PLAYTHROUGH_OWN)
+    return own + [(f"{PLAYTHROUGHS}.rest", rest)]
+
+
 def results_of(trx):
     root = ET.parse(trx).getroot()
     return list(root.iter(NS + "UnitTestResult"))
@@ -154,6 +164,9 @@ def main():
             listed = list_tests(project)
             listed_by_project[project] = listed
             jobs += [(name, project, ["--filter", f]) for name, f in desktop_shards(project, listed)]
+        elif name_of(project) == PLAYTHROUGHS:
+            listed_by_project[project] = list_tests(project)
+            jobs += [(name, project, ["--filter", f]) for name, f in playthrough_shards()]
         else:
             jobs.append((name_of(project), project, []))
     # The long projects first, each a few minutes like a desktop shard, then the desktop shards, then the short ones.
@@ -172,7 +185,7 @@ def main():
         for variable, short in (("TMPDIR", "t"), ("XDG_DATA_HOME", "d"), ("XDG_CONFIG_HOME", "c")):
             env[variable] = os.path.join(folder, short)
             os.makedirs(env[variable])
-        if name == "Polliva.PlayThroughs":
+        if name.startswith(PLAYTHROUGHS + "."):
             env["POLLIVA_PLAYTHROUGH_SHOTS"] = os.path.join(out, "playthroughs")
         command = display_command(dotnet_test(project, extra + [
             "--logger", f"trx;LogFileName={name}.trx", "--results-directory", results]))

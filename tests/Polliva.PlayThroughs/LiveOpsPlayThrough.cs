@@ -24,7 +24,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 
     private string? shots;
 
-    [LongPlayThrough]
+    [Fact]
     public void ThePushesTheHotStreakAChallengeToItsEndTheFeedAndADayLaterItsStoriesAndTheSurvey()
     {
         using var play = new PlayThrough("live-ops", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
