@@ -43,7 +43,7 @@ DESKTOP_LAYOUT = "Polliva.Desktop.Tests.Layout.LayoutCheckTests"
 PLAYTHROUGHS = "Polliva.PlayThroughs"
 # The long play-throughs, each in a process of its own (a few minutes each, the game's frames as fast as the machine
 # makes them); the short ones share the rest's process.
-PLAYTHROUGH_OWN = ["NewPlayerPlayThrough", "EventsPlayThrough", "LiveOpsPlayThrough"]
+PLAYTHROUGH_OWN = ["EventsPlayThrough", "LiveOpsPlayThrough"]
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
 FIRST = [f"{DESKTOP}.layout", *(f"{PLAYTHROUGHS}.{c}" for c in PLAYTHROUGH_OWN), f"{PLAYTHROUGHS}.rest", "Polliva.Game.Tests",
          "Polliva.CrashTests", "Polliva.LevelTools.Tests", "Polliva.ContentBuilder.Tests"]
