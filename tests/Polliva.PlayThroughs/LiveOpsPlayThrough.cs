@@ -318,12 +318,34 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     /// </summary>
     private void PutAwayUntilTheMapRests(Player p, HashSet<string> seen, string[] look)
     {
-        p.CloseEveryPopup("the map at rest", s =>
+        // What the map's sequence still holds back (a backend message after a booster's celebration) comes some
+        // seconds after the last popup closed: the map rests once it has stayed so that long, with nothing over it.
+        for (var rest = 0; ; rest++)
         {
-            Note(p, s, seen, look);
-            return Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
-        }, 7200);
+            p.CloseEveryPopup("the map at rest", s =>
+            {
+                Note(p, s, seen, look);
+                return AtRest(s);
+            }, 7200);
+            p.Frames(RestFrames);
+            if (AtRest(p.Look()))
+            {
+                return;
+            }
+
+            if (rest == MostRests)
+            {
+                throw new StepFailure($"the map never stayed at rest for {RestFrames} frames; saw {p.Last!.Describe()}");
+            }
+        }
     }
+
+    /// <summary>How long the map stays at rest before a player takes it to be done with its popups.</summary>
+    private const int RestFrames = 300;
+
+    private const int MostRests = 5;
+
+    private static bool AtRest(ScreenState s) => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
 
     private static void UseItem(Player p, string item)
     {
