@@ -214,7 +214,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
             end = p.WaitFor("the challenge level's end", s => Player.Playable(s) || (s.Settled && !s.InputBlocked && s.Top is not null
                 and not ("GameView" or "AfterMathView" or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top)), 1800);
         }
-        while (Player.Playable(end));
+        while (Player.Playable(end) || PutAwayANotice(p, end));
 
         output.WriteLine("the challenge level ended on " + end.Describe());
         if (shots is not null)
@@ -235,6 +235,22 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 
             return s.Views.Contains(FireFlyMap) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
         }, 3600);
+    }
+
+    /// <summary>
+    /// A notice over a board with moves left (the first present's explanation) is put away, as a player does to play on;
+    /// answers whether there was one.
+    /// </summary>
+    private static bool PutAwayANotice(Player p, ScreenState end)
+    {
+        if (end.Top != "GotPresentsView" || Player.Dismiss(end) is not { } dismiss)
+        {
+            return false;
+        }
+
+        p.Tap(dismiss);
+        p.Frames(20);
+        return true;
     }
 
     /// <summary>Queues a push through the stand-in once the library has subscribed this install, which it does once allowed.</summary>
