@@ -45,9 +45,14 @@ LAYOUT = DESKTOP_LAYOUT + ".Every_scene_step_holds_its_layout_in"
 # The game's tests in two processes, each with its own game statics: the board's and the rest.
 GAME = "Polliva.Game.Tests"
 GAME_BOARD = f"{GAME}.Game."
+PLAYTHROUGHS = "Polliva.PlayThroughs"
+# The long play-throughs, each in a process of its own (a few minutes each, the game's frames as fast as the machine
+# makes them); the short ones share the rest's process.
+PLAYTHROUGH_OWN = ["EventsPlayThrough", "LiveOpsPlayThrough"]
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
-FIRST = [f"{DESKTOP}.layout-portrait", f"{DESKTOP}.layout-landscape", "Polliva.PlayThroughs", f"{GAME}.rest",
-         f"{GAME}.board", "Polliva.CrashTests", "Polliva.LevelTools.Tests", "Polliva.ContentBuilder.Tests"]
+FIRST = [f"{DESKTOP}.layout-portrait", f"{DESKTOP}.layout-landscape", *(f"{PLAYTHROUGHS}.{c}" for c in PLAYTHROUGH_OWN),
+         f"{PLAYTHROUGHS}.rest", f"{GAME}.rest", f"{GAME}.board", "Polliva.CrashTests", "Polliva.LevelTools.Tests",
+         "Polliva.ContentBuilder.Tests"]
 
 
 def escape(value):
@@ -186,6 +191,12 @@ def method_of(test):
     return test.split("(", 1)[0]
 
 
+def playthrough_shards():
+    own = [(f"{PLAYTHROUGHS}.{c}", f"FullyQualifiedName~{escape(f'{PLAYTHROUGHS}.{c}.')}") for c in PLAYTHROUGH_OWN]
+    rest = "&".join(f"FullyQualifiedName!~{escape(f'{PLAYTHROUGHS}.{c}.')}" for c in PLAYTHROUGH_OWN)
+    return own + [(f"{PLAYTHROUGHS}.rest", rest)]
+
+
 def results_of(trx):
     root = ET.parse(trx).getroot()
     return list(root.iter(NS + "UnitTestResult"))
@@ -234,6 +245,9 @@ def main():
             listed_by_project[project] = list_tests(project)
             jobs += [(f"{GAME}.board", project, ["--filter", f"FullyQualifiedName~{escape(GAME_BOARD)}"]),
                      (f"{GAME}.rest", project, ["--filter", f"FullyQualifiedName!~{escape(GAME_BOARD)}"])]
+        elif name_of(project) == PLAYTHROUGHS:
+            listed_by_project[project] = list_tests(project)
+            jobs += [(name, project, ["--filter", f]) for name, f in playthrough_shards()]
         else:
             jobs.append((name_of(project), project, []))
     # The long projects first, each a few minutes like a desktop shard, then the desktop shards, then the short ones.
@@ -252,7 +266,7 @@ def main():
         for variable, short in (("TMPDIR", "t"), ("XDG_DATA_HOME", "d"), ("XDG_CONFIG_HOME", "c")):
             env[variable] = os.path.join(folder, short)
             os.makedirs(env[variable])
-        if name == "Polliva.PlayThroughs":
+        if name.startswith(PLAYTHROUGHS + "."):
             env["POLLIVA_PLAYTHROUGH_SHOTS"] = os.path.join(out, "playthroughs")
         command = display_command(dotnet_test(project, extra + [
             "--logger", f"trx;LogFileName={name}.trx", "--results-directory", results]))

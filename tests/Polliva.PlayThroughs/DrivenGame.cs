@@ -157,6 +157,10 @@ public sealed class DrivenGame : IDisposable
     public IReadOnlyList<string> ExceptionLines() =>
         Log.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("[exception]", StringComparison.Ordinal)).ToList();
 
+    /// <summary>The log's lines that tell of background work (a reply, a worker's job) the frames stopped waiting for.</summary>
+    public IReadOnlyList<string> LateWorkLines() =>
+        Log.Split('\n').Where(l => l.Contains(Polliva.Engine.EngineHost.LateWorkWarning, StringComparison.Ordinal)).ToList();
+
     public void Dispose()
     {
         try
@@ -177,32 +181,27 @@ public sealed class DrivenGame : IDisposable
             // Ended meanwhile.
         }
 
+        // The readers hand over the program's last lines (and the end of its output) after it has ended: the answers
+        // are let go of only once they are done, or a late line would meet a disposed collection on their thread.
+        var readersDone = _outputReader.Join(TimeSpan.FromSeconds(10)) & _errorReader.Join(TimeSpan.FromSeconds(10));
         _process.Dispose();
-        _answers.Dispose();
+        if (readersDone)
+        {
+            _answers.Dispose();
+        }
     }
 
     private Thread Reader(StreamReader stream, string name)
     {
         var thread = new Thread(() =>
         {
-            while (stream.ReadLine() is { } line)
+            try
             {
-                if (line.StartsWith(AnswerPrefix, StringComparison.Ordinal))
-                {
-                    _answers.Add(line[AnswerPrefix.Length..]);
-                    continue;
-                }
-
-                lock (_log)
-                {
-                    _log.AppendLine(line);
-                }
+                Read(stream, name);
             }
-
-            if (name == "output")
+            catch (Exception exception) when (exception is IOException or ObjectDisposedException or InvalidOperationException)
             {
-                // An ended program answers nothing more: a waiting command hears so at once.
-                _answers.Add(string.Empty);
+                // The program's streams closed under the reader (a killed game): nothing more comes from them.
             }
         })
         {
@@ -211,5 +210,28 @@ public sealed class DrivenGame : IDisposable
         };
         thread.Start();
         return thread;
+    }
+
+    private void Read(StreamReader stream, string name)
+    {
+        while (stream.ReadLine() is { } line)
+        {
+            if (line.StartsWith(AnswerPrefix, StringComparison.Ordinal))
+            {
+                _answers.Add(line[AnswerPrefix.Length..]);
+                continue;
+            }
+
+            lock (_log)
+            {
+                _log.AppendLine(line);
+            }
+        }
+
+        if (name == "output")
+        {
+            // An ended program answers nothing more: a waiting command hears so at once.
+            _answers.Add(string.Empty);
+        }
     }
 }

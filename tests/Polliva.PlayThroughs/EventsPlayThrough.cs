@@ -23,7 +23,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
     /// <summary>The last main level the play-through goes to before it gives up on an event's view coming.</summary>
     private const int LastLevel = 9;
 
-    [LongPlayThrough]
+    [Fact]
     public void AStarTournamentALevelDashAndATicketTournamentJoinedAndPlayed()
     {
         using var play = new PlayThrough("events", output);

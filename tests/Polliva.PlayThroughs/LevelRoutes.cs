@@ -81,7 +81,7 @@ public static class LevelRoutes
     {
         for (var attempt = 1; ;)
         {
-            var end = PlayToItsEnd(player, level, attempt, s =>
+            var end = PlayToItsEnd(player, level, attempt, keepsPlaying: true, beforeEachMove: s =>
             {
                 if (Player.NumberBeside(s, "Moves", "GameView") is null)
                 {
@@ -136,9 +136,10 @@ public static class LevelRoutes
     /// first, and the goal slides in with input off, so what follows a turn is the board to play on again or the first
     /// view over it that takes a tap.
     /// </summary>
-    private static ScreenState PlayToItsEnd(Player player, int level, int attempt, Action<ScreenState>? beforeEachMove = null)
+    private static ScreenState PlayToItsEnd(Player player, int level, int attempt, bool keepsPlaying = false, Action<ScreenState>? beforeEachMove = null)
     {
         var watched = false;
+        var bought = false;
         while (true)
         {
             player.PlayBoard(beforeEachMove, attempt: attempt);
@@ -162,6 +163,16 @@ public static class LevelRoutes
                 watched = true;
                 WatchAVideo(player, ContinueOffer);
                 player.WaitFor("the board again with the video's moves", Player.Playable, 1200);
+                continue;
+            }
+
+            // A player set on winning who has the coins keeps playing once, with the moves the offer sells.
+            if (keepsPlaying && !bought && end.Top == ContinueOffer && Player.FindButton(end, "Keep playing", ContinueOffer) is { } buy
+                && buy.Texts.Select(ScreenState.NumberIn).FirstOrDefault(n => n is not null) is { } price && Player.Coins(end) is { } coins && coins >= price)
+            {
+                bought = true;
+                player.TapButton("Keep playing", ContinueOffer);
+                player.WaitFor("the board again with the bought moves", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked && s.Top != ContinueOffer), 1200);
                 continue;
             }
 

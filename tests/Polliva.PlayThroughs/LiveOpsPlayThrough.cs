@@ -24,7 +24,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 
     private string? shots;
 
-    [LongPlayThrough]
+    [Fact]
     public void ThePushesTheHotStreakAChallengeToItsEndTheFeedAndADayLaterItsStoriesAndTheSurvey()
     {
         using var play = new PlayThrough("live-ops", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
@@ -214,7 +214,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
             end = p.WaitFor("the challenge level's end", s => Player.Playable(s) || (s.Settled && !s.InputBlocked && s.Top is not null
                 and not ("GameView" or "AfterMathView" or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top)), 1800);
         }
-        while (Player.Playable(end));
+        while (Player.Playable(end) || PutAwayANotice(p, end));
 
         output.WriteLine("the challenge level ended on " + end.Describe());
         if (shots is not null)
@@ -235,6 +235,22 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 
             return s.Views.Contains(FireFlyMap) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
         }, 3600);
+    }
+
+    /// <summary>
+    /// A notice over a board with moves left (the first present's explanation) is put away, as a player does to play on;
+    /// answers whether there was one.
+    /// </summary>
+    private static bool PutAwayANotice(Player p, ScreenState end)
+    {
+        if (end.Top != "GotPresentsView" || Player.Dismiss(end) is not { } dismiss)
+        {
+            return false;
+        }
+
+        p.Tap(dismiss);
+        p.Frames(20);
+        return true;
     }
 
     /// <summary>Queues a push through the stand-in once the library has subscribed this install, which it does once allowed.</summary>
@@ -318,12 +334,34 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
     /// </summary>
     private void PutAwayUntilTheMapRests(Player p, HashSet<string> seen, string[] look)
     {
-        p.CloseEveryPopup("the map at rest", s =>
+        // What the map's sequence still holds back (a backend message after a booster's celebration) comes some
+        // seconds after the last popup closed: the map rests once it has stayed so that long, with nothing over it.
+        for (var rest = 0; ; rest++)
         {
-            Note(p, s, seen, look);
-            return Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
-        }, 7200);
+            p.CloseEveryPopup("the map at rest", s =>
+            {
+                Note(p, s, seen, look);
+                return AtRest(s);
+            }, 7200);
+            p.Frames(RestFrames);
+            if (AtRest(p.Look()))
+            {
+                return;
+            }
+
+            if (rest == MostRests)
+            {
+                throw new StepFailure($"the map never stayed at rest for {RestFrames} frames; saw {p.Last!.Describe()}");
+            }
+        }
     }
+
+    /// <summary>How long the map stays at rest before a player takes it to be done with its popups.</summary>
+    private const int RestFrames = 300;
+
+    private const int MostRests = 5;
+
+    private static bool AtRest(ScreenState s) => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
 
     private static void UseItem(Player p, string item)
     {

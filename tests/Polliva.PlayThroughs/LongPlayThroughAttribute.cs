@@ -2,7 +2,7 @@ namespace Polliva.PlayThroughs;
 
 /// <summary>
 /// A play-through that runs when <see cref="Variable"/> is 1 and is skipped, saying how to run it, otherwise: the ones
-/// whose runs still meet open faults or a reply landing late under load.
+/// whose runs still meet open faults.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LongPlayThroughAttribute : FactAttribute

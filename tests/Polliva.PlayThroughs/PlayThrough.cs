@@ -27,6 +27,7 @@ public sealed class PlayThrough : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _step;
     private int _exceptionLinesSeen;
+    private int _lateWorkLinesSeen;
 
     public PlayThrough(string name, ITestOutputHelper output, bool landscape = false, params string[] options)
         : this(name, output, new Dictionary<string, string>(), landscape, options)
@@ -143,6 +144,7 @@ public sealed class PlayThrough : IDisposable
 
         Game.Dispose();
         _exceptionLinesSeen = 0;
+        _lateWorkLinesSeen = 0;
         Game = Launch();
         Player.Use(Game);
     }
@@ -157,6 +159,7 @@ public sealed class PlayThrough : IDisposable
 
         Game.Dispose();
         _exceptionLinesSeen = 0;
+        _lateWorkLinesSeen = 0;
         Game = Launch();
         Player.Use(Game);
     }
@@ -201,6 +204,15 @@ public sealed class PlayThrough : IDisposable
             var fresh = exceptions.Skip(_exceptionLinesSeen).ToList();
             _exceptionLinesSeen = exceptions.Count;
             return "the log tells of an exception: " + string.Join(" | ", fresh.Take(3));
+        }
+
+        // A reply that never came within the driven frames' wait: game time no longer decides when it lands.
+        var late = Game.LateWorkLines();
+        if (late.Count > _lateWorkLinesSeen)
+        {
+            var fresh = late.Skip(_lateWorkLinesSeen).ToList();
+            _lateWorkLinesSeen = late.Count;
+            return "background work never ended within the frames' wait: " + string.Join(" | ", fresh.Take(3));
         }
 
         var uniform = Player.TakeLongestUniformSeconds();

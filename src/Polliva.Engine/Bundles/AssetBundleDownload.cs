@@ -15,7 +15,7 @@ public sealed class AssetBundleDownload : AsyncOperation
     private string? _error;
     private WebRequest? _request;
     private string? _localFile;
-    private EngineHost? _host;
+    private BackgroundWork? _work;
 
     // Downloads whose background part (fetch, cache write or file read) has not ended yet.
     private static readonly ConcurrentDictionary<AssetBundleDownload, byte> Running = new();
@@ -58,7 +58,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         var download = new AssetBundleDownload(url, version, cache, timeout ?? TimeSpan.FromSeconds(60));
         download._request = WebRequest.Get(url); // validates the address now, on the caller's thread
         download._request.Timeout = download.Timeout;
-        download._host = MainThreadCompletions.Begin();
+        download._work = MainThreadCompletions.Begin("bundle " + BackgroundWork.Address(download.Url));
         download.RunInBackground(download.RunAsync);
         return download;
     }
@@ -73,7 +73,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(options);
         var download = new AssetBundleDownload(url, options.Version, options.Cache, options.Timeout, options.CacheKey, options.MaxBytes);
-        download._host = MainThreadCompletions.Begin();
+        download._work = MainThreadCompletions.Begin("bundle " + BackgroundWork.Address(download.Url));
         try
         {
             if (LocalBundleFiles.IsLocal(url))
@@ -90,7 +90,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         catch (Exception e) when (e is AssetBundleException or ArgumentException)
         {
             download._error = e.Message;
-            MainThreadCompletions.Post(download._host, download.Complete);
+            MainThreadCompletions.Post(download._work, download.Complete);
             return download;
         }
 
@@ -120,14 +120,14 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(host);
         foreach (var download in Running.Keys)
         {
-            if (ReferenceEquals(download._host, host))
+            if (ReferenceEquals(download._work?.Host, host))
             {
                 download.Abort();
             }
         }
 
         var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        while (Running.Keys.Any(download => ReferenceEquals(download._host, host)))
+        while (Running.Keys.Any(download => ReferenceEquals(download._work?.Host, host)))
         {
             if (Environment.TickCount64 >= deadline)
             {
@@ -165,8 +165,8 @@ public sealed class AssetBundleDownload : AsyncOperation
         ArgumentNullException.ThrowIfNull(url);
         ArgumentException.ThrowIfNullOrEmpty(reason);
         var download = new AssetBundleDownload(url, 0, AssetBundleCache.Default, TimeSpan.Zero, url.Length == 0 ? "-" : url) { _error = reason };
-        download._host = MainThreadCompletions.Begin();
-        MainThreadCompletions.Post(download._host, download.Complete);
+        download._work = MainThreadCompletions.Begin("bundle " + BackgroundWork.Address(download.Url));
+        MainThreadCompletions.Post(download._work, download.Complete);
         return download;
     }
 
@@ -206,7 +206,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(_host, Complete);
+            MainThreadCompletions.Post(_work!, Complete);
         }
     }
 
@@ -271,7 +271,7 @@ public sealed class AssetBundleDownload : AsyncOperation
         }
         finally
         {
-            MainThreadCompletions.Post(_host, Complete);
+            MainThreadCompletions.Post(_work!, Complete);
         }
     }
 }

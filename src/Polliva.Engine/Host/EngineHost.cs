@@ -149,16 +149,23 @@ public sealed class EngineHost
     public static void ResetUnhandledExceptionHandler() => _handler = DefaultHandler;
 
     /// <summary>
-    /// Headless and stepped windows: each frame first waits (a few seconds at most) until the background operations
-    /// begun so far (web requests, image decodes, bundle loads) have posted their completions, so a scripted run sees
-    /// each land on the frame after it began, however busy the machine is, rather than some frames later. Work that outlasts
-    /// the wait (a request to a peer that never answers) switches the waiting off for the host's remaining frames,
-    /// with a warning, so such a run is slowed once and not at every frame.
+    /// Headless and stepped windows: each frame first waits until the background work begun so far (web requests,
+    /// image decodes, bundle loads, workers' jobs, the ad library's callbacks) has ended, so a scripted run sees each
+    /// land on the frame after it began, however busy the machine is, rather than some frames later: game time, not
+    /// the machine, decides when replies land. Work still under way after <see cref="BackgroundWorkLimit"/> (a
+    /// request to a peer that never answers) is reported by name with a warning and no longer waited for; the work
+    /// begun after it still is.
     /// </summary>
     public bool AwaitsBackgroundWork { get; set; }
 
-    // Long enough for a refused or local request on a loaded machine.
-    private static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// The longest a frame waits for background work: far longer than a local request takes on a loaded machine, short
+    /// enough that a reply that never comes is reported while the run goes on.
+    /// </summary>
+    public TimeSpan BackgroundWorkLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>What begins the warning that tells of background work a frame stopped waiting for.</summary>
+    public const string LateWorkWarning = "Background work still under way after";
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (advancing the manual clock by as much).</summary>
     public void Step(float deltaTime)
@@ -175,11 +182,13 @@ public sealed class EngineHost
 
     private void AwaitBackgroundWork()
     {
-        if (AwaitsBackgroundWork && !MainThreadCompletions.AwaitPosted(BackgroundWorkLimit))
+        if (!AwaitsBackgroundWork || MainThreadCompletions.AwaitPosted(BackgroundWorkLimit))
         {
-            AwaitsBackgroundWork = false;
-            EngineConsole.Warning($"Background work was still under way after {BackgroundWorkLimit.TotalSeconds:0} s; the frames go on without waiting for it.");
+            return;
         }
+
+        var late = MainThreadCompletions.ExcuseOutstanding();
+        EngineConsole.Warning($"{LateWorkWarning} {BackgroundWorkLimit.TotalSeconds:0.#} s, the frames go on without waiting for it: {string.Join("; ", late)}");
     }
 
     /// <summary>Saves this frame as a PNG at <paramref name="path"/> once it is drawn (windowed hosts; a headless one draws nothing and saves none).</summary>

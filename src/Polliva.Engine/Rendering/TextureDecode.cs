@@ -26,9 +26,9 @@ public sealed class TextureDecode : AsyncOperation
         var file = Resources.ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
         var decode = new TextureDecode(path);
-        var origin = MainThreadCompletions.Begin();
+        var work = MainThreadCompletions.Begin("decode of " + path);
         Interlocked.Increment(ref _inFlight);
-        _ = Task.Run(() => decode.Run(file, origin));
+        _ = Task.Run(() => decode.Run(file, work));
         return decode;
     }
 
@@ -59,7 +59,7 @@ public sealed class TextureDecode : AsyncOperation
         return Texture2D.FromPixels(width, height, pixels, _name, shared);
     }
 
-    private void Run(string file, EngineHost? origin)
+    private void Run(string file, BackgroundWork work)
     {
         try
         {
@@ -71,7 +71,7 @@ public sealed class TextureDecode : AsyncOperation
             _failure = exception;
         }
 
-        MainThreadCompletions.Post(origin, () =>
+        MainThreadCompletions.Post(work, () =>
         {
             Interlocked.Decrement(ref _inFlight);
             Complete();

@@ -10,46 +10,66 @@ namespace Polliva.Engine;
 public static class MainThreadCompletions
 {
     private static readonly ConcurrentQueue<(EngineHost? Origin, Action Completion, Action? Dropped)> Pending = new();
+    private static readonly ConcurrentDictionary<BackgroundWork, byte> Running = new();
     private static int _outstanding;
 
     /// <summary>
-    /// Background work under way: operations begun and not yet posted (each <see cref="Begin"/> is ended by one
-    /// <see cref="Post"/>) and polled work not yet ended.
+    /// Background work a host waits for: operations begun and not yet posted (each <see cref="Begin"/> is ended by one
+    /// <see cref="Post"/>) and polled work not yet ended, leaving out work excused for outlasting a wait.
     /// </summary>
     public static int Outstanding => Volatile.Read(ref _outstanding);
 
     /// <summary>
-    /// Queues a completion from any thread, for work started under <paramref name="origin"/>. Once another host has
-    /// replaced that one, the completion is dropped and <paramref name="dropped"/> runs in its place.
+    /// Queues a completion from any thread, for the work <paramref name="work"/> begun. Once another host has replaced
+    /// the one it began under, the completion is dropped and <paramref name="dropped"/> runs in its place.
     /// </summary>
-    internal static void Post(EngineHost? origin, Action completion, Action? dropped = null)
+    internal static void Post(BackgroundWork work, Action completion, Action? dropped = null)
     {
-        Pending.Enqueue((origin, completion, dropped));
-        Interlocked.Decrement(ref _outstanding);
+        Pending.Enqueue((work.Host, completion, dropped));
+        work.End();
     }
 
     /// <summary>
     /// Marks the start of one background operation whose completion will be posted, once, with <see cref="Post"/>
-    /// (called on the main thread, when the work starts); the host, which the work's completion is posted for.
+    /// (called on the main thread, when the work starts); it names the work and the host its completion is posted for.
     /// </summary>
-    internal static EngineHost? Begin()
-    {
-        Interlocked.Increment(ref _outstanding);
-        return EngineHost.Current;
-    }
+    internal static BackgroundWork Begin(string what) => Started(what);
 
     /// <summary>
     /// Counts one piece of background work whose end the main thread polls for itself rather than having it posted
-    /// here (a routine stepping until its worker is done); <see cref="PolledWorkEnded"/> ends it, once.
+    /// here (a routine stepping until its worker is done); ending the answered work, once, ends it.
     /// </summary>
-    public static void PolledWorkStarted() => Interlocked.Increment(ref _outstanding);
+    public static BackgroundWork PolledWorkStarted(string what)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(what);
+        return Started(what);
+    }
 
-    /// <summary>Ends one piece of work counted by <see cref="PolledWorkStarted"/> (from any thread).</summary>
-    public static void PolledWorkEnded() => Interlocked.Decrement(ref _outstanding);
+    /// <summary>
+    /// Counts <paramref name="task"/>, whose end the game polls or continues on, as background work until it ends;
+    /// answers the task.
+    /// </summary>
+    public static T Track<T>(T task, string what)
+        where T : Task
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        var work = PolledWorkStarted(what);
+        if (task.IsCompleted)
+        {
+            work.End();
+        }
+        else
+        {
+            task.ContinueWith(static (_, state) => ((BackgroundWork)state!).End(), work, CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
+        return task;
+    }
 
     /// <summary>
     /// Waits, at most <paramref name="limit"/>, until every operation begun so far has posted its completion and
-    /// every piece of polled work has ended.
+    /// every piece of polled work has ended (excused work aside).
     /// </summary>
     /// <returns>Whether none is outstanding.</returns>
     public static bool AwaitPosted(TimeSpan limit)
@@ -74,6 +94,42 @@ public static class MainThreadCompletions
         return true;
     }
 
+    /// <summary>
+    /// Stops waiting for the work still under way, which goes on and ends as it will; answers it, longest running
+    /// first, for the report of what never came.
+    /// </summary>
+    internal static IReadOnlyList<BackgroundWork> ExcuseOutstanding()
+    {
+        var excused = new List<BackgroundWork>();
+        foreach (var work in Running.Keys)
+        {
+            if (work.Excuse())
+            {
+                Interlocked.Decrement(ref _outstanding);
+                excused.Add(work);
+            }
+        }
+
+        excused.Sort(static (a, b) => a.BeganAt.CompareTo(b.BeganAt));
+        return excused;
+    }
+
+    internal static void Ended(BackgroundWork work, bool awaited)
+    {
+        Running.TryRemove(work, out _);
+        if (awaited)
+        {
+            Interlocked.Decrement(ref _outstanding);
+        }
+    }
+
+    private static BackgroundWork Started(string what)
+    {
+        var work = new BackgroundWork(what, EngineHost.Current);
+        Interlocked.Increment(ref _outstanding);
+        Running[work] = 0;
+        return work;
+    }
 
     // Work of a host that has been replaced finishes into a world that is gone: its handlers would run the old
     // game's code against the new one's objects.

@@ -18,7 +18,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
-    private EngineHost? _origin;
+    private BackgroundWork? _work;
     private byte[]? _body;
     private ReadOnlyMemory<byte>? _lentBody;
     private string? _contentType;
@@ -208,7 +208,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         EnsureNotSent();
         _sent = true;
-        _origin = MainThreadCompletions.Begin();
+        _work = MainThreadCompletions.Begin(Method + " " + BackgroundWork.Address(Url));
         Interlocked.Increment(ref _inFlight);
         Interlocked.Increment(ref _activity);
         _completion = Task.Run(RunAsync);
@@ -299,7 +299,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         finally
         {
             _finished = true;
-            MainThreadCompletions.Post(_origin, CompleteOnMainThread, static () => Interlocked.Decrement(ref _inFlight));
+            MainThreadCompletions.Post(_work!, CompleteOnMainThread, static () => Interlocked.Decrement(ref _inFlight));
         }
     }
 

@@ -1,10 +1,16 @@
+using Polliva.Engine;
+
 namespace Polliva.Sdks.Mediation;
 
-/// <summary>One background thread that runs the library's callbacks in due order, as the real library calls back from its own threads.</summary>
+/// <summary>
+/// One background thread that runs the library's callbacks in due order, as the real library calls back from its own
+/// threads. A callback due at once counts as background work until it has run, so a host that awaits such work sees it
+/// land on the next frame however busy the machine is.
+/// </summary>
 public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
 {
     private readonly object gate = new();
-    private readonly List<(DateTime Due, long Order, Action Callback)> pending = [];
+    private readonly List<(DateTime Due, long Order, Action Callback, BackgroundWork? Work)> pending = [];
     private readonly Thread thread;
     private long order;
     private bool disposed;
@@ -29,7 +35,8 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            pending.Add((DateTime.UtcNow + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), order++, callback));
+            var work = delay <= TimeSpan.Zero ? MainThreadCompletions.PolledWorkStarted("an ad library callback") : null;
+            pending.Add((DateTime.UtcNow + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), order++, callback, work));
             Monitor.PulseAll(gate);
         }
     }
@@ -43,6 +50,16 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
         }
 
         thread.Join(TimeSpan.FromSeconds(2));
+        lock (gate)
+        {
+            // Never to run: nobody waits for them any more.
+            foreach (var entry in pending)
+            {
+                entry.Work?.End();
+            }
+
+            pending.Clear();
+        }
     }
 
     private void Run()
@@ -50,6 +67,7 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
         while (true)
         {
             Action callback;
+            BackgroundWork? work;
             lock (gate)
             {
                 while (true)
@@ -73,7 +91,7 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
                         var wait = pending[next].Due - DateTime.UtcNow;
                         if (wait <= TimeSpan.Zero)
                         {
-                            callback = pending[next].Callback;
+                            (_, _, callback, work) = pending[next];
                             pending.RemoveAt(next);
                             break;
                         }
@@ -99,6 +117,10 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
                 {
                     faults.Add(fault);
                 }
+            }
+            finally
+            {
+                work?.End();
             }
         }
     }

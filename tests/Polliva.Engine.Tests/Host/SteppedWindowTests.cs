@@ -111,13 +111,13 @@ public sealed class SteppedWindowTests : IDisposable
         {
             if (Time.FrameCount == 1)
             {
-                MainThreadCompletions.PolledWorkStarted();
+                var work = MainThreadCompletions.PolledWorkStarted("a job on its own thread");
                 new Thread(() =>
                 {
                     // Longer than the wait for a quiet thread pool.
                     Thread.Sleep(600);
                     done = true;
-                    MainThreadCompletions.PolledWorkEnded();
+                    work.End();
                 }).Start();
             }
             else if (Time.FrameCount == 2)

@@ -263,15 +263,39 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void Work_that_outlasts_the_wait_switches_the_waiting_off_once()
+    public void A_reply_that_never_comes_is_reported_by_its_address_and_the_late_replies_after_it_still_land_on_the_next_frame()
     {
+        using var console = new ConsoleCapture();
+        using var reply = new ManualResetEventSlim(false);
+        _server.Route("/held", async c =>
+        {
+            reply.Wait(TimeSpan.FromSeconds(30));
+            await LoopbackServer.WriteAsync(c, 200, "late");
+        });
         _host.AwaitsBackgroundWork = true;
-        var hanging = WebRequest.Get(_server.Url("/slow")).Send();
+        _host.BackgroundWorkLimit = TimeSpan.FromMilliseconds(500);
+        var hanging = WebRequest.Get(_server.Url("/slow?token=secret")).Send();
 
         _host.Step(1f / 60f);
 
         Assert.False(hanging.IsDone);
-        Assert.False(_host.AwaitsBackgroundWork);
+        var warning = Assert.Single(console.Entries, e => e.Message.Contains(EngineHost.LateWorkWarning, StringComparison.Ordinal));
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains("GET " + _server.Url("/slow"), warning.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", warning.Message, StringComparison.Ordinal);
+
+        // The hanging request is no longer waited for; a reply the machine delays after it still is, frame by frame.
+        for (var round = 0; round < 3; round++)
+        {
+            reply.Reset();
+            var late = WebRequest.Get(_server.Url("/held")).Send();
+            _ = Task.Delay(200).ContinueWith(_ => reply.Set(), TaskScheduler.Default);
+            _host.Step(1f / 60f);
+            Assert.True(late.IsDone, $"round {round}: the frame after the request ran before its reply came");
+            Assert.Equal("late", late.Text);
+        }
+
+        Assert.Single(console.Entries, e => e.Message.Contains(EngineHost.LateWorkWarning, StringComparison.Ordinal));
         hanging.Abort();
         WaitUntilDone(hanging);
     }

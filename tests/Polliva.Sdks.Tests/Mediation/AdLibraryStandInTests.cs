@@ -34,6 +34,25 @@ public sealed class AdLibraryStandInTests : IDisposable
         Assert.IsType<InvalidOperationException>(Assert.Single(worker.Faults));
     }
 
+    [Fact]
+    public void ACallbackDueAtOnceIsBackgroundWorkAFrameWaitsForUntilItHasRun()
+    {
+        using var worker = new WorkerCallbackThread();
+        using var release = new ManualResetEventSlim();
+        var ran = false;
+        worker.Post(TimeSpan.Zero, () =>
+        {
+            // A busy machine gets to the library's thread late.
+            release.Wait(TimeSpan.FromSeconds(10));
+            ran = true;
+        });
+
+        Assert.False(Polliva.Engine.MainThreadCompletions.AwaitPosted(TimeSpan.FromMilliseconds(200)));
+        release.Set();
+        Assert.True(Polliva.Engine.MainThreadCompletions.AwaitPosted(TimeSpan.FromSeconds(10)));
+        Assert.True(ran);
+    }
+
     private (SimulatedMediationLibrary Library, ManualCallbackThread Callbacks, List<string> Heard) Library(bool manual = false)
     {
         var callbacks = new ManualCallbackThread();

@@ -55,7 +55,7 @@ public class ThreadEnumerator : IThreadEnumerator
         }
         finally
         {
-            Polliva.Engine.MainThreadCompletions.PolledWorkEnded();
+            ((ThreadData)state!).work?.End();
         }
     }
 
@@ -73,6 +73,9 @@ public class ThreadEnumerator : IThreadEnumerator
         public volatile bool completed;
 
         public volatile Exception? exception;
+
+        /// <summary>The count of work under way this piece joined while it runs.</summary>
+        internal Polliva.Engine.BackgroundWork? work;
 
         public ThreadData(Action code)
         {
@@ -107,14 +110,14 @@ public class ThreadEnumerator : IThreadEnumerator
             {
                 _data = new ThreadData(_code);
                 // Counted as work under way until the worker is done, so a scripted run can wait for it.
-                Polliva.Engine.MainThreadCompletions.PolledWorkStarted();
+                _data.work = Polliva.Engine.MainThreadCompletions.PolledWorkStarted("work on a worker: " + (_code.Method.DeclaringType?.Name ?? "?") + "." + _code.Method.Name);
                 try
                 {
                     _owner._queue(CountedCallBack, _data);
                 }
                 catch
                 {
-                    Polliva.Engine.MainThreadCompletions.PolledWorkEnded();
+                    _data.work.End();
                     throw;
                 }
             }

@@ -46,7 +46,7 @@ public sealed class AmazonUploadRequest : IAmazonUploadRequest
         form.AddField("fileName", ImageName);
         form.AddField("Content-Type", ContentType);
         // Encoding a picture of 1024 pixels a side takes longer than a frame, so it runs on a worker.
-        var encoding = Task.Run(image.EncodeToPng);
+        var encoding = Polliva.Engine.MainThreadCompletions.Track(Task.Run(image.EncodeToPng), "the support picture's encoding");
         while (!encoding.IsCompleted)
         {
             yield return null;

@@ -17,7 +17,7 @@ public sealed class WebRequestFormPoster : IFormPoster
     {
         ArgumentNullException.ThrowIfNull(form);
         ArgumentNullException.ThrowIfNull(reply);
-        var making = Task.Run(() => WebRequest.Post(url, form));
+        var making = MainThreadCompletions.Track(Task.Run(() => WebRequest.Post(url, form)), "the support picture's form for " + url);
         yield return new Fiber.OnExit(() => making.ContinueWith(static made => made.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default));
         while (!making.IsCompleted)
         {

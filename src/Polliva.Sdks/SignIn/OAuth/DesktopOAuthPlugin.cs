@@ -231,7 +231,8 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
     private void Run(Action completion, string path, JsonObject body, Action<JsonObject> apply)
     {
         ArgumentNullException.ThrowIfNull(completion);
-        _ = Task.Run(async () =>
+        // The game polls for the answer: a host that awaits background work waits for it too.
+        _ = Polliva.Engine.MainThreadCompletions.Track(Task.Run(async () =>
         {
             try
             {
@@ -267,7 +268,7 @@ public sealed class DesktopOAuthPlugin : IOAuthPlugin
             {
                 completion();
             }
-        });
+        }), "sign-in request " + path);
     }
 
     private void Fail(int type, int code, string? error, string? description)

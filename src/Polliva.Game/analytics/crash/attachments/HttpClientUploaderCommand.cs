@@ -39,7 +39,7 @@ public sealed class HttpClientUploaderCommand
     {
         var body = JsonSerializer.Encode(new RequestBody { Game = gameName, FileName = fileName, Content = fileContent, Context = contextData });
         var signature = GenerateSignature(fileName);
-        var send = SendJsonDataAsync(body, signature);
+        var send = Polliva.Engine.MainThreadCompletions.Track(SendJsonDataAsync(body, signature), "the crash attachment upload of " + fileName);
         while (!send.IsCompleted)
         {
             yield return null;
