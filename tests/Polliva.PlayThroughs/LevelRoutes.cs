@@ -116,19 +116,31 @@ public static class LevelRoutes
     /// </summary>
     public static bool PlayOnceBackToMap(Player player, int level)
     {
-        var end = PlayToItsEnd(player, level, 1);
-        var won = end.Views.Contains("LevelResultView");
-        if (won)
+        for (var pass = 1; ; pass++)
         {
-            player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
-            BackToMap(player);
-        }
-        else
-        {
-            player.CloseEveryPopup("the map alone after the loss", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
-        }
+            var end = PlayToItsEnd(player, level, 1);
+            var won = end.Views.Contains("LevelResultView");
+            if (won)
+            {
+                player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+                BackToMap(player);
+                return true;
+            }
 
-        return won;
+            player.Trace?.Invoke($"level {level} ended on {end.Describe()}");
+            var after = player.CloseEveryPopup("the map alone after the loss, or the board to play on", s => (Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked)
+                || Player.Playable(s), 3600);
+            if (!Player.Playable(after))
+            {
+                return false;
+            }
+
+            // What came over the board went by itself and left the level in play: a player plays on.
+            if (pass == Tries)
+            {
+                throw new StepFailure($"level {level}: the board came back to play {Tries} times after it seemed to end; saw {after.Describe()}");
+            }
+        }
     }
 
     /// <summary>

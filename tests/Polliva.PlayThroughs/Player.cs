@@ -36,6 +36,9 @@ public sealed class Player(DrivenGame game)
     /// <summary>The most popups seen over the floor at once since <see cref="TakeMostPopups"/> was last asked.</summary>
     private int _mostPopups;
 
+    /// <summary>Where the taps that put popups away are told, one line each; none by default.</summary>
+    public Action<string>? Trace { get; set; }
+
     /// <summary>Takes the game over after a restart.</summary>
     public void Use(DrivenGame next) => _game = next;
 
@@ -277,6 +280,7 @@ public sealed class Player(DrivenGame game)
 
             if (screen.Settled && !screen.InputBlocked && Dismiss(screen) is { } dismiss)
             {
+                Trace?.Invoke($"frame {screen.Frame}: put away {dismiss.View} by {dismiss.Name} '{string.Join("/", dismiss.Texts)}' (views {string.Join(", ", screen.Views)})");
                 Tap(dismiss);
                 Frames(20);
                 continue;
