@@ -11,14 +11,14 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     /// <summary>The items that end the game: erased, or crashed with the crash alert, whose OK quits.</summary>
     private static readonly HashSet<string> Ending = ["Erase and quit", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber"];
 
-    // The items a player's eye can tell apart go first; every level unlocked next to last, as the levels it opens are
-    // beyond a greedy player's chains and each one lost costs a life; those that end the game last.
+    // The items a player's eye can tell apart go first, those that crash the game next; every level unlocked just before
+    // the erase, as the levels it opens are beyond a greedy player's chains and each one lost costs a life.
     private static readonly string[] Items =
     [
         "Dip to black and back", "Close", "Reset partner reward", "Reload asset bundles", "Clear download cache",
         "Switch internet on or off", "Sign in as test account A", "Sign in as test account B", "Sign out", "Show Purrlo ad", "Show Wobbin ad",
-        "Tournament test", "Move the live-ops calendar a day on", "Unlock all levels", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber",
-        "Erase and quit",
+        "Tournament test", "Move the live-ops calendar a day on", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber",
+        "Unlock all levels", "Erase and quit",
     ];
 
     /// <summary>Items after which the player leaves the level by its pause menu rather than playing it to its end.</summary>

@@ -60,9 +60,12 @@ public static class LevelRoutes
     /// <summary>The no-more-lives view's video watched to its reward and closed, as a player without coins for lives does.</summary>
     private static void WatchForALife(Player player) => WatchAVideo(player, OutOfLives);
 
+    /// <summary>How long a player without lives waits for the video to come back after the last one (its cool-down is a minute).</summary>
+    private const int VideoCoolDownFrames = 100_000;
+
     private static void WatchAVideo(Player player, string view)
     {
-        player.TapButton("Watch a video", view);
+        player.TapButton("Watch a video", view, view == OutOfLives ? VideoCoolDownFrames : 900);
         player.WaitFor("the video's reward granted", s => s.Labels.Any(l => l.View == ScreenState.OverlayView && l.Text.Contains("granted", StringComparison.OrdinalIgnoreCase)), 1800);
         player.TapButton("Close", ScreenState.OverlayView);
         player.WaitFor("the video gone", s => s.Top != ScreenState.OverlayView && s.Settled, 600);

@@ -270,6 +270,11 @@ public sealed class Player(DrivenGame game)
             var screen = Look();
             if (done(screen))
             {
+                if (Trace is { } trace)
+                {
+                    trace($"frame {screen.Frame}: {what}; the routines running: {_game.Send("routines").GetProperty("routines").GetString()}");
+                }
+
                 return screen;
             }
 
