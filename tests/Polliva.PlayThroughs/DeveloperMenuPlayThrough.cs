@@ -140,7 +140,19 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             return;
         }
 
-        if (item != "Erase and quit")
+        if (item == "Erase and quit")
+        {
+            // The erase asks first, under the menu, which holds the input while it is open: a player closes the menu
+            // and answers.
+            if (!p.Game.HasExited && p.Look().Buttons.Any(b => b.View == ScreenState.OverlayView))
+            {
+                p.Tap(Player.FindButton(p.ScrollOverlayTo("Close"), "Close", ScreenState.OverlayView)!);
+                p.Frames(10);
+            }
+
+            p.TapButton("Erase!", null, 600);
+        }
+        else
         {
             // A crash shows the crash alert, and its OK quits.
             var alert = p.WaitFor("the crash alert", s => s.Alerts.Count > 0, 600);
