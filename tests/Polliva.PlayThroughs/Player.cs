@@ -11,7 +11,7 @@ public sealed class Player(DrivenGame game)
 {
     /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
     private static readonly string[] DismissTexts =
-        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go", "Open for Free"];
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Great", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go", "Open for Free"];
 
     /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
     private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
