@@ -157,6 +157,69 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         Assert.Equal(0, lives.ClosingResult);
     }
 
+    /// <summary>
+    /// The ad's network tells of the reward a moment after its ad has closed; a player who puts the view away in that
+    /// moment (its cross, tapped at once) still gets what the watched video earned.
+    /// </summary>
+    [Theory]
+    [InlineData("the lives view")]
+    [InlineData("the shop")]
+    public void AWatchedVideoPaysWhenItsViewIsPutAwayBeforeTheNetworkTellsOfTheReward(string where)
+    {
+        GameFlow.Reset();
+        using var held = new ManualResetEventSlim();
+        var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
+        {
+            var library = SimulatedMediationLibrary.Current!;
+            library.Script.AdSeconds = 0.2;
+            library.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+            // The reward's news is held on the network's thread, and the close's after it, until the view has gone.
+            library.RewardedVideoRewarded += (_, _) => held.Wait(TimeSpan.FromSeconds(30));
+        });
+        loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
+        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
+        var views = LevelPlayer.Views;
+        var presenter = ManagerRepository.Get<Polliva.Ads.IRewardedVideoPresenter>();
+        Polliva.UI.Views.UIView view;
+        Action watch;
+        Action putAway;
+        CorvaneModules.Inventory.InventoryItem paid;
+        int earned;
+        if (where == "the lives view")
+        {
+            inventory.Set(CorvaneModules.Inventory.InventoryItem.Life, 0, "Test");
+            views.ShowView<Polliva.Progression.Lives.Views.NoMoreLivesView>();
+            loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is not null && !views.AnyViewsAnimating
+                && presenter.CanShowRewardedVideo(new Polliva.Ads.AdGroupContext(Polliva.Ads.AdGroupContext.OUT_OF_LIVES)), "the lives view with its video");
+            var lives = views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>()!;
+            (view, watch, putAway, paid, earned) = (lives, lives.WatchVideoGetFreeLives, lives.DismissClicked, CorvaneModules.Inventory.InventoryItem.Life, 1);
+        }
+        else
+        {
+            views.ShowView<ShopView>(0, new CoinShopDataForAnalytics(Polliva.Commerce.Shop.Contract.CoinShopLaunchLocation.MapView));
+            loop.StepUntil(() => views.FindView<ShopView>() is { } shown && !views.AnyViewsAnimating && shown.pivotPlayVideoButton!.SceneObject.ActiveInHierarchy, "the shop's video button");
+            var shop = views.FindView<ShopView>()!;
+            (view, watch, putAway, paid, earned) = (shop, shop.WatchAdClicked, shop.ButtonCloseClicked, CorvaneModules.Inventory.InventoryItem.Coin, ShopView.CoinsForWatchingAd);
+        }
+
+        var before = inventory.GetAmount(paid);
+        watch();
+        loop.StepUntil(() => SimulatedMediationLibrary.Current!.OpenAd is not null && SimulatedMediationLibrary.Current.RemainingSeconds() <= 0, "the ad run to its end");
+        ClickTheAdsCloseButton();
+        putAway();
+        loop.StepUntil(() => !views.AnyViewsAnimating && views.FindView(view.GetType()) is null, "the view put away");
+
+        held.Set();
+        for (var frame = 0; frame < 600 && inventory.GetAmount(paid) == before; frame++)
+        {
+            loop.Host!.Step(1f / 60);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(before + earned, inventory.GetAmount(paid));
+    }
+
     /// <summary>A player's click on the stand-in ad's Close button, where the ad draws it.</summary>
     private void ClickTheAdsCloseButton() => loop.Click(new System.Numerics.Vector2(Polliva.Engine.Screen.Width - 65, Polliva.Engine.Screen.Height - 125));
 }

@@ -11,20 +11,24 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     /// <summary>The items that end the game: erased, or crashed with the crash alert, whose OK quits.</summary>
     private static readonly HashSet<string> Ending = ["Erase and quit", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber"];
 
-    // The items a player's eye can tell apart go first; those that end the game last.
+    // The items a player's eye can tell apart go first, those that crash the game next; every level unlocked just before
+    // the erase, as the levels it opens are beyond a greedy player's chains and each one lost costs a life.
     private static readonly string[] Items =
     [
-        "Dip to black and back", "Unlock all levels", "Close", "Reset partner reward", "Reload asset bundles", "Clear download cache",
+        "Dip to black and back", "Close", "Reset partner reward", "Reload asset bundles", "Clear download cache",
         "Switch internet on or off", "Sign in as test account A", "Sign in as test account B", "Sign out", "Show Purrlo ad", "Show Wobbin ad",
-        "Tournament test", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber", "Erase and quit",
+        "Tournament test", "Move the live-ops calendar a day on", "Crash in pool fiber", "Crash in update fiber", "Crash in manual fiber",
+        "Unlock all levels", "Erase and quit",
     ];
 
-    /// <summary>The most turns of the wheel each way while a player looks for an item out of the menu's sight.</summary>
+    /// <summary>Items after which the player leaves the level by its pause menu rather than playing it to its end.</summary>
+    private static readonly HashSet<string> LeftByPause = ["Dip to black and back", "Reload asset bundles", "Unlock all levels"];
 
     [LongPlayThrough]
     public void EveryItemOnTheMapAndInALevelEachFollowedByALevel()
     {
         using var play = new PlayThrough("developer-menu", output, new Dictionary<string, string> { ["POLLIVA_DEVELOPMENT_BUILD"] = "1" });
+        play.Player.Trace = output.WriteLine;
         FirstLevel.PlayToTheMap(play);
         var next = 2;
         foreach (var item in Items)
@@ -49,9 +53,9 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             }
 
             var level = LevelToPlay(play.Player, next);
-            next = level + 1;
             play.Step($"after '{item}': level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
-            play.Step($"after '{item}': level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
+            // A lost level is played again next time: the one after it stays locked.
+            play.Step($"after '{item}': level {level} played, back to the map", Player.MapTop, p => next = LevelRoutes.PlayOnceBackToMap(p, level) ? level + 1 : level);
         }
 
         foreach (var item in Items)
@@ -75,7 +79,21 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
                 {
                     throw new StepFailure("the developer menu's Close took the player out of the level");
                 }
+
+                if (stillOnBoard && Player.NumberBeside(after, "Moves", "GameView") is null)
+                {
+                    throw new StepFailure($"after '{item}' the board shows no moves counter");
+                }
             });
+            if (stillOnBoard && LeftByPause.Contains(item))
+            {
+                play.Step($"after '{item}' in level {level}: pause, then 'Go to map'", Player.MapTop, p =>
+                {
+                    LeaveByPause(p);
+                    OnTheCalmMap(p, item);
+                });
+                stillOnBoard = false;
+            }
             if (item == "Erase and quit")
             {
                 play.Step("level 1 played again after the erase in a level", "LevelResultView", p => LevelRoutes.PlayToWin(p, 1));
@@ -86,11 +104,11 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             if (!stillOnBoard)
             {
                 play.Step($"after '{item}' in a level: the map calm", Player.MapTop, p => OnTheCalmMap(p, item));
+                level = LevelToPlay(play.Player, level);
                 play.Step($"after '{item}' in a level: level {level} from the map", "GameView", p => LevelRoutes.StartFromMap(p, level));
             }
 
-            next = level + 1;
-            play.Step($"after '{item}' in a level: level {level} played, back to the map", Player.MapTop, p => LevelRoutes.PlayOnceBackToMap(p, level));
+            play.Step($"after '{item}' in a level: level {level} played, back to the map", Player.MapTop, p => next = LevelRoutes.PlayOnceBackToMap(p, level) ? level + 1 : level);
         }
     }
 
@@ -122,7 +140,19 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
             return;
         }
 
-        if (item != "Erase and quit")
+        if (item == "Erase and quit")
+        {
+            // The erase asks first, under the menu, which holds the input while it is open: a player closes the menu
+            // and answers.
+            if (!p.Game.HasExited && p.Look().Buttons.Any(b => b.View == ScreenState.OverlayView))
+            {
+                p.Tap(Player.FindButton(p.ScrollOverlayTo("Close"), "Close", ScreenState.OverlayView)!);
+                p.Frames(10);
+            }
+
+            p.TapButton("Erase!", null, 600);
+        }
+        else
         {
             // A crash shows the crash alert, and its OK quits.
             var alert = p.WaitFor("the crash alert", s => s.Alerts.Count > 0, 600);
@@ -158,6 +188,15 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
         var shown = map.Labels.Where(l => l.View == "MapView" && l.Text.Trim().All(char.IsAsciiDigit) && l.Text.Trim().Length > 0)
             .Select(l => int.Parse(l.Text.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
         return shown.Count > 0 ? shown.Max() : next;
+    }
+
+    /// <summary>The board's pause button, then the pause menu's "Go to map", and whatever asks about leaving answered so.</summary>
+    private static void LeaveByPause(Player p)
+    {
+        p.WaitFor("the board calm for its pause button", s => Player.Playable(s) && Player.FindButton(s, "Pause", "GameView") is not null, 600);
+        p.Tap(Player.FindButton(p.Last!, "Pause", "GameView")!);
+        p.TapButton("Go to map", "PauseMenuView", 600);
+        p.Frames(30);
     }
 
     private static void OnTheCalmMap(Player p, string item)

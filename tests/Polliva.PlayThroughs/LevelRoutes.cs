@@ -60,9 +60,12 @@ public static class LevelRoutes
     /// <summary>The no-more-lives view's video watched to its reward and closed, as a player without coins for lives does.</summary>
     private static void WatchForALife(Player player) => WatchAVideo(player, OutOfLives);
 
+    /// <summary>How long a player without lives waits for the video to come back after the last one (its cool-down is a minute).</summary>
+    private const int VideoCoolDownFrames = 100_000;
+
     private static void WatchAVideo(Player player, string view)
     {
-        player.TapButton("Watch a video", view);
+        player.TapButton("Watch a video", view, view == OutOfLives ? VideoCoolDownFrames : 900);
         player.WaitFor("the video's reward granted", s => s.Labels.Any(l => l.View == ScreenState.OverlayView && l.Text.Contains("granted", StringComparison.OrdinalIgnoreCase)), 1800);
         player.TapButton("Close", ScreenState.OverlayView);
         player.WaitFor("the video gone", s => s.Top != ScreenState.OverlayView && s.Settled, 600);
@@ -116,19 +119,31 @@ public static class LevelRoutes
     /// </summary>
     public static bool PlayOnceBackToMap(Player player, int level)
     {
-        var end = PlayToItsEnd(player, level, 1);
-        var won = end.Views.Contains("LevelResultView");
-        if (won)
+        for (var pass = 1; ; pass++)
         {
-            player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
-            BackToMap(player);
-        }
-        else
-        {
-            player.CloseEveryPopup("the map alone after the loss", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
-        }
+            var end = PlayToItsEnd(player, level, 1);
+            var won = end.Views.Contains("LevelResultView");
+            if (won)
+            {
+                player.CloseEveryPopup($"level {level}'s result", s => s.Top == "LevelResultView" && s.Settled, 1800);
+                BackToMap(player);
+                return true;
+            }
 
-        return won;
+            player.Trace?.Invoke($"level {level} ended on {end.Describe()}");
+            var after = player.CloseEveryPopup("the map alone after the loss, or the board to play on", s => (Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked)
+                || Player.Playable(s), 3600);
+            if (!Player.Playable(after))
+            {
+                return false;
+            }
+
+            // What came over the board went by itself and left the level in play: a player plays on.
+            if (pass == Tries)
+            {
+                throw new StepFailure($"level {level}: the board came back to play {Tries} times after it seemed to end; saw {after.Describe()}");
+            }
+        }
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public sealed class Player(DrivenGame game)
 {
     /// <summary>The texts of the buttons a player taps to put a popup away, in the order tried.</summary>
     private static readonly string[] DismissTexts =
-        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go", "Open for Free"];
+        ["OK", "Ok", "Continue", "Claim", "Collect", "Got it!", "Got it", "Thanks", "Great!", "Great", "Awesome!", "Next", "Close", "CloseButton", "Dismiss", "Later", "Not now", "Maybe later", "No, thanks", "No thanks", "Let's go", "Open for Free"];
 
     /// <summary>The names of the buttons without a text a player puts a popup away with (its cross), in the order tried.</summary>
     private static readonly string[] DismissNames = ["Close", "CloseButton", "Dismiss", "Ok", "Later", "No"];
@@ -35,6 +35,9 @@ public sealed class Player(DrivenGame game)
 
     /// <summary>The most popups seen over the floor at once since <see cref="TakeMostPopups"/> was last asked.</summary>
     private int _mostPopups;
+
+    /// <summary>Where the taps that put popups away are told, one line each; none by default.</summary>
+    public Action<string>? Trace { get; set; }
 
     /// <summary>Takes the game over after a restart.</summary>
     public void Use(DrivenGame next) => _game = next;
@@ -267,6 +270,11 @@ public sealed class Player(DrivenGame game)
             var screen = Look();
             if (done(screen))
             {
+                if (Trace is { } trace)
+                {
+                    trace($"frame {screen.Frame}: {what}; the routines running: {_game.Send("routines").GetProperty("routines").GetString()}");
+                }
+
                 return screen;
             }
 
@@ -277,6 +285,7 @@ public sealed class Player(DrivenGame game)
 
             if (screen.Settled && !screen.InputBlocked && Dismiss(screen) is { } dismiss)
             {
+                Trace?.Invoke($"frame {screen.Frame}: put away {dismiss.View} by {dismiss.Name} '{string.Join("/", dismiss.Texts)}' (views {string.Join(", ", screen.Views)})");
                 Tap(dismiss);
                 Frames(20);
                 continue;

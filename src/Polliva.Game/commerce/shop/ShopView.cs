@@ -50,12 +50,16 @@ public class ShopView : UIView
     [NonSerialized] public AdGroupContext rewardedVideoPlacement = new(AdGroupContext.SHOP_VIEW);
     [NonSerialized] private readonly List<ShopViewItem> entries = [];
 
+    // Counts the shop's showings, so a video that ends after its showing has gone pays without touching a later one.
+    [NonSerialized] private int showing;
+
     /// <summary>The entries of this opening, in list order.</summary>
     public IReadOnlyList<ShopViewItem> Entries => entries;
 
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
+        showing++;
         parameters ??= [];
         needCoinsForPurchase = parameters.Length > 0 && parameters[0] is int coins ? coins : 0;
         coinShopDataForAnalytics = parameters.Length > 1 && parameters[1] is CoinShopDataForAnalytics data ? data : new CoinShopDataForAnalytics();
@@ -103,7 +107,8 @@ public class ShopView : UIView
         base.ViewWillDisappear();
         animCoinsFiber.Terminate();
         requestingVideoFiber.Terminate();
-        watchVideoFiber.Terminate();
+        // A video under way is left to end: the network tells of its reward a moment after its ad has closed, and a
+        // player who closes the shop in that moment has still earned the coins.
         loginFiber.Terminate();
         userInteractionFiber.Terminate();
     }
@@ -291,16 +296,32 @@ public class ShopView : UIView
             yield break;
         }
 
+        var shown = showing;
         yield return videos.ShowRewardedVideo(new RewardedVideoParameters(rewardedVideoPlacement, CoinItemId, reward), didComplete =>
         {
+            var stillShown = shown == showing && !IsClosing;
             if (didComplete)
             {
-                currencyOverlay?.PauseRefreshingCoins(true);
+                if (stillShown)
+                {
+                    currencyOverlay?.PauseRefreshingCoins(true);
+                }
+
                 ManagerRepository.Get<IInventoryService>().Add(CoinItemId, reward, WatchAdReason);
-                AnimatePurchaseSuccess(reward, pivotPlayVideoButton?.GetCoinSpawnPos() ?? Transform.Position, false);
+                if (stillShown)
+                {
+                    AnimatePurchaseSuccess(reward, pivotPlayVideoButton?.GetCoinSpawnPos() ?? Transform.Position, false);
+                }
             }
 
-            RequestVideo();
+            if (stillShown)
+            {
+                RequestVideo();
+            }
+            else
+            {
+                videos.RequestVideo();
+            }
         });
     }
 

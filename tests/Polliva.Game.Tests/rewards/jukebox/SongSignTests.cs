@@ -130,6 +130,25 @@ public sealed class SongSignTests : IDisposable
     }
 
     [Theory]
+    // a point in the sign's own space, and whether a tap there reaches the sign: its board (170 x 70, its middle 10
+    // below the sign's) takes taps, what lies above the board is the next dot's number
+    [InlineData(0f, -10f, true)]
+    [InlineData(-80f, -40f, true)]
+    [InlineData(80f, 20f, true)]
+    [InlineData(0f, 30f, false)]
+    [InlineData(-80f, 50f, false)]
+    [InlineData(0f, -50f, false)]
+    public void ASignTakesATapOnlyOnTheBoardItDraws(float x, float y, bool reaches)
+    {
+        var sign = Sign("VictorySong");
+        game.Frames(2);
+        var from = sign.Transform.TransformPoint(new System.Numerics.Vector3(x, y, -1000f));
+        var to = sign.Transform.TransformPoint(new System.Numerics.Vector3(x, y, 1000f));
+        var hits = Physics.RaycastAll(new Ray(from, System.Numerics.Vector3.Normalize(to - from)));
+        Assert.Equal(reaches, hits.Any(h => h.Collider.Transform.IsChildOf(sign.Transform)));
+    }
+
+    [Theory]
     // centre, half: near the right side it goes left, near the left right, else it stays
     [InlineData(0.9f, 0.1f, -0.1f)]
     [InlineData(0.95f, 0.1f, -0.1f)]

@@ -54,6 +54,9 @@ public class NoMoreLivesView : UIView
     [NonSerialized] private readonly Fiber animationFiber = new();
     [NonSerialized] private int shownSeconds = int.MinValue;
 
+    // Counts the view's showings, so a video that ends after its showing has gone pays without closing a later one.
+    [NonSerialized] private int showing;
+
     private static LivesManager Lives => ManagerRepository.Get<LivesManager>();
 
     private static IRewardedVideoPresenter? Videos => ManagerRepository.Has<IRewardedVideoPresenter>() ? ManagerRepository.Get<IRewardedVideoPresenter>() : null;
@@ -83,6 +86,7 @@ public class NoMoreLivesView : UIView
     public override void ViewLoad(object?[] parameters)
     {
         base.ViewLoad(parameters);
+        showing++;
         playingTournament = parameters is { Length: > 0 } && parameters[0] is true;
         DontUpdateWatchVideoButtonAnyMore = false;
         shownSeconds = int.MinValue;
@@ -163,7 +167,8 @@ public class NoMoreLivesView : UIView
 
     public override void ViewWillDisappear()
     {
-        watchVideoFiber.Terminate();
+        // A video under way is left to end: the network tells of its reward a moment after its ad has closed, and a
+        // player who puts the view away in that moment has still earned the life.
         animationFiber.Terminate();
         base.ViewWillDisappear();
     }
@@ -270,6 +275,7 @@ public class NoMoreLivesView : UIView
 
     private IEnumerator WatchVideo()
     {
+        var shown = showing;
         bool? completed = null;
         yield return Videos!.ShowRewardedVideo(VideoParameters, done => completed = done);
         while (completed is null)
@@ -289,7 +295,10 @@ public class NoMoreLivesView : UIView
                 ManagerRepository.Get<IInventoryService>().Add(InventoryItem.Life, 1, WatchVideoTag);
             }
 
-            Close(0);
+            if (shown == showing && !IsClosing)
+            {
+                Close(0);
+            }
         }
     }
 

@@ -15,9 +15,10 @@ public static class SongSignTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        Register(SignPath, () => UINode.Element("SongSign", 170, 110).Touchable().With<Polliva.UI.Controls.UIButton>().With<SongSign>()
+        // Only the board takes a tap: the sign stands beside a dot, and the next dot's number sits just above it.
+        Register(SignPath, () => UINode.Element("SongSign", 170, 110).With<SongSign>()
             .Add(
-                UINode.Element("Board", 170, 70).At(0, -10, 0.5f).Sprite(art.Ui, "PanelDark"),
+                UINode.Element("Board", 170, 70).At(0, -10, 0.5f).Sprite(art.Ui, "PanelDark").Touchable().With<Polliva.UI.Controls.UIButton>(),
                 UINode.Element("Jukebox", 76, 76).At(-48, 4, -1).Sprite(art.Ui, "Jukebox_MapButton").Bind<SongSign>((s, o) => s.jukeBox = o.GetComponent<UISprite>()),
                 UINode.Element("Star", 34, 34).At(12, -8, -1).Sprite(art.Ui, "IconStar").Bind<SongSign>((s, o) => s.star = o.GetComponent<UISprite>()),
                 art.Label("Count", string.Empty, 80, 34, 26, Color.White, translated: false).At(58, -8, -1).Bind<SongSign>((s, o) => s.label = o.GetComponent<UILabel>()),
