@@ -345,9 +345,11 @@ public class MapViewButtons : UIView
             return false;
         }
 
-        foreach (var button in row.Overflow)
+        // Indexed: a foreach over the list's interface boxes its enumerator once a second.
+        var overflow = row.Overflow;
+        for (var b = 0; b < overflow.Count; b++)
         {
-            var t = button.Transform;
+            var t = overflow[b].Transform;
             for (var i = 0; i < t.ChildCount; i++)
             {
                 var part = t.GetChild(i).SceneObject;
