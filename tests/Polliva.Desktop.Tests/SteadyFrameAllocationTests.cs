@@ -246,20 +246,26 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         }
 
         // A count in whose frames a request was sent or answered saw the game's network work, not a steady frame: it is
-        // taken again, three times at most; work that comes back in every count still shows.
+        // taken again, three times at most; work that comes back in every count still shows. So is a count that found
+        // bytes while the collector ran (started by another thread's work on a loaded machine): the thread's record
+        // then jumps by up to one allocation buffer (seen as 7.9–8.0 KB once in a count, in code that allocates
+        // nothing); bytes the frames really allocate come back in every count.
         FrameAllocationReport report;
         var counts = 0;
         do
         {
             UntilWebRequestsEnd(host, frameTime);
             var activity = WebRequest.Activity;
+            var collections = GC.CollectionCount(0);
             report = Count(host, clock, frameTime);
-            if (WebRequest.Activity == activity)
+            var requests = WebRequest.Activity != activity;
+            var collected = report.Total > 0 && GC.CollectionCount(0) != collections;
+            if (!requests && !collected)
             {
                 return report;
             }
 
-            output.WriteLine($"{scene}: the game's requests ran during count {++counts}; counting again");
+            output.WriteLine($"{scene}: {(requests ? "the game's requests ran" : "the collector ran")} during count {++counts} ({report}); counting again");
         }
         while (counts < 3);
 
