@@ -20,6 +20,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // Over half a minute at the frame rate: pools that grow now and then (voices, particles, fibers) show within it.
     private const int CountedFrames = 2000;
 
+    // Frames between the clock's stop and the count: more than a second's worth, the slowest countdown poll.
+    private const int SettleFrames = 90;
+
     private readonly string data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -245,34 +248,38 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
             host.Step(frameTime);
         }
 
+        // A countdown on screen formats its new text when the clock's second turns, which may or may not fall inside
+        // the count; the count is of frames where nothing changes, so the game's clock stands still through it (frame-
+        // timed waits still run). It stops a second and a half of frames before the count: a countdown polled once a
+        // second by frame time shows the stopped time before the count, not in its first second.
+        clock.Stop();
+        for (var frame = 0; frame < SettleFrames; frame++)
+        {
+            host.Step(frameTime);
+        }
+
         // A count in whose frames a request was sent or answered saw the game's network work, not a steady frame: it is
-        // taken again, three times at most; work that comes back in every count still shows. So is a count that found
-        // bytes while the collector ran (started by another thread's work on a loaded machine): the thread's record
-        // then jumps by up to one allocation buffer (seen as 7.9–8.0 KB once in a count, in code that allocates
-        // nothing); bytes the frames really allocate come back in every count.
+        // taken again, three times at most; work that comes back in every count still shows.
         FrameAllocationReport report;
         var counts = 0;
         do
         {
             UntilWebRequestsEnd(host, frameTime);
             var activity = WebRequest.Activity;
-            var collections = GC.CollectionCount(0);
-            report = Count(host, clock, frameTime);
-            var requests = WebRequest.Activity != activity;
-            var collected = report.Total > 0 && GC.CollectionCount(0) != collections;
-            if (!requests && !collected)
+            report = Count(host, frameTime);
+            if (WebRequest.Activity == activity)
             {
                 return report;
             }
 
-            output.WriteLine($"{scene}: {(requests ? "the game's requests ran" : "the collector ran")} during count {++counts} ({report}); counting again");
+            output.WriteLine($"{scene}: the game's requests ran during count {++counts} ({report}); counting again");
         }
         while (counts < 3);
 
         return report;
     }
 
-    private static FrameAllocationReport Count(EngineHost host, StoppableClock clock, float frameTime)
+    private static FrameAllocationReport Count(EngineHost host, float frameTime)
     {
         const int RecordedWarmUp = 2;
 
@@ -284,11 +291,6 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
                 if (frame == RecordedWarmUp - 1)
                 {
                     Preferences.Save();
-
-                    // A countdown on screen formats its new text when the clock's second turns, which may or may not
-                    // fall inside the count; the count is of frames where nothing changes, so the game's clock stands
-                    // still through it (frame-timed waits still run).
-                    clock.Stop();
                 }
             },
             probe: true);
