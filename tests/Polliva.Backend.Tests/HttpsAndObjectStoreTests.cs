@@ -71,7 +71,8 @@ public sealed class HttpsAndObjectStoreTests : IAsyncLifetime
     [InlineData("/images/meadow.jpg", "image/jpeg", new byte[] { 0xFF, 0xD8, 0xFF })]
     [InlineData("/images/offer-honey.png", "image/png", new byte[] { 137, 80, 78, 71 })]
     [InlineData("/images/offer-meadow.png", "image/png", new byte[] { 137, 80, 78, 71 })]
-    [InlineData("/images/offer-button.png", "image/png", new byte[] { 137, 80, 78, 71 })]
+    [InlineData("/images/offer-honey-button.png", "image/png", new byte[] { 137, 80, 78, 71 })]
+    [InlineData("/images/offer-meadow-button.png", "image/png", new byte[] { 137, 80, 78, 71 })]
     // The test accounts' pictures, where their ID tokens' claims point.
     [InlineData("/development/v1/portraits/a.png", "image/png", new byte[] { 137, 80, 78, 71 })]
     [InlineData("/development/v1/portraits/b.png?sz=96", "image/png", new byte[] { 137, 80, 78, 71 })]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Polliva.ContentBuilder.Map;
 using Polliva.Map.Streaming;
+using System.Numerics;
 using SkiaSharp;
 
 namespace Polliva.ContentBuilder.Tests;
@@ -205,4 +206,89 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
 
         Assert.Equal(0, piece.GetPixel(piece.Width / 2, piece.Height - 1).Alpha);
     }
+
+    /// <summary>
+    /// Each song's sign on the main map, where the game puts it, beside the dot of the song's last level (gates hold dots
+    /// without a number): it covers no part of the trail as the map's pictures draw it (with its edge), no dot with its
+    /// number plate and stars, no doodad and none of the river, and stays inside the map.
+    /// </summary>
+    [Fact]
+    public void Every_song_sign_stands_beside_its_last_levels_dot_off_the_trail_the_dots_the_river_and_the_doodads()
+    {
+        var setup = Setup;
+        var gates = Gates;
+        using var jukebox = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(content.ContentRoot, "Resources", Polliva.Progression.Jukebox.JukeboxDatabase.ResourcePath + ".json")));
+        var songs = jukebox.RootElement.GetProperty("entries").EnumerateArray()
+            .Select(e => (Id: e.GetProperty("songId").GetString()!, Last: e.GetProperty("maxLevelNumber").GetInt32())).ToList();
+        Assert.True(songs.Count >= 4);
+        const float trailHalf = (WorldMapLayout.TrailWidth + 8f) / 2f;
+        var faults = new List<string>();
+        foreach (var (id, last) in songs)
+        {
+            var entry = Enumerable.Range(0, gates.Count).Where(i => !gates[i]).ElementAt(last - 1);
+            var place = Polliva.Rewards.Jukebox.SongSigns.PlaceBeside(setup, entry);
+            var (centre, size) = Polliva.Rewards.Jukebox.SongSigns.SignBox;
+            var (left, bottom) = (place.X + centre.X - (size.X / 2f), place.Y + centre.Y - (size.Y / 2f));
+            var (right, top) = (left + size.X, bottom + size.Y);
+            var dot = setup.dotPositions[entry];
+
+            for (var y = bottom - trailHalf; y <= top + trailHalf; y += 0.5f)
+            {
+                var x = WorldMapLayout.TrailX(y);
+                var dx = MathF.Max(0f, MathF.Max(left - x, x - right));
+                var dy = MathF.Max(0f, MathF.Max(bottom - y, y - top));
+                if ((dx * dx) + (dy * dy) < trailHalf * trailHalf)
+                {
+                    faults.Add($"{id}: the sign at ({place.X}, {place.Y}) covers the trail at ({x:F0}, {y:F0})");
+                    break;
+                }
+            }
+
+            for (var y = bottom; y <= top; y += 0.5f)
+            {
+                if (left < WorldMapLayout.RiverX(y) + (WorldMapLayout.RiverWidth / 2f))
+                {
+                    faults.Add($"{id}: the sign at ({place.X}, {place.Y}) reaches the river at height {y:F0}");
+                    break;
+                }
+            }
+
+            // A dot's picture with its number plate under it (its lower edge 54 below the dot) and its stars over it (57 above).
+            foreach (var (other, i) in setup.dotPositions.Select((d, i) => (d, i)))
+            {
+                if (left < other.X + (MapTemplatesDotHalfWidth) && other.X - MapTemplatesDotHalfWidth < right && bottom < other.Y + 57f && other.Y - 54f < top)
+                {
+                    faults.Add($"{id}: the sign at ({place.X}, {place.Y}) covers dot {i} or its number");
+                }
+            }
+
+            foreach (var doodad in setup.mapElementData.Where(e => Polliva.Map.MapDoodadTemplates.Kinds.Any(k => k.Name == e.prefabName)))
+            {
+                const float halfWidth = Polliva.Map.MapDoodadTemplates.Width / 2f;
+                const float halfHeight = Polliva.Map.MapDoodadTemplates.Height / 2f;
+                if (left < doodad.position.X + halfWidth && doodad.position.X - halfWidth < right && bottom < doodad.position.Y + halfHeight && doodad.position.Y - halfHeight < top)
+                {
+                    faults.Add($"{id}: the sign at ({place.X}, {place.Y}) covers the doodad {doodad.prefabName}");
+                }
+            }
+
+            if (left < 0f || right > setup.totalContentSize.X)
+            {
+                faults.Add($"{id}: the sign at ({place.X}, {place.Y}) runs off the map");
+            }
+
+            // At the end of its range: beside its last level, no dot nearer but that one and the next.
+            var distance = Vector2.Distance(new Vector2(dot.X, dot.Y), new Vector2(place.X, place.Y));
+            var nearer = setup.dotPositions.Select((d, i) => (Distance: Vector2.Distance(new Vector2(d.X, d.Y), new Vector2(place.X, place.Y)), Index: i))
+                .Where(d => d.Index != entry && d.Index != entry + 1 && d.Distance < distance).Select(d => d.Index).ToList();
+            if (distance > 200f || nearer.Count > 0)
+            {
+                faults.Add($"{id}: the sign at ({place.X}, {place.Y}) stands {distance:F0} from its level {last}'s dot {entry}, nearer dots {string.Join(", ", nearer)}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private const float MapTemplatesDotHalfWidth = Polliva.Map.MapTemplates.DotWidth / 2f;
 }

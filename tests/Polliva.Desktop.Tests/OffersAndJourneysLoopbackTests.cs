@@ -137,7 +137,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
     {
         var prerequisites = boot.GetBuildResult<Polliva.LiveOps.Prerequisites.IPrerequisites>();
         Polliva.LiveOps.Prerequisites.IPrerequisite[] pictures =
-            [new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-honey.png")), new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-button.png"))];
+            [new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-honey.png")), new Polliva.Backend.Http.UrlCaching.UrlCacherPrerequisite(Picture("offer-honey-button.png"))];
         Assert.False(prerequisites.ArePrerequisitesResolved(pictures));
         loop.Host!.SetApplicationPause(true);
         loop.Host.Step(1f / 60);
@@ -157,7 +157,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
             : """ "NewPrice":{"IapPriceNow":"","CoinPriceNow":"150"},"OldPrice":{"IapPriceBefore":"","CoinPriceBefore":"300","CoinPriceBeforeAsIAP":""} """;
         var meta = $$$"""
             {"Overview":{"analyticsId":"{{{id}}}","notificationDisplayName":"{{{id}}}","levelRequired":1,"priority":{{{priority}}},"SpecialOfferType":{{{(iap ? 0 : 1)}}},
-            "SpecialOfferTemplate":0,"ShowDismissButton":true,"textureURL":"{{{images}}}offer-honey.png","buttonTextureURL":"{{{images}}}offer-button.png"},
+            "SpecialOfferTemplate":0,"ShowDismissButton":true,"textureURL":"{{{images}}}offer-honey.png","buttonTextureURL":"{{{images}}}offer-honey-button.png"},
             {{{price}}},"Discount":{"PriceReduction":"60"},"Timer":{"ShowLabel":true},"BuyNow":{"ShowLabel":true},"PurchaseCount":{"Amount":1},
             "Rewards":{"automaticRewardLayout":true,"reward":[{"Type":"Coin","Amount":1000},{"Type":"QueenBee","Amount":2}]}}
             """;

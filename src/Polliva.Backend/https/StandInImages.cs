@@ -30,15 +30,16 @@ public sealed class StandInImages
     public const int PngWidth = 6;
     public const int PngHeight = 4;
 
-    /// <summary>The special offers' popup pictures and their side button's, named so by the seeded offers.</summary>
+    /// <summary>The special offers' popup pictures and each one's side-button picture, named so by the seeded offers.</summary>
     public const string OfferHoneyName = "offer-honey.png";
     public const string OfferMeadowName = "offer-meadow.png";
-    public const string OfferButtonName = "offer-button.png";
+    public const string OfferHoneyButtonName = "offer-honey-button.png";
+    public const string OfferMeadowButtonName = "offer-meadow-button.png";
 
     /// <summary>An offer picture's size, as the content builder draws it; the button's is square.</summary>
     public const int OfferWidth = 520;
     public const int OfferHeight = 300;
-    public const int OfferButtonSize = 48;
+    public const int OfferButtonSize = 128;
 
     /// <summary>Stands in seeded meta data for the address the pictures are served from (scheme, host, port and "/images").</summary>
     public const string SeedToken = "{standInImages}";
@@ -49,7 +50,8 @@ public sealed class StandInImages
         [JpegName] = (GrayJpeg(), "image/jpeg"),
         [OfferHoneyName] = (Embedded(OfferHoneyName), "image/png"),
         [OfferMeadowName] = (Embedded(OfferMeadowName), "image/png"),
-        [OfferButtonName] = (OfferButton(), "image/png"),
+        [OfferHoneyButtonName] = (Embedded(OfferHoneyButtonName), "image/png"),
+        [OfferMeadowButtonName] = (Embedded(OfferMeadowButtonName), "image/png"),
         [NewsPngName] = (NewsHive(), "image/png"),
         [NewsJpegName] = (GrayJpeg(), "image/jpeg"),
     };
@@ -132,7 +134,7 @@ public sealed class StandInImages
     /// <summary>A small honey-coloured RGBA picture with a darker diagonal.</summary>
     private static byte[] Png() => Png(PngWidth, PngHeight, (x, y) => x == y || x == y + 2 ? [150, 90, 10, 255] : [245, 190, 40, 255]);
 
-    /// <summary>An offer's popup picture, drawn by the content builder and carried in this assembly under its served name.</summary>
+    /// <summary>An offer's popup or button picture, drawn by the content builder and carried in this assembly under its served name.</summary>
     private static byte[] Embedded(string name)
     {
         using var stream = typeof(StandInImages).Assembly.GetManifestResourceStream(name)
@@ -140,28 +142,6 @@ public sealed class StandInImages
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         return bytes.ToArray();
-    }
-
-    /// <summary>The side button's picture: a honey disc with a dark rim on a clear ground.</summary>
-    private static byte[] OfferButton()
-    {
-        const float centre = (OfferButtonSize - 1) / 2f;
-        const float radius = OfferButtonSize / 2f;
-        return Png(OfferButtonSize, OfferButtonSize, (x, y) =>
-        {
-            var d = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre)));
-            return d > radius - 1 ? [0, 0, 0, 0] : d > radius - 5 ? [150, 90, 10, 255] : HexCell(x, y, 12) < 0.5f ? [255, 220, 90, 255] : [245, 190, 40, 255];
-        });
-    }
-
-    /// <summary>How far a pixel lies from the centre of its cell in a hexagon grid, 0 at the centre and about 1 at the edge.</summary>
-    private static float HexCell(int x, int y, float size)
-    {
-        var row = (int)MathF.Floor(y / (size * 0.866f));
-        var offset = (row & 1) == 0 ? 0 : size / 2;
-        var cx = (MathF.Floor((x + offset) / size) * size) - offset + (size / 2);
-        var cy = (row * size * 0.866f) + (size * 0.433f);
-        return MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / (size / 2);
     }
 
     /// <summary>The news picture: honey cells in rows offset by half a cell, with dark rims.</summary>

@@ -6,7 +6,8 @@ namespace Polliva.ContentBuilder.Hud;
 
 /// <summary>
 /// The special offers' pictures, which the stand-in serves as an offer's creative and the check scenes show: a honey pot
-/// in a sunburst with coins and bees round it, on honey or on a meadow.
+/// in a sunburst with coins and bees round it, on honey or on a meadow; and each one's side-button picture, the pot and
+/// its sunburst cut from the middle of the same picture into a rimmed disc, so the map's button shows the offer it opens.
 /// </summary>
 public static class OfferPictureBuilder
 {
@@ -14,19 +15,61 @@ public static class OfferPictureBuilder
     public const int Height = 300;
     public const string HoneyPath = "Resources/UI/SpecialOffers/OfferHoney.png";
     public const string MeadowPath = "Resources/UI/SpecialOffers/OfferMeadow.png";
+    public const string HoneyButtonPath = "Resources/UI/SpecialOffers/OfferHoneyButton.png";
+    public const string MeadowButtonPath = "Resources/UI/SpecialOffers/OfferMeadowButton.png";
+
+    /// <summary>A side-button picture's side; the button's quad is a little smaller, so it is never drawn enlarged.</summary>
+    public const int ButtonSize = 128;
+
+    /// <summary>The square of the popup picture a button picture shows: the pot with a coin each side under it.</summary>
+    public const int ButtonCropSide = 280;
 
     public static void Build(OutputSet output)
     {
-        output.Add(HoneyPath, Picture(new SKColor(0xFF, 0xE9, 0x9A), Palette.OrangeDark, Palette.HoneyDark));
-        output.Add(MeadowPath, Picture(new SKColor(0xE4, 0xFF, 0xC8), Palette.SkyDark, Palette.LeafDark));
+        foreach (var (picture, button, inner, outer, ground) in new[]
+        {
+            (HoneyPath, HoneyButtonPath, new SKColor(0xFF, 0xE9, 0x9A), Palette.OrangeDark, Palette.HoneyDark),
+            (MeadowPath, MeadowButtonPath, new SKColor(0xE4, 0xFF, 0xC8), Palette.SkyDark, Palette.LeafDark),
+        })
+        {
+            using var bitmap = Png.NewBitmap(Width, Height);
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                Draw(canvas, inner, outer, ground);
+            }
+
+            output.Add(picture, Png.Encode(bitmap));
+            output.Add(button, Button(bitmap, ground));
+        }
     }
 
-    private static byte[] Picture(SKColor inner, SKColor outer, SKColor ground)
+    /// <summary>The square around the pot, scaled into a disc with a rim in the picture's ground colour, clear outside it.</summary>
+    private static byte[] Button(SKBitmap picture, SKColor rim)
     {
-        using var bitmap = Png.NewBitmap(Width, Height);
-        using (var canvas = new SKCanvas(bitmap))
+        var left = (Width - ButtonCropSide) / 2f;
+        var top = (Height - ButtonCropSide) / 2f;
+        using var bitmap = Png.NewBitmap(ButtonSize, ButtonSize);
+        using (var c = new SKCanvas(bitmap))
         {
-            Draw(canvas, inner, outer, ground);
+            const float centre = ButtonSize / 2f;
+            const float rimWidth = 7f;
+            c.Save();
+            using (var disc = new SKPath())
+            {
+                disc.AddCircle(centre, centre, centre - rimWidth);
+                c.ClipPath(disc, antialias: true);
+            }
+
+            using (var image = SKImage.FromBitmap(picture))
+            using (var paint = new SKPaint { IsAntialias = true })
+            {
+                c.DrawImage(image, new SKRect(left, top, left + ButtonCropSide, top + ButtonCropSide), new SKRect(0, 0, ButtonSize, ButtonSize),
+                    new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            }
+
+            c.Restore();
+            using var ring = Stroke(rim, rimWidth);
+            c.DrawCircle(centre, centre, centre - (rimWidth / 2f) - 0.5f, ring);
         }
 
         return Png.Encode(bitmap);

@@ -101,6 +101,9 @@ public sealed partial class JukeboxManager
     }
 
     /// <summary>The stars held in a song's range of main levels.</summary>
+    /// <summary>The level number of a main-level index; -1 for a gate or an index outside the map.</summary>
+    public int LevelNumberOf(int mainLevelIndex) => levelStars.LevelNumberOf(mainLevelIndex);
+
     public int LevelStarsOf(JukeboxEntry entry) => levelStars.StarsInLevels((entry ?? throw new ArgumentNullException(nameof(entry))).minLevelNumber, entry.maxLevelNumber);
 
     /// <summary>The songs in list order; the screen sorts them once it opens.</summary>

@@ -2,19 +2,37 @@ using System.Numerics;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Map;
+using Polliva.Map.Streaming;
 using Polliva.Rewards.Jukebox.Views;
 using Polliva.UI.Views;
 
 namespace Polliva.Rewards.Jukebox;
 
 /// <summary>
-/// Puts a song sign beside the last level of every song's range on the main map each time the map is about to show;
-/// a sign already standing on the shown map stays.
+/// Puts a song sign beside the last level of every song's range on the main map each time the map is about to show,
+/// where it covers neither the trail nor a dot; a sign already standing on the shown map stays.
 /// </summary>
 public sealed class SongSigns
 {
-    /// <summary>Where a sign stands from its level's dot on the map's left half; on the right half it stands as far to the left.</summary>
-    public static readonly Vector3 OffsetFromDot = new(120f, 30f, -40f);
+    /// <summary>Where a sign stands from its level's dot when that place is clear: to the side, a little above.</summary>
+    public static readonly Vector3 OffsetFromDot = new(135f, 30f, -40f);
+
+    /// <summary>
+    /// The part of a sign that draws, from its centre: the board (170 × 70, its middle 10 below) and the jukebox rising
+    /// 42 above the centre.
+    /// </summary>
+    public static readonly (Vector2 Centre, Vector2 Size) SignBox = (new Vector2(0f, -1.5f), new Vector2(170f, 87f));
+
+    /// <summary>A dot with its number plate under it and its stars over it.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) DotBox = (new Vector2(0f, 1.5f), new Vector2(MapTemplates.DotWidth, 113f));
+
+    /// <summary>Half the trail's width between two dots, with air, as the map's pictures draw it.</summary>
+    public const float PathHalfWidth = 28f;
+
+    /// <summary>Air kept between a sign and the river's water, a doodad or the map's side.</summary>
+    public const float Air = 8f;
+
+    private static readonly Vector2[] Candidates = MakeCandidates();
 
     private readonly JukeboxManager jukebox;
     private readonly Func<UIViewManager?> views;
@@ -43,11 +61,97 @@ public sealed class SongSigns
     }
 
     /// <summary>
-    /// The sign's offset from a dot: towards the middle of a map <paramref name="mapWidth"/> wide, so a sign beside a
-    /// dot near the right edge is not cut off by the screen's side.
+    /// Where a sign stands beside dot <paramref name="dotIndex"/>: the nearest place to its side, towards the map's middle
+    /// first, that keeps off the trail between the dots, off every dot with its number and stars, off the river and the
+    /// doodads, and inside the map; the plain offset towards the middle when no place is clear.
     /// </summary>
-    public static Vector3 OffsetBeside(Vector3 dot, float mapWidth) =>
-        dot.X > mapWidth / 2f ? OffsetFromDot with { X = -OffsetFromDot.X } : OffsetFromDot;
+    public static Vector3 PlaceBeside(MapViewSetup setup, int dotIndex)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        var dots = setup.dotPositions;
+        var dot = dots[Math.Clamp(dotIndex, 0, dots.Count - 1)];
+        var inwards = dot.X > setup.totalContentSize.X / 2f ? -1f : 1f;
+        foreach (var side in (ReadOnlySpan<float>)[inwards, -inwards])
+        {
+            foreach (var offset in Candidates)
+            {
+                var place = new Vector2(dot.X + (side * offset.X), dot.Y + offset.Y);
+                if (IsClear(setup, place))
+                {
+                    return new Vector3(place, dot.Z + OffsetFromDot.Z);
+                }
+            }
+        }
+
+        return dot + (OffsetFromDot with { X = inwards * OffsetFromDot.X });
+    }
+
+    /// <summary>Whether a sign centred at <paramref name="place"/> keeps clear of the trail, the dots, the river, the doodads and the map's sides.</summary>
+    public static bool IsClear(MapViewSetup setup, Vector2 place)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        var (min, max) = Box(place, SignBox);
+        if (min.X < Air || max.X > setup.totalContentSize.X - Air)
+        {
+            return false;
+        }
+
+        var dots = setup.dotPositions;
+        for (var i = 0; i < dots.Count; i++)
+        {
+            var dot = new Vector2(dots[i].X, dots[i].Y);
+            if (MathF.Abs(dot.Y - place.Y) > 400f)
+            {
+                continue;
+            }
+
+            var (dotMin, dotMax) = Box(dot, DotBox);
+            if (Overlap(min, max, dotMin, dotMax, 0f)
+                || (i + 1 < dots.Count && SegmentNearBox(dot, new Vector2(dots[i + 1].X, dots[i + 1].Y), min, max, PathHalfWidth)))
+            {
+                return false;
+            }
+        }
+
+        Vector2? lastWater = null;
+        foreach (var element in setup.mapElementData)
+        {
+            var at = new Vector2(element.position.X, element.position.Y);
+            if (element.prefabName == MapTemplates.WaterName)
+            {
+                // The strips follow the river one after another; the water between two of them is the river too.
+                var halfWidth = (element.scale.Y * MapTemplates.WaterHeight / 2f) + Air + 12f;
+                if (SegmentNearBox(lastWater ?? at, at, min, max, halfWidth))
+                {
+                    return false;
+                }
+
+                lastWater = at;
+            }
+            else if (IsDoodad(element.prefabName)
+                && Overlap(min, max, at - new Vector2(MapDoodadTemplates.Width / 2f, MapDoodadTemplates.Height / 2f),
+                    at + new Vector2(MapDoodadTemplates.Width / 2f, MapDoodadTemplates.Height / 2f), Air))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The main-map index of a level number's dot (gates hold dots without a number); -1 when no dot has it.</summary>
+    public int DotIndexOfLevel(int levelNumber, int dotCount)
+    {
+        for (var index = 0; index < dotCount; index++)
+        {
+            if (jukebox.LevelNumberOf(index) == levelNumber)
+            {
+                return index;
+            }
+        }
+
+        return -1;
+    }
 
     public void PlaceSigns()
     {
@@ -63,19 +167,71 @@ public sealed class SongSigns
                 continue;
             }
 
-            if (entry.maxLevelNumber < 1 || !streamer.TryGetDotPosition(entry.maxLevelNumber - 1, out var dot))
+            if (streamer.MapSettings?.MapViewSetup is not { } setup || DotIndexOfLevel(entry.maxLevelNumber, setup.dotPositions.Count) is not (>= 0 and var index))
             {
                 continue;
             }
 
             var copy = SceneObject.Instantiate(Resources.LoadTemplate(SongSignTemplates.SignPath), root.Transform);
             copy.SetLayerRecursively(map.ScrollPanel!.SceneObject.Layer);
-            copy.Transform.LocalPosition = dot + OffsetBeside(dot, streamer.MapSettings?.MapViewSetup?.totalContentSize.X ?? 0f);
+            copy.Transform.LocalPosition = PlaceBeside(setup, index);
             var sign = copy.GetComponent<SongSign>() ?? throw new InvalidOperationException("The template '" + SongSignTemplates.SignPath + "' has no " + nameof(SongSign) + ".");
             sign.SongId = entry.songId;
             copy.Name = entry.songId;
             copy.SetActive(true);
             placed[entry.songId] = sign;
         }
+    }
+
+    private static Vector2[] MakeCandidates()
+    {
+        // Out to the side in steps, and up or down from a little above the dot, nearest the usual place first.
+        var places = new List<Vector2>();
+        for (var x = OffsetFromDot.X; x <= 275f; x += 10f)
+        {
+            for (var y = -120f; y <= 150f; y += 5f)
+            {
+                places.Add(new Vector2(x, y));
+            }
+        }
+
+        return [.. places.OrderBy(p => Vector2.DistanceSquared(p, new Vector2(OffsetFromDot.X, OffsetFromDot.Y))).ThenBy(p => p.X).ThenBy(p => p.Y)];
+    }
+
+    private static bool IsDoodad(string prefabName)
+    {
+        foreach (var kind in MapDoodadTemplates.Kinds)
+        {
+            if (kind.Name == prefabName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(Vector2 at, (Vector2 Centre, Vector2 Size) box) =>
+        (at + box.Centre - (box.Size / 2f), at + box.Centre + (box.Size / 2f));
+
+    private static bool Overlap(Vector2 minA, Vector2 maxA, Vector2 minB, Vector2 maxB, float air) =>
+        minA.X < maxB.X + air && minB.X < maxA.X + air && minA.Y < maxB.Y + air && minB.Y < maxA.Y + air;
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> comes within <paramref name="reach"/> of the box.</summary>
+    private static bool SegmentNearBox(Vector2 a, Vector2 b, Vector2 min, Vector2 max, float reach)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 4f));
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(a, b, i / (float)steps);
+            var dx = MathF.Max(0f, MathF.Max(min.X - p.X, p.X - max.X));
+            var dy = MathF.Max(0f, MathF.Max(min.Y - p.Y, p.Y - max.Y));
+            if ((dx * dx) + (dy * dy) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

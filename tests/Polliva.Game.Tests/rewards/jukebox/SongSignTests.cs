@@ -37,8 +37,7 @@ public sealed class SongSignTests : IDisposable
     {
         var signs = ManagerRepository.Get<SongSigns>();
         Assert.Equal(Jukebox.Database.entries.Select(e => e.songId).Order(), signs.Placed.Keys.Order());
-        map.mapStreamer!.TryGetDotPosition(9, out var tenth);
-        Assert.Equal(tenth + SongSigns.OffsetFromDot, Sign("VictorySong").Transform.LocalPosition);
+        Assert.Equal(SongSigns.PlaceBeside(map.mapStreamer!.MapSettings!.MapViewSetup!, 9), Sign("VictorySong").Transform.LocalPosition);
         var first = Sign("VictorySong");
 
         signs.PlaceSigns();
@@ -48,20 +47,21 @@ public sealed class SongSignTests : IDisposable
     }
 
     [Fact]
-    public void EverySignStandsBesideItsDotTowardsTheMapsMiddle()
+    public void EverySignStandsBesideTheDotOfItsSongsLastLevelGatesLeftOutInsideTheMap()
     {
-        var songs = Jukebox.Database.entries;
-        var middle = map.mapStreamer!.MapSettings!.MapViewSetup!.totalContentSize.X / 2f;
-        Assert.Contains(songs, e => map.mapStreamer!.TryGetDotPosition(e.maxLevelNumber - 1, out var dot) && dot.X > middle);
-        foreach (var entry in songs)
+        var setup = map.mapStreamer!.MapSettings!.MapViewSetup!;
+        var database = ManagerRepository.Get<IMainProgression>().GetDatabase();
+        foreach (var entry in Jukebox.Database.entries)
         {
-            map.mapStreamer!.TryGetDotPosition(entry.maxLevelNumber - 1, out var dot);
+            var index = Enumerable.Range(0, setup.dotPositions.Count).First(i => database.GetHumanNumber(i) == entry.maxLevelNumber);
             var sign = Sign(entry.songId).Transform.LocalPosition;
-            // A sign on the outer side of a dot past the middle runs off the screen's side.
-            Assert.True(Math.Abs(sign.X - middle) < Math.Abs(dot.X - middle) + SongSigns.OffsetFromDot.X,
-                $"{entry.songId}: sign at x {sign.X} beside its dot at x {dot.X}, the map's middle at {middle}");
-            Assert.Equal(SongSigns.OffsetFromDot.X, Math.Abs(sign.X - dot.X), 3);
+            Assert.Equal(SongSigns.PlaceBeside(setup, index), sign);
+            Assert.True(SongSigns.IsClear(setup, new System.Numerics.Vector2(sign.X, sign.Y)), entry.songId + " stands on the trail, a dot, the river, a doodad or off the map");
         }
+
+        // The first gate follows level 20, so level 35 has the 36th dot.
+        Assert.Equal(35, database.GetHumanNumber(35));
+        Assert.Equal(SongSigns.PlaceBeside(setup, 35), Sign("HoneyGroove").Transform.LocalPosition);
     }
 
     [Theory]
