@@ -210,7 +210,8 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
     /// <summary>
     /// Each song's sign on the main map, where the game puts it, beside the dot of the song's last level (gates hold dots
     /// without a number): it covers no part of the trail as the map's pictures draw it (with its edge), no dot with its
-    /// number plate and stars, no doodad and none of the river, and stays inside the map.
+    /// number plate and stars, no doodad, none of the river and not the player's avatar standing at that level, and stays
+    /// inside the map.
     /// </summary>
     [Fact]
     public void Every_song_sign_stands_beside_its_last_levels_dot_off_the_trail_the_dots_the_river_and_the_doodads()
@@ -272,6 +273,13 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
                 }
             }
 
+            // The player's avatar at the song's last level stands one avatar's width beside the dot, towards the middle.
+            var avatarX = dot.X + (dot.X > setup.totalContentSize.X / 2f ? -1f : 1f) * Polliva.Map.MapTemplates.AvatarSize;
+            if (left < avatarX + 48f && avatarX - 48f < right && bottom < dot.Y + 50f && dot.Y - 50f < top)
+            {
+                faults.Add($"{id}: the sign at ({place.X}, {place.Y}) stands under the player's avatar at its level");
+            }
+
             if (left < 0f || right > setup.totalContentSize.X)
             {
                 faults.Add($"{id}: the sign at ({place.X}, {place.Y}) runs off the map");
@@ -281,7 +289,7 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
             var distance = Vector2.Distance(new Vector2(dot.X, dot.Y), new Vector2(place.X, place.Y));
             var nearer = setup.dotPositions.Select((d, i) => (Distance: Vector2.Distance(new Vector2(d.X, d.Y), new Vector2(place.X, place.Y)), Index: i))
                 .Where(d => d.Index != entry && d.Index != entry + 1 && d.Distance < distance).Select(d => d.Index).ToList();
-            if (distance > 200f || nearer.Count > 0)
+            if (distance > 240f || nearer.Count > 0)
             {
                 faults.Add($"{id}: the sign at ({place.X}, {place.Y}) stands {distance:F0} from its level {last}'s dot {entry}, nearer dots {string.Join(", ", nearer)}");
             }

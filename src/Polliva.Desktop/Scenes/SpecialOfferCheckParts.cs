@@ -102,13 +102,17 @@ internal sealed class SpecialOfferCheckParts
         public List<InAppProduct> GetConfigDefinedProducts() => products.GetConfigDefinedProducts();
     }
 
-    /// <summary>The offers' picture from the game's content instead of the stand-in, for every address.</summary>
+    /// <summary>The offers' pictures from the game's content instead of the stand-in: the button's for a button's address, else the popup's.</summary>
     private sealed class ContentPictures : ITextureFromUrlLoader
     {
         public const string PicturePath = "UI/SpecialOffers/OfferHoney.png";
+        public const string ButtonPicturePath = "UI/SpecialOffers/OfferHoneyButton.png";
 
         private Texture2D? picture;
+        private Texture2D? button;
 
-        public Texture2D? LoadTextureFromUrl(string url) => picture ??= Texture2D.FromResource(PicturePath);
+        public Texture2D? LoadTextureFromUrl(string url) => url.EndsWith("/button", StringComparison.Ordinal)
+            ? button ??= Texture2D.FromResource(ButtonPicturePath)
+            : picture ??= Texture2D.FromResource(PicturePath);
     }
 }

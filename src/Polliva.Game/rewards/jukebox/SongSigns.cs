@@ -26,6 +26,12 @@ public sealed class SongSigns
     /// <summary>A dot with its number plate under it and its stars over it.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) DotBox = (new Vector2(0f, 1.5f), new Vector2(MapTemplates.DotWidth, 113f));
 
+    /// <summary>
+    /// Where the player's avatar stands while at the sign's own level: beside the dot towards the map's middle, one
+    /// avatar's width out, with its cushions and crown.
+    /// </summary>
+    public static readonly (Vector2 Centre, Vector2 Size) AvatarBox = (new Vector2(MapTemplates.AvatarSize, 0f), new Vector2(96f, 100f));
+
     /// <summary>Half the trail's width between two dots, with air, as the map's pictures draw it.</summary>
     public const float PathHalfWidth = 28f;
 
@@ -63,20 +69,24 @@ public sealed class SongSigns
     /// <summary>
     /// Where a sign stands beside dot <paramref name="dotIndex"/>: the nearest place to its side, towards the map's middle
     /// first, that keeps off the trail between the dots, off every dot with its number and stars, off the river and the
-    /// doodads, and inside the map; the plain offset towards the middle when no place is clear.
+    /// doodads, off the player's avatar at that dot, inside the map and nearer that dot than any other but the next;
+    /// the plain offset towards the middle when no place is clear.
     /// </summary>
     public static Vector3 PlaceBeside(MapViewSetup setup, int dotIndex)
     {
         ArgumentNullException.ThrowIfNull(setup);
         var dots = setup.dotPositions;
-        var dot = dots[Math.Clamp(dotIndex, 0, dots.Count - 1)];
+        dotIndex = Math.Clamp(dotIndex, 0, dots.Count - 1);
+        var dot = dots[dotIndex];
         var inwards = dot.X > setup.totalContentSize.X / 2f ? -1f : 1f;
+        var avatar = Box(new Vector2(dot.X + (inwards * AvatarBox.Centre.X), dot.Y + AvatarBox.Centre.Y), (Vector2.Zero, AvatarBox.Size));
         foreach (var side in (ReadOnlySpan<float>)[inwards, -inwards])
         {
             foreach (var offset in Candidates)
             {
                 var place = new Vector2(dot.X + (side * offset.X), dot.Y + offset.Y);
-                if (IsClear(setup, place))
+                var (min, max) = Box(place, SignBox);
+                if (!Overlap(min, max, avatar.Min, avatar.Max, Air) && MarksTheEndOf(dots, dotIndex, place) && IsClear(setup, place))
                 {
                     return new Vector3(place, dot.Z + OffsetFromDot.Z);
                 }
@@ -139,6 +149,21 @@ public sealed class SongSigns
         return true;
     }
 
+    /// <summary>Whether no dot stands nearer a place than dot <paramref name="dotIndex"/> but the next one: the sign reads as the end of its range.</summary>
+    private static bool MarksTheEndOf(List<Vector3> dots, int dotIndex, Vector2 place)
+    {
+        var own = Vector2.DistanceSquared(new Vector2(dots[dotIndex].X, dots[dotIndex].Y), place);
+        for (var i = 0; i < dots.Count; i++)
+        {
+            if (i != dotIndex && i != dotIndex + 1 && Vector2.DistanceSquared(new Vector2(dots[i].X, dots[i].Y), place) < own)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The main-map index of a level number's dot (gates hold dots without a number); -1 when no dot has it.</summary>
     public int DotIndexOfLevel(int levelNumber, int dotCount)
     {
@@ -187,7 +212,7 @@ public sealed class SongSigns
     {
         // Out to the side in steps, and up or down from a little above the dot, nearest the usual place first.
         var places = new List<Vector2>();
-        for (var x = OffsetFromDot.X; x <= 275f; x += 10f)
+        for (var x = OffsetFromDot.X; x <= 285f; x += 10f)
         {
             for (var y = -120f; y <= 150f; y += 5f)
             {
