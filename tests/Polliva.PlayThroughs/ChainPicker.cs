@@ -106,7 +106,7 @@ public static class ChainPicker
             var last = chain[^1];
             foreach (var index in last.Neighbours)
             {
-                if (cells.TryGetValue(index, out var next) && Joinable(next) && next.Colour == chain[0].Colour && !chain.Contains(next))
+                if (cells.TryGetValue(index, out var next) && Joinable(next) && next.Colour == chain[0].Colour && KindsMix(last.Kind, next.Kind) && !chain.Contains(next))
                 {
                     chain.Add(next);
                     Weigh(chain);
@@ -173,6 +173,17 @@ public static class ChainPicker
         }
     }
 
+    /// <summary>Pieces that join any chain whatever its kind: presents, frozen babees, bombs, the war and queen bees, fire flies.</summary>
+    private static readonly HashSet<string> JoinAnyKind = ["Present", "FrozenBabee", "TimeBomb", "WarBee", "QueenBee", "FireFly", "Flower"];
+
+    /// <summary>
+    /// Whether two kinds of piece may follow each other in a chain: the same kind, a larva beside a busy bee, a letter
+    /// beside anything, or one of the kinds that join any chain. A honey jar has a colour, but joins only jars.
+    /// </summary>
+    public static bool KindsMix(string? a, string? b) =>
+        a == b || JoinAnyKind.Contains(a ?? string.Empty) || JoinAnyKind.Contains(b ?? string.Empty) || a == "Letter" || b == "Letter"
+        || (a, b) is ("Normal", "PowerBee") or ("PowerBee", "Normal");
+
     private static bool Joinable(CellOnScreen cell) => cell.Chainable && cell.Colour is { } colour && colour is not ("Unknown" or "None");
 
     /// <summary>A chain's cells as one text, the same whichever way it was dragged.</summary>
@@ -194,7 +205,7 @@ public static class ChainPicker
         var last = chain[^1];
         foreach (var index in last.Neighbours)
         {
-            if (cells.TryGetValue(index, out var next) && Joinable(next) && next.Colour == chain[0].Colour && !chain.Contains(next))
+            if (cells.TryGetValue(index, out var next) && Joinable(next) && next.Colour == chain[0].Colour && KindsMix(last.Kind, next.Kind) && !chain.Contains(next))
             {
                 chain.Add(next);
                 Grow(cells, chain, best, refused);

@@ -24,6 +24,21 @@ public sealed class ChainPickerTests
         AssertDraggable(chain);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    // The game reports a honey jar red and draggable, as it is, but a jar joins only jars: the board refuses a chain of
+    // larvae through one.
+    public void A_red_honey_jar_does_not_join_a_chain_of_red_larvae(bool aimed)
+    {
+        var board = Board(["GYGYG", "BBBGY", "YGYBG", "RRHRR"], []);
+
+        var chain = aimed ? ChainPicker.Aimed(board) : ChainPicker.Longest(board);
+
+        Assert.Equal("1,5,9", ChainPicker.Key(chain));
+        AssertDraggable(chain);
+    }
+
     [Fact]
     public void A_refused_chain_is_not_aimed_again()
     {
@@ -72,6 +87,7 @@ public sealed class ChainPickerTests
                     'Y' => ("Normal", "Yellow"),
                     'K' => ("Rock", "None"),
                     'J' => ("Jar", "None"),
+                    'H' => ("Jar", "Red"),
                     var other => throw new ArgumentException($"no cell '{other}'"),
                 };
                 var neighbours = new List<int>();
@@ -84,7 +100,7 @@ public sealed class ChainPickerTests
                 }
 
                 var index = (col * height) + row;
-                cells.Add(new CellOnScreen(index, col * Step, row * Step, kind, colour, kind == "Normal", neighbours, honey.Contains(index) ? 1 : 0));
+                cells.Add(new CellOnScreen(index, col * Step, row * Step, kind, colour, colour != "None", neighbours, honey.Contains(index) ? 1 : 0));
             }
         }
 

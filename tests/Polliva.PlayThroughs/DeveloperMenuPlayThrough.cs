@@ -22,7 +22,10 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
     ];
 
     /// <summary>Items after which the player leaves the level by its pause menu rather than playing it to its end.</summary>
-    private static readonly HashSet<string> LeftByPause = ["Dip to black and back", "Reload asset bundles", "Unlock all levels"];
+    private static readonly HashSet<string> LeftByPause = ["Reload asset bundles", "Unlock all levels"];
+
+    /// <summary>Items that leave the player in the level they were in: the menu closed, the picture dipped and back.</summary>
+    private static readonly HashSet<string> StayInTheLevel = ["Close", "Dip to black and back"];
 
     [LongPlayThrough]
     public void EveryItemOnTheMapAndInALevelEachFollowedByALevel()
@@ -75,9 +78,9 @@ public sealed class DeveloperMenuPlayThrough(ITestOutputHelper output)
                 var after = p.CloseEveryPopup("the board or the map", s => s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0
                     && (s.Top == "GameView" && s.Board is not null || Player.OnMap(s)), 1800);
                 stillOnBoard = after.Top == "GameView";
-                if (item == "Close" && !stillOnBoard)
+                if (StayInTheLevel.Contains(item) && !stillOnBoard)
                 {
-                    throw new StepFailure("the developer menu's Close took the player out of the level");
+                    throw new StepFailure($"the developer menu's '{item}' took the player out of the level");
                 }
 
                 if (stillOnBoard && Player.NumberBeside(after, "Moves", "GameView") is null)

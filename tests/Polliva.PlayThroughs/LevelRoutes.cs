@@ -9,8 +9,8 @@ public static class LevelRoutes
     /// <summary>The view over a won board while its left-over moves turn into points.</summary>
     private const string AfterMath = "AfterMathView";
 
-    /// <summary>Views that open over the board in the middle of play and are put away to play on.</summary>
-    private static readonly HashSet<string> Notices = ["GotPresentsView"];
+    /// <summary>How many notices over a level in play a player puts away before the step fails as stuck.</summary>
+    private const int MostNotices = 20;
 
     /// <summary>
     /// Taps the dot of <paramref name="level"/> on the map, then Play on its start view, and waits for the board. An
@@ -155,19 +155,28 @@ public static class LevelRoutes
     {
         var watched = false;
         var bought = false;
+        var notices = 0;
         while (true)
         {
             player.PlayBoard(beforeEachMove, attempt: attempt);
-            var end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked), 1800);
+            // A notice over a level still in play (an achievement's banner, the first present's explanation) is no end:
+            // one that goes by itself is waited out, one with a button put away, and play goes on.
+            var end = player.WaitFor($"level {level}'s end", s => Player.Playable(s) || (IsLevelEnd(s) && !s.InputBlocked)
+                || (s.Settled && !s.InputBlocked && s.BoardInPlay && s.Top != "GameView" && Player.Dismiss(s) is not null), 1800);
             if (Player.Playable(end))
             {
                 continue;
             }
 
-            // A notice over a board with moves left (the first present's explanation) is put away, and play goes on.
-            if (end.Top is { } top && Notices.Contains(top) && Player.Dismiss(end) is { } dismiss)
+            if (!IsLevelEnd(end))
             {
-                player.Tap(dismiss);
+                if (++notices > MostNotices)
+                {
+                    throw new StepFailure($"level {level}: {MostNotices} notices put away over the board and still one more; saw {end.Describe()}");
+                }
+
+                player.Trace?.Invoke($"frame {end.Frame}: put away {end.Top} over level {level} in play");
+                player.Tap(Player.Dismiss(end)!);
                 player.Frames(20);
                 continue;
             }
@@ -187,7 +196,7 @@ public static class LevelRoutes
             {
                 bought = true;
                 player.TapButton("Keep playing", ContinueOffer);
-                player.WaitFor("the board again with the bought moves", s => Player.Playable(s) || (Ended(s) && !s.InputBlocked && s.Top != ContinueOffer), 1200);
+                player.WaitFor("the board again with the bought moves", s => Player.Playable(s) || (IsLevelEnd(s) && !s.InputBlocked && s.Top != ContinueOffer), 1200);
                 continue;
             }
 
@@ -214,10 +223,12 @@ public static class LevelRoutes
 
     /// <summary>
     /// Whether the level has ended and what follows stands on top: not the board, its aftermath, a notice sliding
-    /// over it, nor the board's backdrop alone in the moment between the board closing and the result opening.
+    /// over it, nor the board's backdrop alone in the moment between the board closing and the result opening; and
+    /// nothing over a board whose level is still in play, which only a notice is.
     /// </summary>
-    private static bool Ended(ScreenState s) =>
-        s.Settled && s.Top is not null and not ("GameView" or AfterMath or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top);
+    public static bool IsLevelEnd(ScreenState s) =>
+        s.Settled && s.Top is not null and not ("GameView" or AfterMath or "GameShadowView" or "GameBackgroundView") && !Player.IsSlideIn(s.Top)
+        && !s.BoardInPlay;
 
     /// <summary>The map's dot of a level: the number it shows.</summary>
     public static LabelOnScreen? Dot(ScreenState screen, int level) =>

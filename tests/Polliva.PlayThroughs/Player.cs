@@ -229,7 +229,8 @@ public sealed class Player(DrivenGame game)
         ScreenRect? before = null;
         var screen = WaitFor($"a button '{text}'{(view is null ? string.Empty : " on " + view)} standing still", s =>
         {
-            var button = s.Settled && !s.InputBlocked ? FindButton(s, text, view) : null;
+            // The drawn overlay (an alert, the ad) takes its clicks whatever holds the views' input.
+            var button = s.Settled && (!s.InputBlocked || view == ScreenState.OverlayView) ? FindButton(s, text, view) : null;
             // A pulsing button breathes by a pixel or two about its place; one sliding in moves tens a frame.
             var still = button is not null && before is { } was && MathF.Abs(was.CentreX - button.Rect.CentreX) < 3f && MathF.Abs(was.CentreY - button.Rect.CentreY) < 3f;
             before = button?.Rect;

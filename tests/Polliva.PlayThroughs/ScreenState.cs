@@ -20,13 +20,17 @@ public sealed record ScreenState(
     IReadOnlyList<string> Alerts,
     IReadOnlyList<CellOnScreen>? Board,
     string? BoardState = null,
-    bool BoardMoving = false)
+    bool BoardMoving = false,
+    string? BoardSession = null)
 {
     /// <summary>The view name given to what the engine's drawn overlay shows.</summary>
     public const string OverlayView = "overlay";
 
     /// <summary>Whether nothing moves between views: no fade, no view animating in or out.</summary>
     public bool Settled => !Fading && !Animating;
+
+    /// <summary>Whether a level's board is shown and its level still in play (or starting): not won, lost nor out of moves.</summary>
+    public bool BoardInPlay => Board is not null && Views.Contains("GameView") && BoardSession is "Playing" or "Initiating";
 
     public static ScreenState Read(JsonElement answer)
     {
@@ -60,9 +64,11 @@ public sealed record ScreenState(
         List<CellOnScreen>? board = null;
         string? boardState = null;
         var boardMoving = false;
+        string? boardSession = null;
         if (answer.GetProperty("board") is { ValueKind: JsonValueKind.Object } b)
         {
             boardMoving = b.GetProperty("resolving").GetBoolean();
+            boardSession = b.GetProperty("state").GetString();
             var covered = b.GetProperty("cells").EnumerateArray().Select(c => c.TryGetProperty("covered", out var over) ? over.GetString() : null).FirstOrDefault(c => c is not null);
             boardState = string.Create(CultureInfo.InvariantCulture,
                 $"state {b.GetProperty("state").GetString()}, resolving {b.GetProperty("resolving").GetBoolean()}, touching {b.GetProperty("touching").GetBoolean()}, waiting for a booster {b.GetProperty("waitingForBooster").GetBoolean()}, covered by {covered ?? "nothing"}");
@@ -95,7 +101,8 @@ public sealed record ScreenState(
             alerts,
             board,
             boardState,
-            boardMoving);
+            boardMoving,
+            boardSession);
     }
 
     private static ScreenRect Rect(JsonElement item)

@@ -18,9 +18,17 @@ public sealed class DeveloperGame : IDeveloperGame
     /// <summary>
     /// Dips to black and back. No screen of the game owns the full-screen change, so the dip closes every view and
     /// nothing would build the screen again: at the black, the view the screen showed (the map, the title) opens again.
+    /// A level cannot be built again where it stood, so in a level the picture dips and comes back over the board as
+    /// it is, every view left open.
     /// </summary>
     public void DipToBlackAndBack()
     {
+        if (UIViewManager.Instance is { IsDestroyed: false } shown && shown.Layers.Any(l => l.View is Polliva.Game.Play.View.GameView))
+        {
+            PuzzleCoreCommonConsoleCommands.TransitionFiber.Start(DipOverTheLevel());
+            return;
+        }
+
         var manager = PuzzleCoreCommonConsoleCommands.FullScreenManager;
         if (manager is { Top: null } && UIViewManager.Instance is { IsDestroyed: false } views && views.Layers.Count > 0 && views.Layers[0].View is { } screen)
         {
@@ -33,6 +41,13 @@ public sealed class DeveloperGame : IDeveloperGame
         }
 
         PuzzleCoreCommonConsoleCommands.ChangeToSameScreen();
+    }
+
+    private static IEnumerator DipOverTheLevel()
+    {
+        var dip = new DipToBlackFullScreenTransition();
+        yield return dip.TransitionOut();
+        yield return dip.TransitionIn();
     }
 
     private Type? screenAtTheDip;

@@ -211,7 +211,7 @@ public sealed class LevelFlowTests : IDisposable
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void TheDevelopersDipToBlackInALevelLeavesItForTheMapAsQuittingDoes(bool scoreFirst, int livesLost)
+    public void EveryViewClosedAtOnceInALevelLeavesItForTheMapAsQuittingDoes(bool scoreFirst, int livesLost)
     {
         Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
         try
@@ -224,16 +224,57 @@ public sealed class LevelFlowTests : IDisposable
                 game.FramesUntil("the turn's end", () => !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled);
             }
 
-            // The player's order: every level unlocked from the menu, then the dip, which closes every view at once.
+            // Every level unlocked from the menu first, then every view closed from outside the level.
             var menu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
             Assert.True(menu.Press("Unlock all levels"));
-            Assert.True(menu.Press("Dip to black and back"));
+            game.Views.CloseAll();
             WaitForList();
 
             Assert.Empty(game.Unhandled);
             Assert.Equal(lives - livesLost, Lives);
             Assert.Single(ended);
             Assert.Null(game.Shown<GameView>());
+        }
+        finally
+        {
+            Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDevelopersDipToBlackInALevelComesBackToTheLevelAsItStood(bool scoreFirst)
+    {
+        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        try
+        {
+            var lives = Lives;
+            var view = game.PlayLevel(0);
+            if (scoreFirst)
+            {
+                game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+                game.FramesUntil("the turn's end", () => !view.board!.IsResolving && !Polliva.UI.Core.UICamera.InputDisabled);
+            }
+
+            var (moves, points) = (game.Session.MovesLeft, game.Session.Points);
+            var menu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
+            Assert.True(menu.Press("Dip to black and back"));
+            game.FramesUntil("black", () => game.Views.FrontFill >= 1f, 120);
+            game.FramesUntil("the picture back", () => CorvaneModules.PuzzleGames.GameCore.ConsoleCommands.PuzzleCoreCommonConsoleCommands.TransitionFiber.IsTerminated, 180);
+            game.Frames(30);
+
+            Assert.Empty(game.Unhandled);
+            Assert.Same(view, game.Shown<GameView>());
+            Assert.Equal((moves, points, lives), (game.Session.MovesLeft, game.Session.Points, Lives));
+            Assert.Equal(LevelSession.SessionState.Playing, game.Session.State);
+            Assert.Empty(ended);
+            Assert.Equal(0f, game.Views.FrontFill);
+            Assert.False(Polliva.UI.Core.UICamera.InputDisabled);
+
+            // The board takes the next chain as before the dip.
+            game.Drag(view, ChainFinder.Find(view.board!, 3)!);
+            game.FramesUntil("the chain's move", () => game.Session.MovesLeft == moves - 1, 120);
         }
         finally
         {
