@@ -20,7 +20,7 @@ public sealed class FirstFrameWorkTests : IDisposable
     // id, and what the live events, daily quests, jukebox and rewards read as they are built; each is to be read when
     // first asked for. Counted apart: the sound database's 67 clips, decoded by the start-up warm-up beside the boot
     // (the main thread reads only those it asks for before the warm-up has them, so how many depends on the machine);
-    // the images the boot and the title screen load (the portraits, the font's page, four atlases) and the JSON trees of
+    // the images the title screen loads (the font's page, four atlases) and the JSON trees of
     // the atlases' tables and the font file, decoded by the warm-up too or read by the main thread first; the main map's
     // stored database and its level groups, read beside the warm-up; and the event definitions, which the boot's
     // first events are mapped by, read by the warm-up too unless the analytics build comes first, once either way.

@@ -12,8 +12,8 @@ public partial class Boot
     public const int PortraitCount = 3;
 
     /// <summary>
-    /// Registers, in the first frame, what the title and the consents before it use: the life-cycle events, the
-    /// portraits, the age gate's manager, analytics, the view manager, the music and the views' templates.
+    /// Registers, in the first frame, what the title and the consents before it use: the life-cycle events, the age
+    /// gate's manager, analytics, the view manager, the music and the views' templates.
     /// </summary>
     public override IEnumerator RegisterFirstStageManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
     {
@@ -22,7 +22,6 @@ public partial class Boot
 
         SceneObject.DontDestroyOnLoad(SceneObject);
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
-        RandomHelper.PortraitList = LoadPortraits();
         repository.Register(GetBuildResult<Polliva.Ads.AgeGate.AgeInfoManager>());
         repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
         Polliva.LiveOps.Features.Data.FeatureManagerDataUpgrader.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
@@ -41,6 +40,8 @@ public partial class Boot
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
 
+        // The placeholder portraits wait for the leaderboards, after the title's first frame.
+        RandomHelper.PortraitList = LoadPortraits();
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(
             GetBuildResult<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager));
 
@@ -71,7 +72,7 @@ public partial class Boot
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles, () => Polliva.Progression.Database.Sounds, () => Polliva.Progression.Database.JukeboxDatabase));
         RegisterMapAssetBundles(repository);
         yield return null;
-        RegisterLevelPlay(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers);
+        RegisterLevelPlay(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers, viewsInstalled: true);
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         yield return null;
