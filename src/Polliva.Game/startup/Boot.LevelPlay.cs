@@ -112,8 +112,9 @@ public partial class Boot
     /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
     /// <param name="mainLevels">The main database to play when the modules are built here; none plays the stored main database.</param>
     /// <param name="additionalFeatureHandlers">Feature-type handlers registered after those built, for a live feature of the host's own; none adds nothing.</param>
+    /// <param name="viewsInstalled">The views' templates were installed already (the boot installs them for its first frame); they are installed last otherwise.</param>
     public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null,
-        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null)
+        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null, bool viewsInstalled = false)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -268,7 +269,10 @@ public partial class Boot
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         RegisterReminders(repository, quests, tournamentCloud, notifications, events);
-        InstallGameViews();
+        if (!viewsInstalled)
+        {
+            InstallGameViews();
+        }
     }
 
     /// <summary>The ads' services that the game's views find in the repository.</summary>
