@@ -135,6 +135,39 @@ public sealed class GameBootTests : IDisposable
         host.Shutdown();
     }
 
+    [Fact]
+    public void AFirstStartsSessionComesAfterTheWholeBootSoEveryListenerBuiltInItHearsIt()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        global::Boot.RegisterScene();
+        SceneManager.LoadScene(global::Boot.SceneName);
+
+        // Listen from the frame the session manager is made, long before the map's popups and the events are.
+        var sessionsStarted = new List<bool>();
+        Polliva.Platform.GameSession.GameSessionManager? sessions = null;
+        for (var frame = 0; frame < FrameBudget && !(CorvaneModules.Foundation.BootProgress.HasCompleted() && frame > 0); frame++)
+        {
+            host.Step(1f / 60);
+            if (sessions is null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } made)
+            {
+                sessions = made;
+                sessions.NewSessionStarted += () => sessionsStarted.Add(CorvaneModules.Foundation.BootProgress.HasCompleted());
+            }
+        }
+
+        Assert.True(CorvaneModules.Foundation.BootProgress.HasCompleted(), "the boot did not complete within " + FrameBudget + " frames");
+        host.Step(1f / 60);
+        host.Step(1f / 60);
+
+        // A first start has no time of leaving: one session, once everything that listens for it is built.
+        Assert.Empty(unhandled);
+        Assert.Equal([true], sessionsStarted);
+        Assert.True(ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().IsNewSession);
+        host.Shutdown();
+    }
+
     private static List<Type> BuiltSoFar(global::Boot boot) =>
         ((CorvaneModules.Foundation.IAutomaticBootstrapper)typeof(BootBaseWithBootstrapping)
             .GetField("automaticBootstrapper", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
