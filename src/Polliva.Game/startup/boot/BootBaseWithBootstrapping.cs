@@ -43,7 +43,7 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
             {
                 yield return null;
                 var started = FiberCtrl.Pool.running.size;
-                built = automaticBootstrapper.BootSome(StepBudget().Spent, OnBootProgress);
+                built = automaticBootstrapper.BootSome(StepBudget(), OnBootProgress);
                 heldRoutines.HoldStartedSince(started);
             }
             while (!built);
@@ -132,6 +132,12 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
     public static readonly TimeSpan LaterStageStep = TimeSpan.FromMilliseconds(6);
 
     /// <summary>
+    /// The modules one step of the later stage tries on a host that runs on game time (headless, a stepped window):
+    /// there the boot takes the same frames however busy the machine is, so a scripted run's frames and shots repeat.
+    /// </summary>
+    public const int LaterStageStepOnGameTime = 8;
+
+    /// <summary>
     /// The composers built and registered before the first frame ends, the rest being built over the frames after it;
     /// none (a boot in one step, every module before the first frame) here.
     /// </summary>
@@ -148,12 +154,18 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
     {
     }
 
-    // Lets a step go on until its time is spent, counted from the step's start.
-    private static StepClock StepBudget() => new(System.Diagnostics.Stopwatch.GetTimestamp());
-
-    private readonly record struct StepClock(long Started)
+    // Lets a step go on until its time is spent, counted from the step's start, or on game time until it has tried
+    // its share of the modules.
+    private static Func<bool> StepBudget()
     {
-        public bool Spent() => System.Diagnostics.Stopwatch.GetElapsedTime(Started) >= LaterStageStep;
+        if (Polliva.Engine.EngineHost.Current is { RunsOnGameTime: true })
+        {
+            var tried = 0;
+            return () => ++tried >= LaterStageStepOnGameTime;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(started) >= LaterStageStep;
     }
 
     /// <summary>Receives the bootstrapper's progress; nothing to do here.</summary>
