@@ -72,7 +72,12 @@ public partial class Boot
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles, () => Polliva.Progression.Database.Sounds, () => Polliva.Progression.Database.JukeboxDatabase));
         RegisterMapAssetBundles(repository);
         yield return null;
-        RegisterLevelPlay(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers, viewsInstalled: true);
+        var levelPlay = RegisterLevelPlayInSteps(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers, viewsInstalled: true);
+        while (levelPlay.MoveNext())
+        {
+            yield return null;
+        }
+
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
         yield return null;
