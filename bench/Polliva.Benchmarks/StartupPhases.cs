@@ -24,8 +24,10 @@ public static class StartupPhases
         var window = At("window-open");
         var hostBegins = double.IsNaN(window) ? setUpEnds : window;
         var frameBegins = At("first-frame-begins");
-        var modules = At("modules-built");
-        var boot = At("boot-completed");
+        // A boot in stages builds and registers only the title's modules by the first frame; one in a single step, all.
+        var staged = log.Marks.ContainsKey("first-stage-built");
+        var modules = At(staged ? "first-stage-built" : "modules-built");
+        var boot = At(staged ? "first-stage-completed" : "boot-completed");
         var frameEnds = At(FirstFrameEnds);
         var hasEnd = log.Marks.TryGetValue(FirstFrameEnds, out var end);
         double Before(string kind) => hasEnd ? log.UsesBefore(FirstFrameEnds, kind).Count : double.NaN;

@@ -68,17 +68,13 @@ internal static class StartupWarmUp
     }
 
     /// <summary>
-    /// The images the boot and the title screen load, in the order they load them: the placeholder portraits (the
-    /// effects' particles wait for the first level, which builds their templates), the font's page, the map's side buttons, races and interface atlases and the board's atlas (each atlas's texture
-    /// beside its table). Named without reading anything; the first-frame test checks the main thread takes each.
+    /// The images the boot's first frame and the title screen load, in the order they load them: the font's page, the
+    /// map's side buttons, races and interface atlases and the board's atlas (each atlas's texture beside its table;
+    /// the placeholder portraits wait for the frames after the first, the effects' particles for the first level).
+    /// Named without reading anything; the first-frame test checks the main thread takes each.
     /// </summary>
     internal static IEnumerable<string> BootImages()
     {
-        for (var index = 0; index < Boot.PortraitCount; index++)
-        {
-            yield return string.Format(CultureInfo.InvariantCulture, Boot.PortraitPathFormat, index) + ".png";
-        }
-
         yield return Polliva.UI.Views.GameArt.FontPath + ".png";
         yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".png";
         yield return Polliva.Events.RaceViewTemplates.RacesAtlasPath + ".png";

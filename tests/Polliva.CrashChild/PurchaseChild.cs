@@ -52,7 +52,7 @@ internal static class PurchaseChild
         SimulatedBillingStore.Current = billing;
         Boot.RegisterScene();
         SceneManager.LoadScene(Boot.SceneName);
-        if (!Until(host, () => UIViewManager.Instance?.FindView<IntroView>() is not null && ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, SettleFrames))
+        if (!Until(host, () => UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, SettleFrames))
         {
             Console.Out.WriteLine("failed the title or the store's products never came");
             return 1;

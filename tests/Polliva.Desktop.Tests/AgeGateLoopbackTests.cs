@@ -45,7 +45,7 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
         Start(data);
         var titleSeen = false;
         loop.StepUntil(() => UIViewManager.Instance?.FindView<AgeInfoView>() is { } view && !UIViewManager.Instance.AnyViewsAnimating, "the age view",
-            () => titleSeen |= UIViewManager.Instance?.FindView<IntroView>() is not null);
+            () => titleSeen |= UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted());
         Assert.False(titleSeen, "the title opened before the age was asked");
 
         var age = UIViewManager.Instance!.FindView<AgeInfoView>()!;
@@ -57,7 +57,7 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
 
         age.OnValueIncrement(1);
         age.OnConfirm();
-        loop.StepUntil(() => UIViewManager.Instance.FindView<IntroView>() is not null, "the title after the age");
+        loop.StepUntil(() => UIViewManager.Instance.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title after the age");
         Assert.True(CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false));
         Assert.Equal(1, loop.GameLog.Count(ConsentLogged));
         loop.StepUntil(() => loop.EventsAtTheCollector("userConsent") >= 1, "the consent at the collector");
@@ -66,7 +66,7 @@ public sealed class AgeGateLoopbackTests : IAsyncLifetime
 
         Start(data);
         var asked = false;
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<IntroView>() is not null, "the title on the second start",
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title on the second start",
             () => asked |= UIViewManager.Instance?.FindView<AgeInfoView>() is not null);
         Assert.False(asked, "the age was asked again");
         Assert.Equal(1, loop.GameLog.Count(ConsentLogged));

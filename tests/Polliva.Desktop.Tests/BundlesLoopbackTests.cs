@@ -202,7 +202,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
 
         // The map kept while hidden holds its copies; torn down, it lets every copy and then the bundle go.
         Views.FadeAndSwitchView<Polliva.Map.Screen.IntroView>();
-        StepUntil(() => Views.FindView<Polliva.Map.Screen.IntroView>() is not null && !Views.AnyViewsAnimating, "the title again");
+        StepUntil(() => Views.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && !Views.AnyViewsAnimating, "the title again");
         Assert.Equal(Strips().Count, elements.ReferenceCount(water));
         SceneObject.Destroy(streamer.SceneObject);
         EngineHost.Current!.Step(1f / 60);
@@ -271,7 +271,7 @@ public sealed class BundlesLoopbackTests : IAsyncLifetime
             }
         }
 
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view", PlayOnceThereIsASession);
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title view", PlayOnceThereIsASession);
         PlayOnceThereIsASession();
     }
 

@@ -137,10 +137,14 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     {
         int Run()
         {
-            using var program = DesktopProcess.Start("--headless", "--frames", "5", "--data", _data);
+            // Each start runs on until Play is ready (the boot builds the sign-in after the title's first frame), then ends.
+            using var program = DesktopProcess.Start(
+                new Dictionary<string, string> { [Polliva.Engine.StartupTrace.EnvironmentVariable] = Polliva.Engine.StartupTrace.QuitAtPlayReadyValue },
+                "--headless", "--frames", "1800", "--data", _data);
             program.AssertExits(TimeSpan.FromSeconds(60), "the program");
             Assert.Equal(0, program.ExitCode);
-            Assert.Equal("", program.Error);
+            Assert.True(Polliva.Engine.StartupTraceLog.Parse(program.Error).Marks.ContainsKey(Polliva.Engine.StartupTrace.PlayReady), "Play was never ready: " + program.Output);
+            Assert.Equal("", WithoutStartMarks(program.Error));
             Assert.DoesNotContain("backend: the ", program.Output, StringComparison.Ordinal);
             var listening = ListeningLine().Match(program.Output);
             Assert.True(listening.Success, program.Output);
@@ -156,6 +160,11 @@ public sealed partial class EmbeddedBackendTests : IDisposable
         Assert.Equal(first, Run());
         Assert.Equal(old, File.GetLastWriteTimeUtc(tokens));
     }
+
+    // What the program wrote to its error stream besides the start's marks.
+    private static string WithoutStartMarks(string error) =>
+        string.Join('\n', error.Split('\n').Select(line => line.TrimEnd('\r')).Where(line =>
+            line.Length > 0 && !line.StartsWith(Polliva.Engine.StartupTrace.LinePrefix, StringComparison.Ordinal) && !line.StartsWith(Polliva.Engine.StartupTrace.UseLinePrefix, StringComparison.Ordinal)));
 
     [Fact]
     public void WithBackendTheProgramHostsNoStandIn()

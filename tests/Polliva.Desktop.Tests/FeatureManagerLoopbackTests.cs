@@ -113,14 +113,14 @@ public sealed class FeatureManagerLoopbackTests : IAsyncLifetime
         views.FadeAndSwitchView<Polliva.Map.Screen.IntroView>();
         StepUntil(() => faded, "a fade to black");
         views.OnFadedToBlack -= Faded;
-        StepUntil(() => views.FindView<Polliva.Map.Screen.IntroView>() is not null && !views.AnyViewsAnimating, "the title view again");
+        StepUntil(() => views.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && !views.AnyViewsAnimating, "the title view again");
     }
 
     private void Boot()
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
         StepUntil(() => LoopbackFixture.FindBoot() is not null
-            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null
+            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 

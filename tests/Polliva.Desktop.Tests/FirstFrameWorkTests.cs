@@ -20,7 +20,7 @@ public sealed class FirstFrameWorkTests : IDisposable
     // id, and what the live events, daily quests, jukebox and rewards read as they are built; each is to be read when
     // first asked for. Counted apart: the sound database's 67 clips, decoded by the start-up warm-up beside the boot
     // (the main thread reads only those it asks for before the warm-up has them, so how many depends on the machine);
-    // the images the boot and the title screen load (the portraits, the font's page, four atlases) and the JSON trees of
+    // the images the title screen loads (the font's page, four atlases) and the JSON trees of
     // the atlases' tables and the font file, decoded by the warm-up too or read by the main thread first; the main map's
     // stored database and its level groups, read beside the warm-up; and the event definitions, which the boot's
     // first events are mapped by, read by the warm-up too unless the analytics build comes first, once either way.
@@ -32,9 +32,10 @@ public sealed class FirstFrameWorkTests : IDisposable
     private const string ToMoveFile = "first-frame-modules-to-move.txt";
 
     /// <summary>
-    /// What the title's first frame is built from: its views and their text, the player's settings (the
-    /// preferences), the device's id, the consents asked before the title opens, and the life-cycle events the boot
-    /// frame always builds.
+    /// What the title's first frame is built from: its views and their text, the device's id, the life-cycle events
+    /// the boot frame always builds, and the consents asked before the title opens (the registry, the age gate and
+    /// the app tracking, with the configuration, analytics and system information they take). The preferences the
+    /// title reads (music and sound on or off) are the stored preferences, which no module builds.
     /// </summary>
     public static readonly string[] TitleModules =
     [
@@ -42,13 +43,20 @@ public sealed class FirstFrameWorkTests : IDisposable
         "CorvaneModules.QuillUi.QuillUISystemBuilder",
         "Polliva.QuillUIViewsInitializationSystem.QuillUIViewsInitializationSystemBuilder",
         "CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder",
-        "CorvaneModules.UserSettings.UserSettingsClientManagerSystemBuilder",
         "CorvaneModules.InstallIdentification.InstallIdSystemBuilder",
         "CorvaneModules.DeviceUtils.DeviceUtilsSystemBuilder",
         "Polliva.Ads.Consent.PlayerConsentSystemBuilder",
         "CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder",
+        "CorvaneModules.SystemInfoHelperModule.SystemInfoHelperSystemBuilder",
+        "CorvaneModules.Configuration.ConfigurationSystemBuilder",
+        "CorvaneModules.Analytics.CorvaneAnalyticsConfigurationSystemComposer",
+        "CorvaneModules.Analytics.CorvaneAnalyticsSystemBuilder",
+        "CorvaneModules.Embrace.EmbraceSystemBuilder",
+        "Polliva.ClientCorvaneAnalyticsSystemComposer",
+        "Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder",
+        "Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder",
+        "Polliva.Ads.AppTracking.AppTrackingSystemBuilder",
     ];
-
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "polliva-desktop-tests", Guid.NewGuid().ToString("N"));
 
@@ -121,8 +129,9 @@ public sealed class FirstFrameWorkTests : IDisposable
     [Fact]
     public void TheMarksComeInTheOrderOfTheStart()
     {
-        var log = FirstFrame();
-        string[] order = ["main", "stand-in-begun", "scene-loading", "first-frame-begins", "modules-built", "managers-registered", "boot-completed", "first-frame-ends", "exit"];
+        var log = FirstFrame(toPlayReady: true);
+        // The title's modules are built and registered in the first frame, the rest over the frames after it.
+        string[] order = ["main", "stand-in-begun", "scene-loading", "first-frame-begins", "first-stage-built", "first-stage-completed", "first-frame-ends", "modules-built", "managers-registered", "boot-completed", StartupTrace.PlayReady, "exit"];
 
         var timestamps = order.Select(name => Assert.Contains(name, log.Marks).Timestamp).ToList();
 
@@ -162,12 +171,13 @@ public sealed class FirstFrameWorkTests : IDisposable
 
     private static bool IsEntry(string line) => line.Length > 0 && !line.StartsWith('#');
 
-    private StartupTraceLog FirstFrame()
+    private StartupTraceLog FirstFrame(bool toPlayReady = false)
     {
-        // A backend that is down: the stand-in's start is no part of what the boot itself reads.
+        // A backend that is down: the stand-in's start is no part of what the boot itself reads. On to Play ready,
+        // the program ends there.
         using var program = DesktopProcess.Start(
-            new Dictionary<string, string> { [StartupTrace.EnvironmentVariable] = "1" },
-            "--headless", "--frames", "1", "--data", _data, "--backend", "http://127.0.0.1:9");
+            new Dictionary<string, string> { [StartupTrace.EnvironmentVariable] = toPlayReady ? StartupTrace.QuitAtPlayReadyValue : "1" },
+            "--headless", "--frames", toPlayReady ? "1800" : "1", "--data", _data, "--backend", "http://127.0.0.1:9");
 
         program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);

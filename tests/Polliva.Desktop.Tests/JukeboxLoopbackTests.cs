@@ -72,7 +72,7 @@ public sealed class JukeboxLoopbackTests : IAsyncLifetime
     private JukeboxManager BootUntilTheSongIsListed()
     {
         loop.StartGame(loop.Root, loop.Server.BaseUrl);
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && ManagerRepository.Has<JukeboxManager>()
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && ManagerRepository.Has<JukeboxManager>()
             && ManagerRepository.Get<IAvailableAssetBundleHandler>().AvailableAssetBundles.ContainsKey(Song), "the title view and the song in the bundle list");
         var jukebox = ManagerRepository.Get<JukeboxManager>();
         Assert.NotNull(jukebox.AssetBundleDownloader);

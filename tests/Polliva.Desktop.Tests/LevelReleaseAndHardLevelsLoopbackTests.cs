@@ -115,7 +115,7 @@ public sealed class LevelReleaseAndHardLevelsLoopbackTests : IAsyncLifetime
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
         StepUntil(() => LoopbackFixture.FindBoot() is not null
-            && UIViewManager.Instance?.FindView<IntroView>() is not null
+            && UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 

@@ -31,7 +31,7 @@ public sealed class LiveOpsCalendarLoopbackTests : IAsyncDisposable
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root, DevelopmentSeeding = seeding });
         loop.StartGame(loop.Root, loop.Server.BaseUrl);
-        loop.StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null
+        loop.StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
         var features = ManagerRepository.Get<FeatureManager>();
         var before = features.ServerTime;

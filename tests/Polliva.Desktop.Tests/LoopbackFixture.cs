@@ -137,7 +137,7 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     {
         StartGame(data, backend, beforeBoot);
         global::Boot? boot = null;
-        StepUntil(() => (boot ??= FindBoot()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view");
+        StepUntil(() => (boot ??= FindBoot()) is not null && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title view");
         return boot!;
     }
 

@@ -57,7 +57,7 @@ public sealed class ManualBundlesLoopbackTests : IAsyncLifetime
     private void Boot()
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
-        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view");
+        loop.StepUntil(() => UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title view");
     }
 
     private void StepUntil(Func<bool> reached, string what) => loop.StepUntil(reached, what);

@@ -425,7 +425,7 @@ public sealed class MapEventsLoopbackTests : IAsyncLifetime
         // The new engine starts without listeners.
         EngineConsole.LogMessageReceived -= Thrown;
         EngineConsole.LogMessageReceived += Thrown;
-        StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<IntroView>() is not null
+        StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the title view and the first synchronisation");
     }
 

@@ -213,7 +213,7 @@ public sealed class NewsFeedLoopbackTests : IAsyncLifetime
     private void Boot()
     {
         loop.StartGame(loop.Root, Server.BaseUrl);
-        StepUntil(() => LoopbackFixture.FindBoot() is not null && Views?.FindView<Polliva.Map.Screen.IntroView>() is not null
+        StepUntil(() => LoopbackFixture.FindBoot() is not null && Views?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>() && ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>().HasSynced,
             "the title view and the first synchronisation");
     }

@@ -271,7 +271,7 @@ public sealed class RacesLoopbackTests : IAsyncLifetime
         // The new engine starts without listeners.
         EngineConsole.LogMessageReceived -= Thrown;
         EngineConsole.LogMessageReceived += Thrown;
-        StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<IntroView>() is not null
+        StepUntil(() => LoopbackFixture.FindBoot() is not null && UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced
             && ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>().GetCloudDevice() is not null, "the title view, the first synchronisation and a registered device");
     }

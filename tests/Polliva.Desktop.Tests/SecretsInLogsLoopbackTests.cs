@@ -111,7 +111,7 @@ public sealed class SecretsInLogsLoopbackTests : IAsyncLifetime
         SceneManager.LoadScene(DesktopScenes.BootScene);
         global::Boot? boot = null;
         StepUntil(() => (boot ??= SceneObject.Find(global::Boot.SceneName)?.GetComponent<global::Boot>()) is not null
-            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, "the title view");
+            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), "the title view");
         StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the boot's pass");
         return boot!;
     }

@@ -132,7 +132,7 @@ public sealed class TournamentLoopbackTests : IAsyncLifetime
     {
         loop.StartGame(data, loop.Server.BaseUrl);
         loop.StepUntil(() => LoopbackFixture.FindBoot() is not null
-            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null
+            && UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted()
             && ManagerRepository.Has<CloudSynchronizationHandler>() && ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced
             && ManagerRepository.Get<CorvaneModules.AccountModule.IAccount>().GetCloudDevice() is not null, "the title view, the first synchronisation and a registered device");
     }

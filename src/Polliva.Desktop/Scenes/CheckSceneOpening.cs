@@ -19,10 +19,13 @@ public static class CheckSceneOpening
         new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
     }
 
-    /// <summary>Waits until the title is open, and, with <paramref name="unfaded"/>, no fade runs, and <paramref name="ready"/> holds.</summary>
+    /// <summary>
+    /// Waits until the title is open and the boot has built the rest of the game behind it, and, with
+    /// <paramref name="unfaded"/>, no fade runs, and <paramref name="ready"/> holds.
+    /// </summary>
     public static IEnumerator Title(Func<bool>? ready = null, bool unfaded = false)
     {
-        while (UIViewManager.Instance?.FindView<IntroView>() is null || (unfaded && UIViewManager.Instance.IsFading) || ready?.Invoke() == false)
+        while (UIViewManager.Instance?.FindView<IntroView>() is null || !CorvaneModules.Foundation.BootProgress.HasCompleted() || (unfaded && UIViewManager.Instance.IsFading) || ready?.Invoke() == false)
         {
             yield return null;
         }

@@ -47,7 +47,7 @@ public sealed class ConsentViewsCheckScene : CheckScene
             .Check("the age view stays", () => Views!.FindView<AgeInfoView>() is not null)
             .Check("nothing is recorded", () => !CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false));
         steps.Add("16 is accepted and the title opens")
-            .WaitUntil("the title", () => Phase == "accepted" && Views!.FindView<IntroView>() is not null, 10f)
+            .WaitUntil("the title", () => Phase == "accepted" && Views!.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), 10f)
             .Check("the answer is kept", () => CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false))
             .Check("the age view closed", () => Views!.FindView<AgeInfoView>() is null);
         steps.Add("the consent-only notice")
@@ -111,7 +111,7 @@ public sealed class ConsentViewsCheckScene : CheckScene
         age.OnValueIncrement(1);
         yield return FiberHelper.Wait(Hold);
         age.OnConfirm();
-        while (Views.FindView<IntroView>() is null)
+        while (Views.FindView<IntroView>() is null || !CorvaneModules.Foundation.BootProgress.HasCompleted())
         {
             yield return null;
         }

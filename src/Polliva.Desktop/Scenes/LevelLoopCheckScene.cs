@@ -43,7 +43,7 @@ public sealed class LevelLoopCheckScene : CheckScene
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the game boots to the title")
-            .WaitUntil("the title", () => Views?.FindView<IntroView>() is not null, 30f)
+            .WaitUntil("the title", () => Views?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), 30f)
             .WaitUntil("the start view", () => Phase == "start", 20f)
             .Check("the title's buttons are in", () => Views!.FindView<IntroView>()!.ButtonsShown)
             .Check("the start view is over the title", () => Views!.FindView<LevelStartView>() is not null);

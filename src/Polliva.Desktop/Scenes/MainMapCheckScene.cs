@@ -58,7 +58,7 @@ public sealed class MainMapCheckScene : CheckScene
             .WaitFrames(3)
             .CheckNear("the view is 640 wide", () => Map!.GetElementSize().X, 640f, 0.5f);
         steps.Add("the back key returns to the title", () => Map!.OnAndroidBackButton())
-            .WaitUntil("the title", () => Views!.FindView<IntroView>() is not null && !Views.IsFading, 10f)
+            .WaitUntil("the title", () => Views!.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && !Views.IsFading, 10f)
             .Check("the map is gone", () => Map is null);
     }
 

@@ -25,7 +25,7 @@ public sealed class SingCheckScene : CheckScene
     protected override void DeclareSteps(CheckStepList steps)
     {
         steps.Add("the game boots and the babees wait a second")
-            .WaitUntil("the title view", () => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null, 20f)
+            .WaitUntil("the title view", () => Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted(), 20f)
             .Check("four babees", () => babees.babees.Count(b => b is { SceneObject.ActiveSelf: true }), 4);
         steps.Add("they sing the victory song together")
             .WaitUntil("every babee sings", () => babees.babees.All(b => b!.IsPlaying), 5f)

@@ -89,6 +89,12 @@ public sealed class EngineHost
 
     public bool IsHeadless => _backend is null;
 
+    /// <summary>
+    /// Whether every frame is one frame time of game time however long it takes on the wall clock (headless and
+    /// stepped hosts): work spread over frames by the wall clock would make such a run's frames hang on the machine's load.
+    /// </summary>
+    public bool RunsOnGameTime => _manualClock is not null;
+
     /// <summary>True once <see cref="Application.Quit"/> was called or the window asked to close.</summary>
     public bool QuitRequested => _quitRequested || (_backend?.CloseRequested ?? false);
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Polliva.Ads;
@@ -112,8 +113,24 @@ public partial class Boot
     /// <param name="buildResults">The bootstrapper's results, which hold the modules' systems; none builds them here, for a host without a boot.</param>
     /// <param name="mainLevels">The main database to play when the modules are built here; none plays the stored main database.</param>
     /// <param name="additionalFeatureHandlers">Feature-type handlers registered after those built, for a live feature of the host's own; none adds nothing.</param>
+    /// <param name="viewsInstalled">The views' templates were installed already (the boot installs them for its first frame); they are installed last otherwise.</param>
     public static void RegisterLevelPlay(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null,
-        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null)
+        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null, bool viewsInstalled = false)
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        ArgumentNullException.ThrowIfNull(host);
+        var steps = RegisterLevelPlayInSteps(repository, host, buildResults, mainLevels, additionalFeatureHandlers, viewsInstalled);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// What <see cref="RegisterLevelPlay"/> registers, in the same order, a group of services at each step: a boot that
+    /// shows its title meanwhile runs one step a frame, so none of the title's frames carries the whole of it.
+    /// </summary>
+    public static IEnumerator RegisterLevelPlayInSteps(ManagerRepository repository, Transform host, IReadOnlyDictionary<Type, object?>? buildResults = null, Func<MainLevelDatabase>? mainLevels = null,
+        Func<Polliva.LiveOps.Features.IFeatureManager, Polliva.LiveOps.Features.IFeatureTypeHandler[]>? additionalFeatureHandlers = null, bool viewsInstalled = false)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(host);
@@ -165,6 +182,7 @@ public partial class Boot
         repository.Register(new MainLevelStartHelper());
         var externalAnalytics = Built<CorvaneModules.Analytics.Interfaces.IExternalAnalytics>();
         repository.Register(externalAnalytics, typeof(CorvaneModules.Analytics.Interfaces.IExternalAnalytics));
+        yield return null;
 
         var inventory = Built<IInventoryService>();
         repository.Register<IInventoryService>(inventory, typeof(IInventoryService));
@@ -188,6 +206,7 @@ public partial class Boot
         repository.Register(gates);
         repository.Register<IGateManager>(gates, typeof(IGateManager));
         repository.Register<Polliva.Game.Play.ILevelGates>(gates, typeof(Polliva.Game.Play.ILevelGates));
+        yield return null;
 
         var celebrations = repository.Register(new Polliva.Rewards.Celebrations.CelebrationManager());
         repository.Register<Polliva.Platform.Social.IRewardCelebration>(celebrations, typeof(Polliva.Platform.Social.IRewardCelebration));
@@ -218,6 +237,7 @@ public partial class Boot
         repository.Register<Polliva.Map.Screen.Buttons.IMapPresents>(presents, typeof(Polliva.Map.Screen.Buttons.IMapPresents));
         popups.RegisterPopupObject(presents);
         repository.Register(new LevelSession(events, settings, presents));
+        yield return null;
 
         if (!ManagerRepository.Has<GameMusicManager>())
         {
@@ -227,9 +247,11 @@ public partial class Boot
         var effects = EffectManager.Instance ?? throw new InvalidOperationException("There is no effect manager asset.");
         effects.Initialize(host);
         repository.Register(effects);
+        yield return null;
 
         RegisterCloudSynchronization(repository, built);
         var newsFeedHandlers = RegisterFeatureManager(repository, built, additionalFeatureHandlers);
+        yield return null;
         RegisterRaces(repository, built, events);
         // A host without a boot builds no feature manager and so no hot streak: its levels count no streak.
         if (built.Values.OfType<CorvaneModules.PuzzleGame.HotStreak.HotStreakManager>().FirstOrDefault() is { } hotStreak)
@@ -247,6 +269,7 @@ public partial class Boot
         }
 
         repository.Register(Built<CorvaneModules.GameItems.IGameItemsDistributor>(), typeof(CorvaneModules.GameItems.IGameItemsDistributor));
+        yield return null;
         RegisterAds(repository, Built<IRewardedVideoPresenter>(), Built<Polliva.Ads.Interstitials.IInterstitialPresenter>(), Built<Polliva.Ads.Configuration.IAdConfigurationProvider>(),
             Built<IRewardedVideoAnalytics>(), Built<Polliva.Ads.Interstitials.IInterstitialController>(), Built<IOutOfMovesClaimer>(),
             built.Values.OfType<IPersonalizedAdsFormController>().Distinct().SingleOrDefault(), built.Values.OfType<Polliva.Ads.Attribution.IPersistableAttributionCache>().Distinct().SingleOrDefault());
@@ -254,6 +277,7 @@ public partial class Boot
             built.Values.OfType<CorvaneModules.InstallIdentification.IInstallId>().FirstOrDefault(), built.Values.OfType<Polliva.Backend.Sync.ICloudSynchronizer>().FirstOrDefault(),
             built.Values.OfType<Polliva.Sdks.Push.IPushNotification>().FirstOrDefault());
         repository.Register(configurationManager.GetConfig<PVAdConfig>() ?? throw new InvalidOperationException("The configuration has no \"PVAdConfig\" class."));
+        yield return null;
         RegisterVip(repository, popups, collection);
         var jukebox = RegisterJukebox(repository, celebrations, events, Built<IMainProgression>());
         jukebox.AssetBundleDownloader = GeneralBundleDownloader(built);
@@ -261,14 +285,19 @@ public partial class Boot
             ? ManagerRepository.Get<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>() : null;
         var quests = RegisterDailyQuests(repository, celebrations, events, collection);
         RegisterTournamentButtons(repository, tournament, new Polliva.Startup.DailyQuestButtonFeatures(new Polliva.Startup.RewardButtonFeatures(new Polliva.Map.Screen.Buttons.InactiveMapButtonFeatures()), quests, jukebox, OpenJukebox));
+        yield return null;
         RegisterPush(repository, built, gates, inventory, boosters, tournament);
         RegisterEngagementRewards(repository, built);
         RegisterReengagement(repository, Built<Corvane.IUserSettings>(), gates, events, popups, Built<IMainProgression>());
         RegisterNewsFeed(repository, built, newsFeedHandlers);
+        yield return null;
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
         RegisterReminders(repository, quests, tournamentCloud, notifications, events);
-        InstallGameViews();
+        if (!viewsInstalled)
+        {
+            InstallGameViews();
+        }
     }
 
     /// <summary>The ads' services that the game's views find in the repository.</summary>

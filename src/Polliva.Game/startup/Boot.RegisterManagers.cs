@@ -12,18 +12,36 @@ public partial class Boot
     public const int PortraitCount = 3;
 
     /// <summary>
-    /// Registers the game's managers, in construction order: later steps use what earlier ones made. Every step
-    /// runs in the routine's first step; it never waits.
+    /// Registers, in the first frame, what the title and the consents before it use: the life-cycle events, the age
+    /// gate's manager, analytics, the view manager, the music and the views' templates.
     /// </summary>
-    public override IEnumerator RegisterManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    public override IEnumerator RegisterFirstStageManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
     {
         ArgumentNullException.ThrowIfNull(repository);
         ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
 
         SceneObject.DontDestroyOnLoad(SceneObject);
         repository.Register(applicationLifeCycleEvents, typeof(CorvaneModules.Foundation.IApplicationLifeCycleEvents));
-        RandomHelper.PortraitList = LoadPortraits();
+        repository.Register(GetBuildResult<Polliva.Ads.AgeGate.AgeInfoManager>());
+        repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
+        settingsConverter.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
+        repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
+        repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
+        InstallGameViews();
+        yield break;
+    }
 
+    /// <summary>
+    /// Registers the rest of the game's managers once every module is built, in construction order: later steps use
+    /// what earlier ones made. Each group runs in a frame step of its own, so the title keeps its frames.
+    /// </summary>
+    public override IEnumerator RegisterManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    {
+        ArgumentNullException.ThrowIfNull(repository);
+        ArgumentNullException.ThrowIfNull(applicationLifeCycleEvents);
+
+        // The placeholder portraits wait for the leaderboards, after the title's first frame.
+        RandomHelper.PortraitList = LoadPortraits();
         var managedAssetBundles = repository.Register<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(
             GetBuildResult<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(), typeof(Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager));
 
@@ -33,12 +51,7 @@ public partial class Boot
         repository.Register(GetBuildResult<CorvaneModules.Configuration.IConfigurationRepository>(), typeof(CorvaneModules.Configuration.IConfigurationRepository));
 
         repository.Register(GetBuildResult<Polliva.LiveOps.Placements.IPlacementRunner>(), typeof(Polliva.LiveOps.Placements.IPlacementRunner));
-        repository.Register(GetBuildResult<Polliva.Ads.AgeGate.AgeInfoManager>());
         repository.Register(GetBuildResult<CorvaneModules.TimeTracking.ITimeTracker>(), typeof(CorvaneModules.TimeTracking.ITimeTracker));
-        repository.Register(GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>(), typeof(CorvaneModules.Analytics.Interfaces.IAnalytics));
-        settingsConverter.Analytics = GetBuildResult<CorvaneModules.Analytics.Interfaces.IAnalytics>();
-        repository.Register((Polliva.UI.Views.UIViewManager)GetBuildResult<Polliva.UI.Views.IUIViewManager>());
-        repository.Register(Polliva.Audio.GameMusicManager.CreateInstance(Transform));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperGame));
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperLiveOps>(
             new Polliva.LiveOps.Features.DeveloperLiveOpsCalendar(Constants.CLOUD_URL, static () => Polliva.LiveOps.Features.FeatureManager.Instance), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperLiveOps));
@@ -47,19 +60,29 @@ public partial class Boot
         repository.Register<Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments>(
             new Polliva.Events.Tournaments.Views.DeveloperTournaments(GetBuildResult<Polliva.UI.Views.IUIViewManager>()), typeof(Polliva.Foundation.DevTools.DeveloperMenu.IDeveloperTournaments));
         repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
+        yield return null;
 
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
         var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(
             GetBuildResult<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler));
         repository.Register(GetBuildResult<Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IAvailableAssetBundleHandler));
         LocalizationSystemBuilder.BuildAssetBundleHandler(GetBuildResult<ILocalizationRuntime>(), manualAssetBundles);
+        yield return null;
 
         repository.Register(new Polliva.Game.Board.Audio.SoundBundleStreamer(managedAssetBundles, () => Polliva.Progression.Database.Sounds, () => Polliva.Progression.Database.JukeboxDatabase));
         RegisterMapAssetBundles(repository);
-        RegisterLevelPlay(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers);
+        yield return null;
+        var levelPlay = RegisterLevelPlayInSteps(repository, Transform, BuildResults, additionalFeatureHandlers: Settings.AdditionalFeatureHandlers, viewsInstalled: true);
+        while (levelPlay.MoveNext())
+        {
+            yield return null;
+        }
+
         repository.Register(new Polliva.Progression.Levels.MainLevelDatabaseInfo(ManagerRepository.Get<Polliva.Progression.Levels.LevelDatabaseCollection>()), typeof(Polliva.Progression.IMainLevelDatabaseInfo));
 
+        yield return null;
         RegisterPurchases(repository);
+        yield return null;
         RegisterRewards(repository, BuildResults);
         yield break;
     }

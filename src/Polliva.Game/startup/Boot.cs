@@ -239,10 +239,54 @@ public partial class Boot : BootBaseWithBootstrapping
     /// <summary>The developer menu's hotkey of a development build; null in a player's build.</summary>
     public Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey? DeveloperMenu { get; private set; }
 
+    /// <summary>
+    /// What the title's first frame is built from: the title's views and text, the device's id, the life-cycle events,
+    /// and the consents asked before the title opens (the age gate and the app tracking, with the configuration and
+    /// analytics they take). Every other module is built over the title's first frames.
+    /// </summary>
+    public static readonly IReadOnlySet<Type> FirstStageTypes = new HashSet<Type>
+    {
+        typeof(DeviceUtilsSystemBuilder),
+        typeof(LocalizationSystemBuilder),
+        typeof(CorvaneModules.QuillUi.QuillUISystemBuilder),
+        typeof(Polliva.QuillUIViewsInitializationSystem.QuillUIViewsInitializationSystemBuilder),
+        typeof(SystemInfoHelperSystemBuilder),
+        typeof(CorvaneModules.Configuration.ConfigurationSystemBuilder),
+        typeof(CorvaneModules.Analytics.CorvaneAnalyticsConfigurationSystemComposer),
+        typeof(CorvaneModules.Analytics.CorvaneAnalyticsSystemBuilder),
+        typeof(CorvaneModules.ViewFrameworkForQuillUI.ViewFrameworkForQuillUISystemBuilder),
+        typeof(InstallIdSystemBuilder),
+        typeof(CorvaneModules.Embrace.EmbraceSystemBuilder),
+        typeof(Polliva.ClientCorvaneAnalyticsSystemComposer),
+        typeof(Polliva.Ads.Consent.PlayerConsentSystemBuilder),
+        typeof(Polliva.Ads.AgeGate.AgeInfoManagerProviderSystemBuilder),
+        typeof(Polliva.Ads.AgeGate.AgeInfoManagerSystemBuilder),
+        typeof(Polliva.Ads.AppTracking.AppTrackingSystemBuilder),
+        typeof(CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder),
+    };
+
+    public override IReadOnlySet<Type> GetFirstStageTypes() => FirstStageTypes;
+
+    public override void FirstStageCompleted() => FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
+
     public override void BootCompleted()
     {
         DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
-        FiberCtrl.Pool.Run(TryShowAgeDialog(), false);
+        booted = true;
+        OfferTheConsentsWithTheMapsPopups();
+    }
+
+    private bool booted;
+    private bool consentsAnswered;
+
+    // The map's popups are built with the rest of the game, after the title opened: the consents join them once
+    // both the first asking is over and the popups are there, whichever comes last.
+    private void OfferTheConsentsWithTheMapsPopups()
+    {
+        if (booted && consentsAnswered)
+        {
+            ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(new Polliva.Map.Popups.PlayerConsentPopup(GetBuildResult<Polliva.Ads.Consent.IPlayerConsentsPresenter>()));
+        }
     }
 
     private IEnumerator TryShowAgeDialog()
@@ -250,7 +294,8 @@ public partial class Boot : BootBaseWithBootstrapping
         // The consents due now (the age gate first) are answered before the title opens; later ones come with the map's popups.
         var consents = GetBuildResult<Polliva.Ads.Consent.IPlayerConsentsPresenter>();
         yield return consents.Show();
-        ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().RegisterPopupObject(new Polliva.Map.Popups.PlayerConsentPopup(consents));
+        consentsAnswered = true;
+        OfferTheConsentsWithTheMapsPopups();
         ManagerRepository.Get<UIViewManager>().SwitchView<Polliva.Map.Screen.IntroView>();
     }
 }

@@ -87,15 +87,44 @@ public class AnimatedButton : Component
         animationOffset = CorvaneModules.Random.GlobalRandom.Value();
     }
 
+    /// <summary>Keeps the button pressed down while its press waits for something; letting go springs it back as a press does.</summary>
+    public void HoldPressed(bool held)
+    {
+        if (held == isHeld)
+        {
+            return;
+        }
+
+        isHeld = held;
+        animFiber.Terminate();
+        if (held)
+        {
+            Transform.LocalScale = HeldScale;
+            return;
+        }
+
+        var curve = UIGameData.Curves.WobblyButtonPress;
+        animFiber.Start(FiberAnimation.ScaleTransform(Transform, HeldScale, Vector3.One, curve, curve.Duration()));
+    }
+
+    /// <summary>Whether <see cref="HoldPressed"/> holds the button down.</summary>
+    public bool IsHeld => isHeld;
+
+    [NonSerialized]
+    private bool isHeld;
+
+    // The scale a press starts its spring from.
+    private static readonly Vector3 HeldScale = new(0.7f);
+
     public void OnPress(bool pressed)
     {
-        if (!pressed || !Enabled)
+        if (!pressed || !Enabled || isHeld)
         {
             return;
         }
 
         var curve = UIGameData.Curves.WobblyButtonPress;
-        animFiber.Start(FiberAnimation.ScaleTransform(Transform, new Vector3(0.7f), Vector3.One, curve, curve.Duration()));
+        animFiber.Start(FiberAnimation.ScaleTransform(Transform, HeldScale, Vector3.One, curve, curve.Duration()));
         UIGameData.ButtonSounds.PlayPress(mood);
     }
 
@@ -135,7 +164,7 @@ public class AnimatedButton : Component
 
     protected override void Update()
     {
-        if (animFiber.IsTerminated && constantWobble)
+        if (animFiber.IsTerminated && constantWobble && !isHeld)
         {
             var p = wobbleSpace == Space.Self ? Transform.LocalPosition : Transform.Position;
             var o = animationOffset;

@@ -200,7 +200,7 @@ public class IntroView : UIView
 
     /// <summary>Whether a press now (skipping the drop-in, then on Play) starts the game: the title takes input and what Play needs is built.</summary>
     public bool PlayIsReady(UIViewManager views) =>
-        !UICamera.InputDisabled && !views.IsFading && !IsCovered(views, this) && ManagerRepository.Has<MainProgressionManager>();
+        !UICamera.InputDisabled && !views.IsFading && !IsCovered(views, this) && BootProgress.HasCompleted();
 
     private void MarkPlayReady(UIViewManager views)
     {
@@ -245,10 +245,34 @@ public class IntroView : UIView
         return progression.GetFarthestUnlockedLevelIndex() == 0 && database.GetResult(first).Points <= 0;
     }
 
-    public void StartGame() => FiberCtrl.Pool.Run(Play(), false);
+    /// <summary>Whether a press on Play waits for the rest of the game to be built, its button held pressed.</summary>
+    [NonSerialized] public bool waitingForTheBoot;
+
+    public void StartGame()
+    {
+        if (!waitingForTheBoot)
+        {
+            FiberCtrl.Pool.Run(Play(), false);
+        }
+    }
 
     private IEnumerator Play()
     {
+        if (!BootProgress.HasCompleted())
+        {
+            // The press is taken: the button stays down until the game can start, instead of a frame that hangs.
+            waitingForTheBoot = true;
+            var button = ActiveLayout.startButton?.GetComponent<Polliva.UI.Controls.AnimatedButton>();
+            button?.HoldPressed(true);
+            while (!BootProgress.HasCompleted())
+            {
+                yield return null;
+            }
+
+            button?.HoldPressed(false);
+            waitingForTheBoot = false;
+        }
+
         Database.Sounds.shortOrchestra.Play();
         var progression = ManagerRepository.Get<MainProgressionManager>();
         startedFirstLevel = IsNewPlayer(progression);

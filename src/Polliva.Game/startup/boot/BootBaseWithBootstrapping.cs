@@ -24,19 +24,148 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
 
     public override IEnumerator Boot()
     {
-        // Everything up to the registration runs in this one step, without waiting.
         SetupAutomaticBootstrapper();
         SetApplicationProperties();
-        ExecuteBootstrapper();
+        var firstStage = GetFirstStageTypes();
+        var progress = new BootProgress();
+        if (firstStage.Count > 0)
+        {
+            // What the first frame shows is built and registered in this step; the rest follows over the next frames.
+            buildResults = automaticBootstrapper.BootStage(firstStage, OnBootProgress);
+            Polliva.Engine.StartupTrace.Reached("first-stage-built");
+            repository = new ManagerRepository();
+            repository.Register(progress);
+            yield return RegisterFirstStageManagers(repository, GetBuildResult<IApplicationLifeCycleEvents>());
+            FirstStageCompleted();
+            Polliva.Engine.StartupTrace.Reached("first-stage-completed");
+            bool built;
+            do
+            {
+                yield return null;
+                var started = FiberCtrl.Pool.running.size;
+                built = automaticBootstrapper.BootSome(StepBudget(), OnBootProgress);
+                heldRoutines.HoldStartedSince(started);
+            }
+            while (!built);
+        }
+        else
+        {
+            // Everything up to the registration runs in this one step, without waiting.
+            ExecuteBootstrapper();
+        }
+
         Polliva.Engine.StartupTrace.Reached("modules-built");
         var applicationLifeCycleEvents = GetBuildResult<IApplicationLifeCycleEvents>();
-        repository = new ManagerRepository();
-        yield return RegisterManagers(repository, applicationLifeCycleEvents);
+        if (repository is null)
+        {
+            repository = new ManagerRepository();
+            repository.Register(progress);
+        }
+
+        var registration = RegisterManagers(repository, applicationLifeCycleEvents);
+        while (true)
+        {
+            var started = FiberCtrl.Pool.running.size;
+            var more = registration.MoveNext();
+            heldRoutines.HoldStartedSince(started);
+            if (!more)
+            {
+                break;
+            }
+
+            yield return registration.Current;
+        }
+
         Polliva.Engine.StartupTrace.Reached("managers-registered");
+        if (firstStage.Count > 0)
+        {
+            yield return null;
+        }
+
         repository.SetupManagers();
         NotifyCompleted(applicationLifeCycleEvents);
         ReportBootResult(applicationLifeCycleEvents);
+        progress.Completed = true;
+        heldRoutines.Release();
         Polliva.Engine.StartupTrace.Reached("boot-completed");
+    }
+
+    private readonly HeldRoutines heldRoutines = new();
+
+    // The routines the modules start as they are built and registered first run once the whole boot is registered,
+    // as they did when it was all one step: a routine that answers early would find managers not registered yet.
+    private sealed class HeldRoutines
+    {
+        private readonly List<Fibers.Fiber> held = [];
+
+        public void HoldStartedSince(int size)
+        {
+            var running = FiberCtrl.Pool.running;
+            for (var index = size; index < running.size;)
+            {
+                var fiber = running.buffer![index];
+                if (fiber.Owner == running)
+                {
+                    held.Add(fiber);
+                    running.RemoveAt(index);
+                }
+                else
+                {
+                    index++;
+                }
+            }
+        }
+
+        public void Release()
+        {
+            var running = FiberCtrl.Pool.running;
+            foreach (var fiber in held)
+            {
+                running.Add(fiber);
+            }
+
+            held.Clear();
+        }
+    }
+
+    /// <summary>The main thread's time one step of the later stage may take before the frame goes on; a module's build is not cut short.</summary>
+    public static readonly TimeSpan LaterStageStep = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>
+    /// The modules one step of the later stage tries on a host that runs on game time (headless, a stepped window):
+    /// there the boot takes the same frames however busy the machine is, so a scripted run's frames and shots repeat.
+    /// </summary>
+    public const int LaterStageStepOnGameTime = 8;
+
+    /// <summary>
+    /// The composers built and registered before the first frame ends, the rest being built over the frames after it;
+    /// none (a boot in one step, every module before the first frame) here.
+    /// </summary>
+    public virtual IReadOnlySet<Type> GetFirstStageTypes() => new HashSet<Type>();
+
+    /// <summary>Registers what the first stage built and the first frame needs, before <see cref="RegisterManagers"/> registers the rest; nothing here.</summary>
+    public virtual IEnumerator RegisterFirstStageManagers(ManagerRepository repository, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    {
+        yield break;
+    }
+
+    /// <summary>What the game shows once the first stage is registered, in the first frame; nothing here.</summary>
+    public virtual void FirstStageCompleted()
+    {
+    }
+
+    // Lets a step go on until its time is spent, counted from the step's start, or on game time until it has tried
+    // its share of the modules.
+    private static Func<bool> StepBudget()
+    {
+        if (Polliva.Engine.EngineHost.Current is { RunsOnGameTime: true })
+        {
+            var tried = 0;
+            return () => ++tried >= LaterStageStepOnGameTime;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(started) >= LaterStageStep;
     }
 
     /// <summary>Receives the bootstrapper's progress; nothing to do here.</summary>

@@ -34,6 +34,43 @@ public sealed class BootFrameTests : IDisposable
     }
 
     [Fact]
+    public void OnGameTimeTheLaterStageTakesTheSameFramesHoweverLongEachModuleTakes()
+    {
+        // Nine modules after the first frame, each either at once or slower than a step may take on the wall clock.
+        Type[] later =
+        [
+            typeof(SleepingBuilder<byte>), typeof(SleepingBuilder<short>), typeof(SleepingBuilder<int>), typeof(SleepingBuilder<long>), typeof(SleepingBuilder<float>),
+            typeof(SleepingBuilder<double>), typeof(SleepingBuilder<char>), typeof(SleepingBuilder<bool>), typeof(SleepingBuilder<decimal>),
+        ];
+        int FramesToTheEnd(EngineHost on, TimeSpan buildTime)
+        {
+            Wake(new BootScenario { Composers = [.. new BootScenario().Composers, .. later], FirstStage = [typeof(AnalyticsTestSystemBuilder), typeof(CorvaneModules.ApplicationLifeCycle.ApplicationLifeCycleSystemBuilder)], BuildTime = buildTime });
+            var frames = 0;
+            do
+            {
+                on.Step(1f / 60);
+                frames++;
+            }
+            while (!BootProgress.HasCompleted() && frames < 100);
+
+            Assert.True(BootProgress.HasCompleted(), string.Join("; ", unhandled.Select(e => (e.InnerException ?? e).ToString())));
+            return frames;
+        }
+
+        var atOnce = FramesToTheEnd(host, TimeSpan.Zero);
+        FiberCtrl.TerminateAll();
+        host.Shutdown();
+        var second = EngineHost.CreateHeadless();
+        var slow = FramesToTheEnd(second, BootBaseWithBootstrapping.LaterStageStep + TimeSpan.FromMilliseconds(1));
+
+        Assert.Empty(unhandled);
+        Assert.Equal(atOnce, slow);
+        Assert.InRange(atOnce, 2, 100);
+        FiberCtrl.TerminateAll();
+        second.Shutdown();
+    }
+
+    [Fact]
     public void WakeUpSetsTheProcessUpButBuildsNothingUntilTheFirstPoolPass()
     {
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");

@@ -10,7 +10,11 @@ namespace Polliva.Game.Tests.Startup.Boot;
 [Collection(StaticStateCollection.Name)]
 public sealed class GameBootTests : IDisposable
 {
-    private const int FrameBudget = 10;
+    // The title opens in the first frame; the rest is built over the frames after it, in steps of a few milliseconds.
+    private const int FrameBudget = 1200;
+
+    // The frame the title view was first found in by the last start.
+    private int? titleFrame;
 
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-boot-" + Guid.NewGuid().ToString("N"));
     private readonly List<Exception> unhandled = [];
@@ -34,6 +38,7 @@ public sealed class GameBootTests : IDisposable
         global::Boot.RegisterScene();
         SceneManager.LoadScene(global::Boot.SceneName);
         global::Boot? boot = null;
+        titleFrame = null;
         // A view manager left from an earlier host is not this boot's.
         var earlier = Polliva.UI.Views.UIViewManager.Instance;
         for (var frame = 1; frame <= FrameBudget; frame++)
@@ -42,11 +47,15 @@ public sealed class GameBootTests : IDisposable
             boot ??= SceneObjectFinder();
             if (boot is not null && Polliva.UI.Views.UIViewManager.Instance is { } views && !ReferenceEquals(views, earlier) && views.FindView<Polliva.Map.Screen.IntroView>() is not null)
             {
-                return (boot, frame);
+                titleFrame ??= frame;
+                if (CorvaneModules.Foundation.BootProgress.HasCompleted())
+                {
+                    return (boot, frame);
+                }
             }
         }
 
-        Assert.Fail("The boot did not reach the title view within " + FrameBudget + " frames: " + string.Join("; ", unhandled.Select(e => e.Message)));
+        Assert.Fail("The boot did not reach the title view and its end within " + FrameBudget + " frames: " + string.Join("; ", unhandled.Select(e => e.Message)));
         return default;
     }
 
@@ -73,6 +82,96 @@ public sealed class GameBootTests : IDisposable
         Assert.True(Polliva.UI.Views.UIViewManager.Instance!.FindView<Polliva.Map.Screen.IntroView>()!.SceneObject.ActiveInHierarchy);
         second.Shutdown();
     }
+
+    [Fact]
+    public void TheTitleOpensInTheFirstFrameAndAPressOnPlayWaitsHeldDownForTheRestOfTheBoot()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        global::Boot.RegisterScene();
+        SceneManager.LoadScene(global::Boot.SceneName);
+
+        host.Step(1f / 60);
+
+        // The first frame holds the title and what it needs, and nothing of the map or the backend yet.
+        var title = Polliva.UI.Views.UIViewManager.Instance?.FindView<Polliva.Map.Screen.IntroView>();
+        Assert.NotNull(title);
+        Assert.Empty(unhandled);
+        var boot = SceneObjectFinder()!;
+        Assert.False(CorvaneModules.Foundation.BootProgress.HasCompleted());
+        Assert.All(global::Boot.FirstStageTypes, type => Assert.Contains(type, BuiltSoFar(boot)));
+        Assert.DoesNotContain(typeof(Polliva.Progression.MainProgressionClientSystemBuilder), BuiltSoFar(boot));
+        Assert.False(ManagerRepository.Has<Polliva.Progression.MainProgressionManager>());
+        Assert.False(title.PlayIsReady(Polliva.UI.Views.UIViewManager.Instance!));
+
+        // Play pressed now: the press is taken and the button stays down until the game can start.
+        title.Skip();
+        host.Step(1f / 60);
+        title.StartGame();
+        title.StartGame();
+        host.Step(1f / 60);
+        var play = title.ActiveLayout.startButton!.GetComponent<Polliva.UI.Controls.AnimatedButton>()!;
+        Assert.True(title.waitingForTheBoot);
+        Assert.True(play.IsHeld || CorvaneModules.Foundation.BootProgress.HasCompleted());
+        var frames = 0;
+        for (; !CorvaneModules.Foundation.BootProgress.HasCompleted() && frames < FrameBudget; frames++)
+        {
+            Assert.True(play.IsHeld);
+            host.Step(1f / 60);
+        }
+
+        Assert.True(CorvaneModules.Foundation.BootProgress.HasCompleted(), "the boot did not complete within " + FrameBudget + " frames");
+        Assert.InRange(frames, 1, FrameBudget);
+        host.Step(1f / 60);
+        host.Step(1f / 60);
+
+        // Then the one press plays on: a new player's first level starts, and the button lets go.
+        Assert.Empty(unhandled);
+        Assert.False(title.waitingForTheBoot);
+        Assert.False(play.IsHeld);
+        Assert.True(title.startedFirstLevel);
+        Assert.NotNull(Polliva.Game.Play.GameFlow.gameFlow);
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void AFirstStartsSessionComesAfterTheWholeBootSoEveryListenerBuiltInItHearsIt()
+    {
+        var host = EngineHost.CreateHeadless(dataPath);
+        Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
+        EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
+        global::Boot.RegisterScene();
+        SceneManager.LoadScene(global::Boot.SceneName);
+
+        // Listen from the frame the session manager is made, long before the map's popups and the events are.
+        var sessionsStarted = new List<bool>();
+        Polliva.Platform.GameSession.GameSessionManager? sessions = null;
+        for (var frame = 0; frame < FrameBudget && !(CorvaneModules.Foundation.BootProgress.HasCompleted() && frame > 0); frame++)
+        {
+            host.Step(1f / 60);
+            if (sessions is null && Polliva.Platform.GameSession.GameSessionManager.Instance is { } made)
+            {
+                sessions = made;
+                sessions.NewSessionStarted += () => sessionsStarted.Add(CorvaneModules.Foundation.BootProgress.HasCompleted());
+            }
+        }
+
+        Assert.True(CorvaneModules.Foundation.BootProgress.HasCompleted(), "the boot did not complete within " + FrameBudget + " frames");
+        host.Step(1f / 60);
+        host.Step(1f / 60);
+
+        // A first start has no time of leaving: one session, once everything that listens for it is built.
+        Assert.Empty(unhandled);
+        Assert.Equal([true], sessionsStarted);
+        Assert.True(ManagerRepository.Get<Polliva.Map.Popups.MapPopupManager>().IsNewSession);
+        host.Shutdown();
+    }
+
+    private static List<Type> BuiltSoFar(global::Boot boot) =>
+        ((CorvaneModules.Foundation.IAutomaticBootstrapper)typeof(BootBaseWithBootstrapping)
+            .GetField("automaticBootstrapper", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(boot)!).GetOrderAfterBuild();
 
     [Fact]
     public void EachHostsBootIsMadeOnWhatThatHostHandedIn()

@@ -21,6 +21,12 @@ public sealed class BootScenario
 
     public List<float> Progress { get; } = [];
 
+    /// <summary>The composers built before the first frame ends, the rest over the frames after it; none builds all in one step.</summary>
+    public HashSet<Type> FirstStage { get; init; } = [];
+
+    /// <summary>How long each <see cref="SleepingBuilder{TTag}"/> takes to build.</summary>
+    public TimeSpan BuildTime { get; init; }
+
     public static IEnumerator RegisterScoreManager(BootBaseWithBootstrapping boot, ManagerRepository repository)
     {
         boot.RegisterInRepository<IScoreManager>();
@@ -52,6 +58,24 @@ public sealed class TestBoot : BootBaseWithBootstrapping
     }
 
     public override IEnumerable<Type> GetTypesToBoot() => Scenario.Composers;
+
+    public override IReadOnlySet<Type> GetFirstStageTypes() => Scenario.FirstStage;
+}
+
+/// <summary>A module whose build takes the scenario's build time; one class per tag.</summary>
+public sealed class SleepingBuilder<TTag> : ISystemBuilder
+{
+    public ISystem Build()
+    {
+        Thread.Sleep(BootScenario.Current.BuildTime);
+        return new SleepingSystem<TTag>();
+    }
+
+    public Type GetSystemType() => typeof(SleepingSystem<TTag>);
+}
+
+public sealed class SleepingSystem<TTag> : ISystem
+{
 }
 
 /// <summary>Hands the recording analytics on under the facade's interface.</summary>

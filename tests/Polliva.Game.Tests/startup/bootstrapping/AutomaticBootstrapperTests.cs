@@ -55,6 +55,73 @@ public class AutomaticBootstrapperTests
     }
 
     [Fact]
+    public void AStageBuildsOnlyItsComposersInTheListsOrderAndTheRestFollowInTheirs()
+    {
+        var objects = Create(typeof(EmptySystemBuilder), typeof(NeedsBetaComposer), typeof(BetaBuilder), typeof(AlphaComposer));
+        var bootstrapper = objects.automaticBootstrapper;
+
+        var staged = bootstrapper.BootStage(new HashSet<Type> { typeof(NeedsBetaComposer), typeof(BetaBuilder), typeof(AlphaComposer) });
+
+        // Within the stage a waiting composer goes to the back, as in one build; the one listed first is not built.
+        Assert.Equal([typeof(AlphaComposer), typeof(BetaBuilder), typeof(NeedsBetaComposer)], bootstrapper.GetOrderAfterBuild());
+        Assert.Same(staged[typeof(IBeta)], NeedsBetaComposer.LastBeta);
+
+        bootstrapper.Boot();
+
+        Assert.Equal([typeof(AlphaComposer), typeof(BetaBuilder), typeof(NeedsBetaComposer), typeof(EmptySystemBuilder)], bootstrapper.GetOrderAfterBuild());
+    }
+
+    [Fact]
+    public void AStageComposerWaitingForWhatOnlyALaterStageBuildsFailsTheStage()
+    {
+        var objects = Create(typeof(NeedsBetaComposer), typeof(BetaBuilder));
+
+        var error = Assert.Throws<BootstrapException>(() => objects.automaticBootstrapper.BootStage(new HashSet<Type> { typeof(NeedsBetaComposer) }));
+
+        Assert.Empty(objects.automaticBootstrapper.GetOrderAfterBuild());
+        var waiting = Assert.Single(error.BootFailedData.ComposerInfos);
+        Assert.Equal(typeof(NeedsBetaComposer), waiting.ComposerType);
+        Assert.Equal([typeof(IBeta)], waiting.MissingArguments);
+    }
+
+    [Fact]
+    public void AStageNamingAComposerThatIsNotWaitingIsRefusedBeforeAnythingIsBuilt()
+    {
+        var objects = Create(typeof(AlphaComposer));
+        objects.automaticBootstrapper.BootStage(new HashSet<Type> { typeof(AlphaComposer) });
+
+        var built = Assert.Throws<ArgumentException>(() => objects.automaticBootstrapper.BootStage(new HashSet<Type> { typeof(AlphaComposer) }));
+        var unlisted = Assert.Throws<ArgumentException>(() => Create(typeof(AlphaComposer)).automaticBootstrapper.BootStage(new HashSet<Type> { typeof(AlphaComposer), typeof(BetaBuilder) }));
+
+        Assert.Contains(typeof(AlphaComposer).FullName!, built.Message);
+        Assert.Contains(typeof(BetaBuilder).FullName!, unlisted.Message);
+        Assert.Equal([typeof(AlphaComposer)], objects.automaticBootstrapper.GetOrderAfterBuild());
+    }
+
+    [Fact]
+    public void BuildingInStepsMakesOneAttemptAStepAtLeastAndEndsWithTheWholeBuild()
+    {
+        var objects = Create(typeof(NeedsBetaComposer), typeof(AlphaComposer), typeof(BetaBuilder));
+        var bootstrapper = objects.automaticBootstrapper;
+        var steps = new List<List<Type>>();
+
+        bool done;
+        do
+        {
+            done = bootstrapper.BootSome(() => true);
+            steps.Add(bootstrapper.GetOrderAfterBuild());
+        }
+        while (!done);
+
+        // The waiting one's attempt is a step of its own; it goes to the back and is built last, as in one build.
+        Assert.Equal(
+            [[], [typeof(AlphaComposer)], [typeof(AlphaComposer), typeof(BetaBuilder)], [typeof(AlphaComposer), typeof(BetaBuilder), typeof(NeedsBetaComposer)]],
+            steps);
+        Assert.True(bootstrapper.BootSome(() => false));
+        Assert.Same(bootstrapper.GetBuildResults()[typeof(IBeta)], NeedsBetaComposer.LastBeta);
+    }
+
+    [Fact]
     public void SeedIsKeyedByRuntimeClassServingItsInterfaceButNotItsBaseClass()
     {
         var child = new AlphaChild();

@@ -47,7 +47,9 @@ public sealed class BootedGame : IDisposable
         global::Boot.RegisterScene(new Polliva.Startup.BootSettings { MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList(), SimulatedAds = true });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
-        FramesUntil("the title view", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading, 60);
+        // The title opens in the first frame; the rest of the game is built over the frames after it.
+        FramesUntil("the title view and the boot's end", () => BootComponent is not null && !ReferenceEquals(UIViewManager.Instance, earlier) && Title is not null && !Views.IsFading
+            && CorvaneModules.Foundation.BootProgress.HasCompleted(), 1200);
         // The boot's first synchronisation pass is answered on another thread, after however many frames the machine
         // takes; what it hands over must land before a test seeds the random source for a recorded play.
         var sync = ManagerRepository.Has<Polliva.Backend.Sync.CloudSynchronizationHandler>() ? ManagerRepository.Get<Polliva.Backend.Sync.CloudSynchronizationHandler>() : null;
