@@ -18,7 +18,7 @@ public static class LevelRoutes
     /// </summary>
     public static void StartFromMap(Player player, int level, bool eager = false)
     {
-        var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && Dot(s, level) is not null, 1200);
+        var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && !s.PopupTurnsHeld && Dot(s, level) is not null, 1200);
         if (Player.Popups(map).Count > 0)
         {
             throw new StepFailure($"a popup is over the map before its dot is tapped: {string.Join(", ", Player.Popups(map))}");
@@ -200,7 +200,7 @@ public static class LevelRoutes
     {
         player.TakeMostPopups();
         player.TapButton("Close", "LevelResultView");
-        player.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked);
+        player.CloseEveryPopup("the map alone, done with its popups", Player.MapAtRest);
         // A calm map stays calm: nothing opens by itself while the player looks at it.
         player.Frames(120);
         var calm = player.Look();
