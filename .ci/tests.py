@@ -48,7 +48,7 @@ GAME_BOARD = f"{GAME}.Game."
 PLAYTHROUGHS = "Polliva.PlayThroughs"
 # The long play-throughs, each in a process of its own (a few minutes each, the game's frames as fast as the machine
 # makes them); the short ones share the rest's process.
-PLAYTHROUGH_OWN = ["EventsPlayThrough", "LiveOpsPlayThrough"]
+PLAYTHROUGH_OWN = ["EventsPlayThrough", "LiveOpsPlayThrough", "NewPlayerPlayThrough"]
 # Started first: the longest single processes, so the short ones fill the gaps at the end.
 FIRST = [f"{DESKTOP}.layout-portrait", f"{DESKTOP}.layout-landscape", *(f"{PLAYTHROUGHS}.{c}" for c in PLAYTHROUGH_OWN),
          f"{PLAYTHROUGHS}.rest", f"{GAME}.rest", f"{GAME}.board", "Polliva.CrashTests", "Polliva.LevelTools.Tests",

@@ -10,7 +10,7 @@ namespace Polliva.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps [--layout PATH]] | --scene list] [--drive] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
+        "usage: Polliva.Desktop [--data DIR] [--headless] [--landscape | --window WxH] [--frames N] [--screenshot PATH] [--scene NAME [--steps [--layout PATH]] | --scene list] [--drive] [--seed N] [--backend URL] [--country XX] [--store dev|play] [--ads mediation|simulated] [--open-notification ID] [--push allow|deny] [--open-push ID] [GAME-LINK]";
 
     /// <summary>The window's size without an option: a phone held upright.</summary>
     public const int PortraitWidth = 540;
@@ -47,6 +47,9 @@ public sealed record DesktopOptions
 
     /// <summary>Read commands from standard input, one a line, and answer each on standard output, on fixed frame times, until told to quit.</summary>
     public bool Drive { get; init; }
+
+    /// <summary>The seed the game's one random source starts from, so a run deals the same boards again; none seeds it from the clock (check scene steps from their fixed seed).</summary>
+    public int? Seed { get; init; }
 
     /// <summary>The backend the game talks to instead of the stand-in this program hosts: an http or https address, no trailing slash.</summary>
     public string? Backend { get; init; }
@@ -101,6 +104,7 @@ public sealed record DesktopOptions
             RunSteps = parsed.GetValue(line.Steps),
             LayoutReport = parsed.GetValue(line.Layout),
             Drive = parsed.GetValue(line.Drive),
+            Seed = parsed.GetValue(line.Seed),
             Backend = parsed.GetValue(line.Backend),
             Country = parsed.GetValue(line.Country),
             DevelopmentStore = parsed.GetValue(line.Store) == "dev",
@@ -241,6 +245,11 @@ public sealed record DesktopOptions
         public readonly Option<bool> Steps = new("--steps") { Description = "with --scene NAME: run the scene's steps one after another, then quit" };
         public readonly Option<string> Layout = Valued("--layout", "PATH", "with --steps: check each settled step's layout and append one JSON line for it to PATH", text => text);
         public readonly Option<bool> Drive = new("--drive") { Description = "read commands from standard input, one a line, and answer each on standard output; the frames they ask for run unpaced on fixed frame times" };
+        public readonly Option<int?> Seed = Valued<int?>("--seed", "N", "start the game's random source from the seed N (a whole number), so a run deals as the last one with that seed did; default: from the clock", text =>
+            int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+                ? seed
+                : throw new ArgumentException($"--seed needs a whole number, not '{Echo(text)}'."));
+
         public readonly Option<string> Backend = Valued("--backend", "URL", "talk to the backend at URL (http or https, no query) instead of starting the stand-in", BackendAddress);
         public readonly Option<string> Country = Valued("--country", "XX", "the device locale's country the game sees, two capital letters such as DE", country =>
             country.Length == 2 && country.All(char.IsAsciiLetterUpper)
@@ -283,7 +292,7 @@ public sealed record DesktopOptions
         {
             Command = new Command("Polliva.Desktop", "The game, in a window or headless.")
             {
-                Help, Data, Headless, Landscape, Window, Frames, Screenshot, Scene, Steps, Layout, Drive, Backend, Country, Store, Ads, OpenNotification, Push, OpenPush, Links,
+                Help, Data, Headless, Landscape, Window, Frames, Screenshot, Scene, Steps, Layout, Drive, Seed, Backend, Country, Store, Ads, OpenNotification, Push, OpenPush, Links,
             };
         }
 

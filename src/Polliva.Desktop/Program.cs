@@ -278,10 +278,11 @@ public static class Program
             return false;
         }
 
-        // Steps start the one random source from a fixed seed, so idle wobbles and other drawn phases repeat in shots.
-        if (options.RunSteps)
+        // A given seed starts the one random source, so a run deals again as it did; steps start it from a fixed
+        // seed, so idle wobbles and other drawn phases repeat in shots.
+        if ((options.Seed ?? (options.RunSteps ? StepsSeed : null)) is { } seed)
         {
-            Polliva.Engine.GlobalRandom.InitState(StepsSeed);
+            Polliva.Engine.GlobalRandom.InitState(seed);
         }
 
         SceneManager.LoadScene(scene);

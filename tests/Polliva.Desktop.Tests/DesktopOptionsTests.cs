@@ -64,6 +64,14 @@ public sealed class DesktopOptionsTests
         Assert.Equal(push, DesktopOptions.Parse(args).OpenPush);
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--seed", "7" }, 7)]
+    [InlineData(new[] { "--seed", "-12" }, -12)]
+    [InlineData(new[] { "--seed", "1", "--drive", "--seed", "2147483647" }, 2147483647)]
+    public void TakesTheSeedOfTheRandomSource(string[] args, int? seed) =>
+        Assert.Equal(seed, DesktopOptions.Parse(args).Seed);
+
+    [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--store", "dev" }, true)]
     [InlineData(new[] { "--store", "dev", "--store", "play" }, false)]
@@ -109,6 +117,9 @@ public sealed class DesktopOptionsTests
     [InlineData("push of text", new[] { "--open-push", "seven" })]
     [InlineData("push of zero", new[] { "--open-push", "0" })]
     [InlineData("push with a sign", new[] { "--open-push", "-4" })]
+    [InlineData("seed without number", new[] { "--seed" })]
+    [InlineData("seed of text", new[] { "--seed", "lucky" })]
+    [InlineData("seed past an int", new[] { "--seed", "2147483648" })]
     [InlineData("store without name", new[] { "--store" })]
     [InlineData("unknown store", new[] { "--store", "amazon" })]
     [InlineData("store in capitals", new[] { "--store", "DEV" })]
@@ -186,6 +197,7 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--open-notification", " " }, "--open-notification needs the identifier or the device number of a notification.")]
     [InlineData(new[] { "--push", "yes" }, "--push needs allow or deny, not 'yes'.")]
     [InlineData(new[] { "--open-push", "-4" }, "--open-push needs the whole number of a push above 0, not '-4'.")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'.")]
     [InlineData(new[] { "--headless", "--frames", "2", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be combined with --headless.")]
     [InlineData(new[] { "--steps" }, "--steps runs a check scene's steps, so it needs --scene NAME.")]
     [InlineData(new[] { "@args.txt" }, "Unknown argument '@args.txt'.")]

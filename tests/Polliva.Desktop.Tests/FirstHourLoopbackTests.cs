@@ -210,6 +210,66 @@ public sealed class FirstHourLoopbackTests : IAsyncLifetime
         player.FramesUntil("the shop", () => Views.FindView<Polliva.Commerce.Shop.ShopView>() is not null, 300);
     }
 
+    [Fact]
+    public void BetweenTheMapsPopupsAfterAWinTheMapTakesNoTap()
+    {
+        GameFlow.Reset();
+        loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl);
+        player.FramesUntil("the title's buttons", () => Views.FindView<IntroView>()!.ButtonsShown);
+        Views.FindView<IntroView>()!.StartGame();
+        WinTheLevel();
+
+        // The popups the win brings come one after another; in the moments between two, with input on and nothing
+        // over the map, a tap on Shop would open the shop under the next popup.
+        var openMoments = new List<string>();
+        var shopReached = false;
+        player.FramesUntil("the map at rest", () =>
+        {
+            var map = Views.FindView<MapView>();
+            var shop = Views.FindView<Polliva.Map.Screen.Buttons.MapViewButtons>()?.grid?.Transform.Find("B2Shop")?.Find("Frame");
+            var calm = map is not null && shop is not null && OpenPopups().Count == 0 && !Views.IsFading && !Views.AnyViewsAnimating && !Polliva.UI.Core.UICamera.InputDisabled;
+            if (calm)
+            {
+                var at = Polliva.Desktop.CheckInput.ScreenPoint(Polliva.UI.Core.UICamera.FindCameraForLayer(shop!.SceneObject.Layer)!.cachedCamera!, shop.Position);
+                var reached = Polliva.UI.Core.UICamera.Probe(at, out var under) && under.SceneObject == shop.SceneObject;
+                if (map!.HoldsPopups && reached)
+                {
+                    openMoments.Add($"frame {frames}: {string.Join(", ", Views.GetViewNameStack())}");
+                }
+
+                if (!map.HoldsPopups && frames - changedAt > 120)
+                {
+                    shopReached = reached;
+                    return true;
+                }
+            }
+
+            if (!Views.IsFading && !Views.AnyViewsAnimating && frames - changedAt > 60)
+            {
+                if (Views.FindView<LevelResultView>() is { } result && Find(result.SceneObject.Transform, "Next") is not null)
+                {
+                    Tap(result, "Close");
+                }
+                else if (Views.FindView<Code.PlayerJourneyMessageFeature.Dialogues.PlayerJourneyMessageView>() is { } message)
+                {
+                    Tap(message, "Close");
+                }
+                else if (Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>() is { } celebration)
+                {
+                    celebration.OkClicked();
+                }
+                else if (Views.TopLayer?.View is UIView { BlockOtherViews: true } top and not (MapView or LevelResultView))
+                {
+                    top.Close(0);
+                }
+            }
+
+            return false;
+        }, 20000);
+        Assert.True(openMoments.Count == 0, $"Shop took taps in {openMoments.Count} frames between the map's popups, first {string.Join("; ", openMoments.Take(3))}:\n" + string.Join("\n", stacks));
+        Assert.True(shopReached, "Shop stayed out of reach once the map's popups were done.");
+    }
+
     // The popups up now over the bottom screen, closing ones aside.
     private static List<string> OpenPopups() =>
         [.. Enumerable.Range(1, Math.Max(0, Views.StackCount - 1)).Select(Views.GetAtIndex).Where(static v => v is { BlockOtherViews: true, IsClosing: false }).Select(static v => v!.GetType().Name)];

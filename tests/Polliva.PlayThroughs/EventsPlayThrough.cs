@@ -146,7 +146,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         play.Step("Join: the tournament's own map with its levels", null, p =>
         {
             p.TapButton("Join", TicketSelect);
-            var after = p.CloseEveryPopup("the tournament's map or the main map", s => OnTournamentMap(s) || Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0, 1800);
+            var after = p.CloseEveryPopup("the tournament's map or the main map", s => OnTournamentMap(s) || Player.MapAtRest(s), 1800);
             Log(after);
             if (!OnTournamentMap(after))
             {
@@ -202,7 +202,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
         {
             p.TapButton("Close", TicketBoard);
             p.TapButton("Map", "TournamentViewButtons");
-            p.CloseEveryPopup("the main map", s => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0, 1800);
+            p.CloseEveryPopup("the main map", Player.MapAtRest, 1800);
         });
     }
 
@@ -234,7 +234,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
             play.Step($"the {Name(start)}'s leaderboard closed", Player.MapTop, p =>
             {
                 p.TapButton("OK", board);
-                p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0, 900);
+                p.CloseEveryPopup("the map alone", Player.MapAtRest, 900);
             });
         }
     }
@@ -251,7 +251,7 @@ public sealed class EventsPlayThrough(ITestOutputHelper output)
                 return true;
             }
 
-            return Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked;
+            return Player.MapAtRest(s);
         }, 2400);
         return found;
     }

@@ -18,7 +18,7 @@ public static class LevelRoutes
     /// </summary>
     public static void StartFromMap(Player player, int level, bool eager = false)
     {
-        var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && Dot(s, level) is not null, 1200);
+        var map = player.WaitFor($"level {level}'s dot on the map", s => Player.OnMap(s) && s.Settled && !s.PopupTurnsHeld && Dot(s, level) is not null, 1200);
         if (Player.Popups(map).Count > 0)
         {
             throw new StepFailure($"a popup is over the map before its dot is tapped: {string.Join(", ", Player.Popups(map))}");
@@ -42,7 +42,7 @@ public static class LevelRoutes
             {
                 // Every life lost on the levels before: a player watches the video the view offers for one and taps the dot again.
                 WatchForALife(player);
-                player.CloseEveryPopup("the map calm after the video", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked && Dot(s, level) is not null, 1200);
+                player.CloseEveryPopup("the map calm after the video", s => Player.MapAtRest(s) && Dot(s, level) is not null, 1200);
                 player.Tap(Dot(player.Last!, level)!);
                 player.WaitForTop("LevelStartView", 600);
             }
@@ -131,7 +131,7 @@ public static class LevelRoutes
             }
 
             player.Trace?.Invoke($"level {level} ended on {end.Describe()}");
-            var after = player.CloseEveryPopup("the map alone after the loss, or the board to play on", s => (Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked)
+            var after = player.CloseEveryPopup("the map alone after the loss, or the board to play on", s => Player.MapAtRest(s)
                 || Player.Playable(s), 3600);
             if (!Player.Playable(after))
             {
@@ -209,7 +209,7 @@ public static class LevelRoutes
     {
         player.TakeMostPopups();
         player.TapButton("Close", "LevelResultView");
-        player.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked);
+        player.CloseEveryPopup("the map alone, done with its popups", Player.MapAtRest);
         // A calm map stays calm: nothing opens by itself while the player looks at it.
         player.Frames(120);
         var calm = player.Look();

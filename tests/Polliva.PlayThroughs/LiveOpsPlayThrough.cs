@@ -120,7 +120,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
             {
                 Note(p, s, seen, [FireFly]);
                 return s.Top == FireFly && s.Settled && Player.FindButton(s, "Continue", FireFly) is not null
-                    || Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0 && ChallengeButton(s) is not null;
+                    || Player.MapAtRest(s) && ChallengeButton(s) is not null;
             }, 7200);
             if (map.Top != FireFly)
             {
@@ -287,7 +287,7 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
                 return true;
             }
 
-            if (Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0)
+            if (Player.MapAtRest(s))
             {
                 throw new StepFailure($"the map came to rest without {what}; saw {string.Join(", ", seen)}");
             }
@@ -361,11 +361,11 @@ public sealed class LiveOpsPlayThrough(ITestOutputHelper output)
 
     private const int MostRests = 5;
 
-    private static bool AtRest(ScreenState s) => Player.OnMap(s) && s.Settled && !s.InputBlocked && Player.Popups(s).Count == 0;
+    private static bool AtRest(ScreenState s) => Player.MapAtRest(s);
 
     private static void UseItem(Player p, string item)
     {
-        p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 3600);
+        p.CloseEveryPopup("the map alone", Player.MapAtRest, 3600);
         p.Key("F1");
         p.WaitFor("the developer menu", s => s.Buttons.Any(b => b.View == ScreenState.OverlayView), 120);
         var menu = p.ScrollOverlayTo(item);

@@ -5,7 +5,7 @@ namespace Polliva.PlayThroughs;
 /// <summary>A new player from the title through the first ten levels, with each result, the map and every popup that comes.</summary>
 public sealed class NewPlayerPlayThrough(ITestOutputHelper output)
 {
-    [LongPlayThrough]
+    [Fact]
     public void FromTheTitleThroughTheFirstTenLevels()
     {
         using var play = new PlayThrough("new-player", output);

@@ -16,6 +16,9 @@ public sealed class PlayThrough : IDisposable
     /// <summary>The environment variable naming the folder the shots go to (one folder per play-through in it).</summary>
     public const string ShotsVariable = "POLLIVA_PLAYTHROUGH_SHOTS";
 
+    /// <summary>The environment variable that gives the seed the game's random source starts from, to replay a run's deal.</summary>
+    public const string SeedVariable = "POLLIVA_PLAYTHROUGH_SEED";
+
     /// <summary>The longest a frame may show one colour and nothing else: longer, a player sees a screen that hangs.</summary>
     public const float MaximumUniformSeconds = 2f;
 
@@ -39,8 +42,13 @@ public sealed class PlayThrough : IDisposable
         _environment = environment;
         _name = name;
         _output = output;
-        _options = options;
+        // Each run deals anew, from a seed it says, so a failing run can be played again with the same boards.
+        Seed = Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } given
+            ? int.Parse(given, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)
+            : Random.Shared.Next(1, int.MaxValue);
+        _options = ["--seed", Seed.ToString(CultureInfo.InvariantCulture), .. options];
         _landscape = landscape;
+        _output.WriteLine($"{name}: seed {Seed} (replay with {SeedVariable}={Seed})");
         DataPath = Path.Combine(Path.GetTempPath(), "polliva-playthrough-" + name + "-" + Guid.NewGuid().ToString("N")[..8]);
         ShotsFolder = Path.Combine(Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } root ? root : Path.Combine(AppContext.BaseDirectory, "playthroughs"), name);
         if (Directory.Exists(ShotsFolder))
@@ -54,6 +62,9 @@ public sealed class PlayThrough : IDisposable
     }
 
     public string DataPath { get; }
+
+    /// <summary>The seed the game's random source starts from at each launch.</summary>
+    public int Seed { get; }
 
     public string ShotsFolder { get; }
 
@@ -105,6 +116,7 @@ public sealed class PlayThrough : IDisposable
                 .AppendLine(CultureInfo.InvariantCulture, $"{_name}, step {_step} '{name}' failed: {failure}")
                 .AppendLine(CultureInfo.InvariantCulture, $"view on top: {screen?.Top ?? "(none seen)"}")
                 .AppendLine(CultureInfo.InvariantCulture, $"screenshot: {shot}")
+                .AppendLine(CultureInfo.InvariantCulture, $"seed: {Seed} (replay with {SeedVariable}={Seed})")
                 .AppendLine("log's end:")
                 .AppendLine(Game.LogTail(15));
             if (screen is { InputBlocked: true })

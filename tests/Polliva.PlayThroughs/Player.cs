@@ -102,6 +102,13 @@ public sealed class Player(DrivenGame game)
     /// <summary>Whether the view on top is a notice sliding over the board (the goal, a hint) that goes by itself.</summary>
     public static bool IsSlideIn(string? view) => view is not null && view.EndsWith("SlideInView", StringComparison.Ordinal);
 
+    /// <summary>
+    /// Whether the map stands alone and done with its popups: calm, open to a tap, and no popup holding or waiting for
+    /// its turn (the map's start shows its popups one after another, and a message that came meanwhile opens after them).
+    /// </summary>
+    public static bool MapAtRest(ScreenState screen) =>
+        OnMap(screen) && screen.Settled && Popups(screen).Count == 0 && !screen.InputBlocked && !screen.PopupTurnsHeld && screen.PopupsWaiting == 0;
+
     /// <summary>Whether the map is the floor on screen and nothing but its buttons is above it.</summary>
     public static bool OnMap(ScreenState screen) => screen.Top is "MapView" or MapTop && screen.Views.Contains("MapView");
 

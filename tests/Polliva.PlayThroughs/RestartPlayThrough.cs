@@ -32,7 +32,7 @@ public sealed class RestartPlayThrough(ITestOutputHelper output)
             play.Step($"start {start + 1}: Play opens the map where it was", Player.MapTop, p =>
             {
                 p.TapButton("Play", "IntroView");
-                var map = p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 1800);
+                var map = p.CloseEveryPopup("the map alone", Player.MapAtRest, 1800);
                 if (Player.Coins(map) != coins)
                 {
                     throw new StepFailure($"the counter shows {Player.Coins(map)} coins after the restart; it showed {coins} before");

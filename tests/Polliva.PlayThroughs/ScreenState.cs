@@ -21,7 +21,9 @@ public sealed record ScreenState(
     IReadOnlyList<CellOnScreen>? Board,
     string? BoardState = null,
     bool BoardMoving = false,
-    string? BoardSession = null)
+    string? BoardSession = null,
+    bool PopupTurnsHeld = false,
+    int PopupsWaiting = 0)
 {
     /// <summary>The view name given to what the engine's drawn overlay shows.</summary>
     public const string OverlayView = "overlay";
@@ -102,7 +104,9 @@ public sealed record ScreenState(
             board,
             boardState,
             boardMoving,
-            boardSession);
+            boardSession,
+            answer.TryGetProperty("popupTurnsHeld", out var held) && held.GetBoolean(),
+            answer.TryGetProperty("popupsWaiting", out var waiting) ? waiting.GetInt32() : 0);
     }
 
     private static ScreenRect Rect(JsonElement item)
@@ -125,7 +129,7 @@ public sealed record ScreenState(
         // Buttons of one name (the side buttons' touch areas are all "Frame") are told apart by what holds them.
         var reachable = Buttons.Where(b => b.Reachable).ToList();
         var shared = reachable.GroupBy(b => b.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
-        return $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, one colour for {UniformSeconds:0.0} s; buttons: "
+        return $"frame {Frame}, views [{string.Join(", ", Views)}], fading {Fading}, input blocked {InputBlocked}, popup turns held {PopupTurnsHeld} ({PopupsWaiting} waiting), one colour for {UniformSeconds:0.0} s; buttons: "
         + string.Join("; ", reachable.Select(b => $"{(shared.Contains(b.Name) ? b.Holder + "/" + b.Name : b.Name)} '{string.Join("/", b.Texts)}' ({b.View})"))
         + (Alerts.Count > 0 ? "; alerts: " + string.Join("; ", Alerts) : string.Empty)
         + (BoardState is null ? string.Empty : "; board: " + BoardState);

@@ -117,7 +117,7 @@ public sealed class SignInAndHelpDeskPlayThrough(ITestOutputHelper output)
             p.WaitFor("the message in the conversation", s => s.Labels.Any(l => l.View == "ConversationView" && l.Text.Contains(message, StringComparison.Ordinal)), 600);
         });
         play.Step("the help desk and the settings closed", Player.MapTop, p =>
-            p.CloseEveryPopup("the map alone", s => Player.OnMap(s) && s.Settled && Player.Popups(s).Count == 0 && !s.InputBlocked, 1800));
+            p.CloseEveryPopup("the map alone", Player.MapAtRest, 1800));
         play.Step("level 2 from the map", "GameView", p => LevelRoutes.StartFromMap(p, 2));
         play.Step("level 2 played to its result", "LevelResultView", p => LevelRoutes.PlayToWin(p, 2));
     }

@@ -45,6 +45,8 @@ internal static class ScreenReport
         json.WriteNumber("fadeFill", manager?.FrontFill ?? 0f);
         json.WriteBoolean("animating", manager?.AnyViewsAnimating ?? false);
         json.WriteBoolean("inputBlocked", UICamera.InputDisabled);
+        json.WriteBoolean("popupTurnsHeld", manager?.PopupTurns.Held ?? false);
+        json.WriteNumber("popupsWaiting", manager?.PopupTurns.Count ?? 0);
         json.WriteNumber("uniformSeconds", uniformity?.UniformSeconds ?? 0f);
         json.WriteNumber("longestUniformSeconds", uniformity?.TakeLongestUniformSeconds() ?? 0f);
         WriteButtons(json, roots);

@@ -360,6 +360,7 @@ public abstract partial class MapViewBase : UIView
     protected override void Update()
     {
         ReleaseLastLevelStep();
+        HoldTapsWhileStartingUp();
         if (ButtonView is { } buttons && UIViewManager.Instance is { } views && views.IsEscapeKeyDownAndAvailable(buttons.SceneObject.Layer))
         {
             OnAndroidBackButton();
@@ -369,6 +370,34 @@ public abstract partial class MapViewBase : UIView
     }
 
     protected override void LateUpdate() => OnLateUpdate();
+
+    /// <summary>
+    /// From its coming in until its start-up sequence has shown its popups one after another, the map and its buttons
+    /// take no tap: in the moments between two popups (a flight ending, the next view on its way) a tap would open what
+    /// the next popup then covers, or start a level under it. The popups over the map have cameras of their own.
+    /// </summary>
+    private void HoldTapsWhileStartingUp()
+    {
+        var takesTaps = !HoldsPopups;
+        if (UIViewManager.Instance is not { } views)
+        {
+            return;
+        }
+
+        TakeTaps(views.GetViewLayerWithView(this), takesTaps);
+        if (ButtonView is { } buttons)
+        {
+            TakeTaps(views.GetViewLayerWithView(buttons), takesTaps);
+        }
+    }
+
+    private static void TakeTaps(UIViewLayer? layer, bool takesTaps)
+    {
+        if (layer?.UICamera is { IsDestroyed: false } camera && camera.Enabled != takesTaps)
+        {
+            camera.Enabled = takesTaps;
+        }
+    }
 
     private IEnumerator StartupSequenceRunner()
     {

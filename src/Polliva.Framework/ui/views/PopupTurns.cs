@@ -30,6 +30,9 @@ public sealed class PopupTurns
     /// <summary>Whether a routine may run its turn now, queue order aside.</summary>
     public bool IsFree => !busy() && !PopupOpen() && (admitting > 0 || !holds.Exists(static hold => hold()));
 
+    /// <summary>Whether a flow holds the turns now, so what waits for a turn (or arrives later) has it only once the flow lets go.</summary>
+    public bool Held => admitting == 0 && holds.Exists(static hold => hold());
+
     /// <summary>Holds the turns while <paramref name="holding"/> answers true, as a level's flow or the map's start do.</summary>
     public void HoldWhile(Func<bool> holding)
     {
