@@ -70,21 +70,49 @@ internal static class DesktopPlatform
     /// </summary>
     private static void AttachAds(DesktopOptions options, string? country)
     {
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = NewMediationLibrary();
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
-            Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
+        Mediation = NewMediationLibrary(ref mediationCallbacks);
+        Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath, Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
     }
+
+    /// <summary>The ad library the last <see cref="Attach"/> made; none before.</summary>
+    public static Polliva.Sdks.Mediation.SimulatedMediationLibrary? Mediation { get; private set; }
+
+    /// <summary>The consent library the last <see cref="Attach"/> made; none before.</summary>
+    public static Polliva.Sdks.Consent.SimulatedConsentLibrary? Consent { get; private set; }
+
+    /// <summary>The billing store the last <see cref="Attach"/> made; none before.</summary>
+    public static SimulatedBillingStore? Billing { get; private set; }
+
+    private static bool developmentStore;
+
+    /// <summary>
+    /// <paramref name="settings"/> (none: the game's defaults) with the libraries this run attached, so each boot the
+    /// program makes talks to them; where nothing is attached yet, the boot makes its own.
+    /// </summary>
+    public static Polliva.Startup.BootSettings BootSettings(Polliva.Startup.BootSettings? settings = null) =>
+        (settings ?? new Polliva.Startup.BootSettings()) with
+        {
+            Mediation = settings?.Mediation ?? Mediation,
+            Consent = settings?.Consent ?? Consent,
+            Billing = settings?.Billing ?? Billing,
+            DevelopmentStore = settings?.DevelopmentStore == true || developmentStore,
+        };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
 
+    private static Polliva.Sdks.Mediation.WorkerCallbackThread? sceneMediationCallbacks;
+
     /// <summary>
-    /// A fresh ad library calling back from its own thread (the previous one's thread ends). Its loads answer at once
-    /// and its ad's countdown follows the frames, so runs on fixed frame times see what a player would.
+    /// A fresh ad library for a check scene of its own, calling back from its own thread (the previous scene's
+    /// library's thread ends; the attached library's does not). Its loads answer at once and its ad's countdown
+    /// follows the frames, so runs on fixed frame times see what a player would.
     /// </summary>
-    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
+    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary() => NewMediationLibrary(ref sceneMediationCallbacks);
+
+    private static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary(ref Polliva.Sdks.Mediation.WorkerCallbackThread? callbacks)
     {
-        mediationCallbacks?.Dispose();
-        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        callbacks?.Dispose();
+        var mediationCallbacks = callbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
         var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
         return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
@@ -93,7 +121,7 @@ internal static class DesktopPlatform
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static void AttachStore(DesktopOptions options, string packageName)
     {
-        PlatformSpecificsFactory.Store = options.DevelopmentStore ? StoreChoice.Development : StoreChoice.PlayStore;
+        developmentStore = options.DevelopmentStore;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
@@ -103,6 +131,6 @@ internal static class DesktopPlatform
             EngineConsole.Warning(fault);
         }
 
-        SimulatedBillingStore.Current = billing;
+        Billing = billing;
     }
 }

@@ -82,12 +82,11 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
         // The store keeps the purchases a player owns: the earlier game's must not answer this one.
-        Assert.NotNull(Polliva.Sdks.Billing.SimulatedBillingStore.Current);
-        Assert.NotSame(storeLastTurn, Polliva.Sdks.Billing.SimulatedBillingStore.Current);
+        Assert.NotSame(storeLastTurn, game.Libraries.Billing);
         play?.Invoke(game);
         var progress = Read();
         heldLastTurn = WorldObjectsHeldByStatics();
-        storeLastTurn = Polliva.Sdks.Billing.SimulatedBillingStore.Current;
+        storeLastTurn = game.Libraries.Billing;
         Assert.Empty(game.Unhandled);
         return progress;
     }
