@@ -31,6 +31,10 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     // The billing store the turn before talked to; this host attaches none, so each game's boot makes its own.
     private Polliva.Sdks.Billing.SimulatedBillingStore? storeLastTurn;
 
+    // The end of the turn before's game: what it attached to process-wide sources (its push polling, its side
+    // buttons' broadcasts) is let go when its host quits.
+    private GameEnd? endLastTurn;
+
     // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
     public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
 
@@ -83,10 +87,13 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
         // The store keeps the purchases a player owns: the earlier game's must not answer this one.
         Assert.NotSame(storeLastTurn, game.Libraries.Billing);
+        Assert.True(endLastTurn is null or { HasEnded: true }, "The earlier game has not ended.");
+        Assert.False(game.BootComponent!.GameEnd.HasEnded);
         play?.Invoke(game);
         var progress = Read();
         heldLastTurn = WorldObjectsHeldByStatics();
         storeLastTurn = game.Libraries.Billing;
+        endLastTurn = game.BootComponent!.GameEnd;
         Assert.Empty(game.Unhandled);
         return progress;
     }

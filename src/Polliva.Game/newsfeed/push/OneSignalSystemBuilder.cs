@@ -8,15 +8,15 @@ public sealed class OneSignalSystemBuilder : ISystemBuilder
 {
     public const string AppIdConstant = "ONESIGNAL_APP_ID";
 
-    private static PushServiceChannel? current;
-
     private readonly IConstantsProvider constantsProvider;
     private readonly CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents;
     private readonly PushServiceAddress serviceAddress;
+    private readonly GameEnd gameEnd;
 
     public OneSignalSystemBuilder(IConstantsProvider constantsProvider, CorvaneModules.ApplicationLifeCycle.IApplicationLifeCycleEvents applicationLifeCycleEvents,
-        PushServiceAddress serviceAddress)
+        PushServiceAddress serviceAddress, GameEnd gameEnd)
     {
+        this.gameEnd = gameEnd ?? throw new ArgumentNullException(nameof(gameEnd));
         this.constantsProvider = constantsProvider ?? throw new ArgumentNullException(nameof(constantsProvider));
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
         this.serviceAddress = serviceAddress ?? throw new ArgumentNullException(nameof(serviceAddress));
@@ -28,10 +28,10 @@ public sealed class OneSignalSystemBuilder : ISystemBuilder
     {
         var library = new InstallPushNotification();
         var manager = new OneSignalManager(library, constantsProvider.GetConstantValue(AppIdConstant) ?? string.Empty, applicationLifeCycleEvents);
-        // One channel per process polls: a later boot's replaces an earlier one's.
-        current?.Dispose();
-        current = new PushServiceChannel(library, serviceAddress.BaseUrl());
-        current.Start();
+        // The channel polls until its game ends, so a later game's channel is the only one polling.
+        var channel = new PushServiceChannel(library, serviceAddress.BaseUrl());
+        gameEnd.OnEnd(channel.Dispose);
+        channel.Start();
         return new OneSignalSystem(manager, library);
     }
 }
