@@ -40,14 +40,13 @@ internal static class DesktopPlatform
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
-        Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
-        Polliva.Sdks.Push.InstallPushNotification.PresetPermission = (options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
+        PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
         {
             true => Polliva.Sdks.Push.PushPermission.Authorized,
             false => Polliva.Sdks.Push.PushPermission.Denied,
             null => null,
-        };
+        }, options.OpenPush);
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))
@@ -85,6 +84,9 @@ internal static class DesktopPlatform
 
     private static bool developmentStore;
 
+    /// <summary>How the last <see cref="Attach"/> launched the game for the push library; none before.</summary>
+    public static Polliva.Sdks.Push.PushLaunch? PushLaunch { get; private set; }
+
     /// <summary>
     /// <paramref name="settings"/> (none: the game's defaults) with the libraries this run attached, so each boot the
     /// program makes talks to them; where nothing is attached yet, the boot makes its own.
@@ -96,6 +98,7 @@ internal static class DesktopPlatform
             Consent = settings?.Consent ?? Consent,
             Billing = settings?.Billing ?? Billing,
             DevelopmentStore = settings?.DevelopmentStore == true || developmentStore,
+            PushLaunch = settings?.PushLaunch ?? PushLaunch,
         };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;

@@ -267,7 +267,8 @@ public partial class Boot
         RegisterNewsFeed(repository, built, newsFeedHandlers);
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
-        RegisterReminders(repository, quests, tournamentCloud, notifications, events);
+        // A host without a boot has no game end: its planner answers resumes until its world goes.
+        RegisterReminders(repository, quests, tournamentCloud, notifications, events, buildResults?.GetValueOrDefault(typeof(GameEnd)) as GameEnd ?? new GameEnd());
         InstallGameViews();
     }
 

@@ -35,6 +35,9 @@ public sealed record BootSettings
     /// <summary>Whether purchases go to the development store, which answers without any store, rather than to the billing store.</summary>
     public bool DevelopmentStore { get; init; }
 
+    /// <summary>How the game was launched for the push library (a preset permission, the push it was opened through); none: neither.</summary>
+    public Polliva.Sdks.Push.PushLaunch? PushLaunch { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }
