@@ -39,7 +39,7 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
-        Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
+        NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
         PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
         {
@@ -84,6 +84,9 @@ internal static class DesktopPlatform
 
     private static bool developmentStore;
 
+    /// <summary>The notification the last <see cref="Attach"/> started the game through; none before.</summary>
+    public static Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; private set; }
+
     /// <summary>How the last <see cref="Attach"/> launched the game for the push library; none before.</summary>
     public static Polliva.Sdks.Push.PushLaunch? PushLaunch { get; private set; }
 
@@ -99,6 +102,7 @@ internal static class DesktopPlatform
             Billing = settings?.Billing ?? Billing,
             DevelopmentStore = settings?.DevelopmentStore == true || developmentStore,
             PushLaunch = settings?.PushLaunch ?? PushLaunch,
+            NotificationLaunch = settings?.NotificationLaunch ?? NotificationLaunch,
         };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;

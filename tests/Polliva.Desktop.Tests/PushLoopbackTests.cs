@@ -81,7 +81,7 @@ public sealed class PushLoopbackTests : IAsyncLifetime
         Assert.Equal(1, loop.GameLog.Count("HandleNotificationOpened - androidNotificationId=" + tapped + ","));
         Assert.Equal(0, loop.GameLog.Count("HandleNotificationReceived - androidNotificationId=" + tapped + ","));
         Assert.Equal(1, loop.GameLog.Count("HandleNotificationReceived - androidNotificationId=" + other + ","));
-        Assert.Null(LoopbackFixture.FindBoot()!.GetBuildResult<Polliva.NewsFeed.Push.OneSignalSystem>().Channel.OpenedPushId);
+        Assert.Null(LoopbackFixture.FindBoot()!.GetBuildResult<PushServiceChannel>().OpenedPushId);
         loop.StopGame();
     }
 

@@ -193,6 +193,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return new Polliva.Sdks.SimulatedLibraries(Settings.Mediation, Settings.Consent, Settings.Billing, Settings.DevelopmentStore,
             Application.PersistentDataPath, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
         yield return Settings.PushLaunch ?? new Polliva.Sdks.Push.PushLaunch();
+        yield return Settings.NotificationLaunch ?? new Polliva.Sdks.Notifications.NotificationLaunch();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();

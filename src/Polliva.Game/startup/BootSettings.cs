@@ -38,6 +38,9 @@ public sealed record BootSettings
     /// <summary>How the game was launched for the push library (a preset permission, the push it was opened through); none: neither.</summary>
     public Polliva.Sdks.Push.PushLaunch? PushLaunch { get; init; }
 
+    /// <summary>The notification the game was started through; none: it was not.</summary>
+    public Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }
