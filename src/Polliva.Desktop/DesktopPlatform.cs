@@ -39,15 +39,14 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
-        Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
-        Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
+        NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
-        Polliva.Sdks.Push.InstallPushNotification.PresetPermission = (options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
+        PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
         {
             true => Polliva.Sdks.Push.PushPermission.Authorized,
             false => Polliva.Sdks.Push.PushPermission.Denied,
             null => null,
-        };
+        }, options.OpenPush);
         if (options.DeepLink is not null)
         {
             if (!Uri.TryCreate(options.DeepLink, UriKind.Absolute, out _))
@@ -70,21 +69,57 @@ internal static class DesktopPlatform
     /// </summary>
     private static void AttachAds(DesktopOptions options, string? country)
     {
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = NewMediationLibrary();
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
-            Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
+        Mediation = NewMediationLibrary(ref mediationCallbacks);
+        Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath, Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
     }
+
+    /// <summary>The ad library the last <see cref="Attach"/> made; none before.</summary>
+    public static Polliva.Sdks.Mediation.SimulatedMediationLibrary? Mediation { get; private set; }
+
+    /// <summary>The consent library the last <see cref="Attach"/> made; none before.</summary>
+    public static Polliva.Sdks.Consent.SimulatedConsentLibrary? Consent { get; private set; }
+
+    /// <summary>The billing store the last <see cref="Attach"/> made; none before.</summary>
+    public static SimulatedBillingStore? Billing { get; private set; }
+
+    private static bool developmentStore;
+
+    /// <summary>The notification the last <see cref="Attach"/> started the game through; none before.</summary>
+    public static Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; private set; }
+
+    /// <summary>How the last <see cref="Attach"/> launched the game for the push library; none before.</summary>
+    public static Polliva.Sdks.Push.PushLaunch? PushLaunch { get; private set; }
+
+    /// <summary>
+    /// <paramref name="settings"/> (none: the game's defaults) with the libraries this run attached, so each boot the
+    /// program makes talks to them; where nothing is attached yet, the boot makes its own.
+    /// </summary>
+    public static Polliva.Startup.BootSettings BootSettings(Polliva.Startup.BootSettings? settings = null) =>
+        (settings ?? new Polliva.Startup.BootSettings()) with
+        {
+            Mediation = settings?.Mediation ?? Mediation,
+            Consent = settings?.Consent ?? Consent,
+            Billing = settings?.Billing ?? Billing,
+            DevelopmentStore = settings?.DevelopmentStore == true || developmentStore,
+            PushLaunch = settings?.PushLaunch ?? PushLaunch,
+            NotificationLaunch = settings?.NotificationLaunch ?? NotificationLaunch,
+        };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
 
+    private static Polliva.Sdks.Mediation.WorkerCallbackThread? sceneMediationCallbacks;
+
     /// <summary>
-    /// A fresh ad library calling back from its own thread (the previous one's thread ends). Its loads answer at once
-    /// and its ad's countdown follows the frames, so runs on fixed frame times see what a player would.
+    /// A fresh ad library for a check scene of its own, calling back from its own thread (the previous scene's
+    /// library's thread ends; the attached library's does not). Its loads answer at once and its ad's countdown
+    /// follows the frames, so runs on fixed frame times see what a player would.
     /// </summary>
-    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
+    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary() => NewMediationLibrary(ref sceneMediationCallbacks);
+
+    private static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary(ref Polliva.Sdks.Mediation.WorkerCallbackThread? callbacks)
     {
-        mediationCallbacks?.Dispose();
-        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        callbacks?.Dispose();
+        var mediationCallbacks = callbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
         var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
         return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
@@ -93,7 +128,7 @@ internal static class DesktopPlatform
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static void AttachStore(DesktopOptions options, string packageName)
     {
-        PlatformSpecificsFactory.Store = options.DevelopmentStore ? StoreChoice.Development : StoreChoice.PlayStore;
+        developmentStore = options.DevelopmentStore;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
@@ -103,6 +138,6 @@ internal static class DesktopPlatform
             EngineConsole.Warning(fault);
         }
 
-        SimulatedBillingStore.Current = billing;
+        Billing = billing;
     }
 }

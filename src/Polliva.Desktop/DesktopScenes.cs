@@ -22,9 +22,15 @@ public static class DesktopScenes
         CheckSceneCatalogue.RegisterAll();
     }
 
-    /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs.</summary>
-    public static void RegisterBoot() => Boot.RegisterScene();
+    /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs: each load a boot on the libraries attached then.</summary>
+    public static void RegisterBoot()
+    {
+        if (!SceneManager.IsRegistered(BootScene))
+        {
+            SceneManager.RegisterScene(BootScene, static () => new Boot(DesktopPlatform.BootSettings()));
+        }
+    }
 
-    /// <summary>Makes only the boot scene loadable, a boot on what the host hands in.</summary>
-    public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(settings);
+    /// <summary>Makes only the boot scene loadable, a boot on what the host hands in and the libraries attached now.</summary>
+    public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(DesktopPlatform.BootSettings(settings));
 }

@@ -35,8 +35,6 @@ internal static class PurchaseChild
         var host = EngineHost.CreateHeadless(dataFolder);
         var failures = new List<Exception>();
         EngineHost.UnhandledException = (exception, _) => failures.Add(exception);
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(new Polliva.Sdks.Mediation.ManualCallbackThread());
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(dataFolder, consentRequiredByRegion: false);
         var billing = new SimulatedBillingStore(Catalogue(), BillingSigner.Development(), Path.Combine(dataFolder, "billing", "purchases.json"),
             CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier)
         {
@@ -49,8 +47,12 @@ internal static class PurchaseChild
             return 1;
         }
 
-        SimulatedBillingStore.Current = billing;
-        Boot.RegisterScene();
+        Boot.RegisterScene(new Polliva.Startup.BootSettings
+        {
+            Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(new Polliva.Sdks.Mediation.ManualCallbackThread()),
+            Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(dataFolder, consentRequiredByRegion: false),
+            Billing = billing,
+        });
         SceneManager.LoadScene(Boot.SceneName);
         if (!Until(host, () => UIViewManager.Instance?.FindView<IntroView>() is not null && CorvaneModules.Foundation.BootProgress.HasCompleted() && ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, SettleFrames))
         {

@@ -25,8 +25,6 @@ public sealed class PushLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        InstallPushNotification.PresetPermission = null;
-        PushServiceChannel.OpenedPushId = null;
         http.Dispose();
         loop.EndGame();
         await loop.DisposeAsync();
@@ -55,7 +53,7 @@ public sealed class PushLoopbackTests : IAsyncLifetime
 
         // The service sends the same push again, as a service that lost the acknowledgement would.
         var again = await EnqueueAsync(Push);
-        loop.BootToTitle(data, loop.Server.BaseUrl, static () => InstallPushNotification.PresetPermission = PushPermission.Authorized);
+        loop.BootToTitle(data, loop.Server.BaseUrl, () => DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data, "--push", "allow"])));
         var afterRestart = Coins;
         loop.StepUntil(() => PushServiceChannel.Acknowledged >= again, "the second sending handed over");
 
@@ -69,7 +67,7 @@ public sealed class PushLoopbackTests : IAsyncLifetime
     public async Task ThePushTheGameIsOpenedThroughArrivesAsOpenedAndTheOthersAsReceived()
     {
         var data = loop.Folder("opened");
-        loop.BootToTitle(data, loop.Server.BaseUrl, static () => InstallPushNotification.PresetPermission = PushPermission.Authorized);
+        loop.BootToTitle(data, loop.Server.BaseUrl, () => DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data, "--push", "allow"])));
         WaitForTheSubscription();
         loop.StopGame();
         var tapped = await EnqueueAsync("""{"title":"Tapped","launchURL":"polliva://map"}""");
@@ -83,14 +81,15 @@ public sealed class PushLoopbackTests : IAsyncLifetime
         Assert.Equal(1, loop.GameLog.Count("HandleNotificationOpened - androidNotificationId=" + tapped + ","));
         Assert.Equal(0, loop.GameLog.Count("HandleNotificationReceived - androidNotificationId=" + tapped + ","));
         Assert.Equal(1, loop.GameLog.Count("HandleNotificationReceived - androidNotificationId=" + other + ","));
-        Assert.Null(PushServiceChannel.OpenedPushId);
+        Assert.Null(LoopbackFixture.FindBoot()!.GetBuildResult<PushServiceChannel>().OpenedPushId);
         loop.StopGame();
     }
 
     [Fact]
     public async Task AHelpDeskMessagePushesItsCountAndTheGameAsksForTheUnreadMessagesAtOnce()
     {
-        loop.BootToTitle(loop.Folder("support"), loop.Server.BaseUrl, static () => InstallPushNotification.PresetPermission = PushPermission.Authorized);
+        var data = loop.Folder("support");
+        loop.BootToTitle(data, loop.Server.BaseUrl, () => DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data, "--push", "allow"])));
         WaitForTheSubscription();
         var device = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
         var unread = ManagerRepository.Get<Polliva.Support.IUnreadMessages>();

@@ -103,7 +103,7 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
     {
         SceneRenderer.EnsureInstalled();
         BuzzWordPostcard.PhraseWithoutSession = static () => Phrase;
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
         script.Start(Script());
     }
 

@@ -28,7 +28,15 @@ public sealed class ConsentFormCheckScene : CheckScene
 
     private static UIViewManager? Views => UIViewManager.Instance;
 
-    private static SimulatedConsentLibrary Consent => SimulatedConsentLibrary.Current!;
+    // Libraries of its own: what an earlier scene left open or capped is not this scene's.
+    private SimulatedMediationLibrary Library => library ??= DesktopPlatform.NewMediationLibrary();
+
+    private SimulatedMediationLibrary? library;
+
+    // A player where the law asks for consent, who has not answered yet.
+    private SimulatedConsentLibrary Consent => consent ??= new SimulatedConsentLibrary(Application.PersistentDataPath, consentRequiredByRegion: true);
+
+    private SimulatedConsentLibrary? consent;
 
     protected internal override Vector2 StepPanelAt => new(8f, 8f);
 
@@ -36,7 +44,7 @@ public sealed class ConsentFormCheckScene : CheckScene
     {
         steps.Add("the first ad plays and closes")
             .WaitUntil("the ad's end", () => Phase == "ad closed", 40f)
-            .Check("no ad on screen", () => SimulatedMediationLibrary.Current!.OpenAd is null);
+            .Check("no ad on screen", () => Library.OpenAd is null);
         steps.Add("the form opens behind the spinner")
             .WaitUntil("the form", () => Consent.OpenFormPurposes is not null, 10f)
             .Check("the spinner is up", () => Views!.FindView<ProgressView>() is not null)
@@ -50,13 +58,9 @@ public sealed class ConsentFormCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // A library of its own: what an earlier scene left open or capped is not this scene's.
-        SimulatedMediationLibrary.Current = DesktopPlatform.NewMediationLibrary();
-        // A player where the law asks for consent, who has not answered yet.
-        SimulatedConsentLibrary.Current = new SimulatedConsentLibrary(Application.PersistentDataPath, consentRequiredByRegion: true);
-        SimulatedMediationLibrary.Current!.Script.AdSeconds = 1;
-        SimulatedMediationLibrary.Current.Script.CloseWhenWatched = true;
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        Library.Script.AdSeconds = 1;
+        Library.Script.CloseWhenWatched = true;
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Mediation = Library, Consent = Consent })));
         script.Start(Script());
     }
 
@@ -79,12 +83,12 @@ public sealed class ConsentFormCheckScene : CheckScene
 
         var show = new Fiber();
         show.Start(adapter.ShowVideo(AdGroupContext.DEBUG, _ => { }, _ => { }));
-        while (SimulatedMediationLibrary.Current!.OpenAd is null)
+        while (Library.OpenAd is null)
         {
             yield return null;
         }
 
-        while (SimulatedMediationLibrary.Current.OpenAd is not null)
+        while (Library.OpenAd is not null)
         {
             yield return null;
         }

@@ -63,7 +63,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
             GameClock.Override(new FrameClock());
             ownsClock = true;
         }
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
         script.Start(Script());
     }
 

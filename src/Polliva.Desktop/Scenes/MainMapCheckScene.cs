@@ -66,7 +66,7 @@ public sealed class MainMapCheckScene : CheckScene
     {
         SceneRenderer.EnsureInstalled();
         GameFlow.Reset();
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
         script.Start(Script());
     }
 

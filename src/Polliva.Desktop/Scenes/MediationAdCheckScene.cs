@@ -29,7 +29,10 @@ public sealed class MediationAdCheckScene : CheckScene
 
     private static UIViewManager? Views => UIViewManager.Instance;
 
-    private static SimulatedMediationLibrary Library => SimulatedMediationLibrary.Current!;
+    // A library of its own: what an earlier scene left open or capped is not this scene's.
+    private SimulatedMediationLibrary Library => library ??= DesktopPlatform.NewMediationLibrary();
+
+    private SimulatedMediationLibrary? library;
 
     protected internal override Vector2 StepPanelAt => new(8f, 8f);
 
@@ -52,10 +55,8 @@ public sealed class MediationAdCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // A library of its own: what an earlier scene left open or capped is not this scene's.
-        SimulatedMediationLibrary.Current = DesktopPlatform.NewMediationLibrary();
         Library.Script.AdSeconds = 3;
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Mediation = Library })));
         script.Start(Script());
     }
 

@@ -85,7 +85,7 @@ public sealed class SideButtonsCheckScene : CheckScene
         manager = UIViewManager.CreateInstance(text => text, true, 20, 0.3f);
 
         // The boot's own builder: its registry takes the provider, its handler fills the area as the area starts.
-        var system = (SideMapButtonSystem)new SideMapButtonsSystemBuilder().Build();
+        var system = (SideMapButtonSystem)new SideMapButtonsSystemBuilder(new CorvaneModules.Foundation.GameEnd()).Build();
         handler = (SideButtonsAreaLifecycleHandler)system.LifecycleHandler;
         system.Registry.Register(new SideButtonsCheckProvider(SideMapButtonArt.LoadAtlas(), art.Font, visible));
         SideButtonsCheckButton.Noticed += OnNotice;

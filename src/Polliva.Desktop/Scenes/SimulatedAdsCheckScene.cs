@@ -60,7 +60,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
         SceneRenderer.EnsureInstalled();
         GameClock.Override(clock);
         // This scene shows the simulated ads, which a development run registers beside the ad network's.
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(new Polliva.Startup.BootSettings { SimulatedAds = true }));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { SimulatedAds = true })));
         script.Start(Script());
     }
 

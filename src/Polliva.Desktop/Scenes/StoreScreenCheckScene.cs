@@ -30,11 +30,12 @@ public sealed class StoreScreenCheckScene : CheckScene
     private EnumeratorResult<IPurchaseResult>? result;
     private bool titleSkipped;
     private IDeviceFactsSource? facts;
-    private SimulatedBillingStore? previousBilling;
 
     private static UIViewManager? Views => UIViewManager.Instance;
 
-    private static SimulatedBillingStore Billing => SimulatedBillingStore.Current ?? throw new InvalidOperationException("No simulated store is attached.");
+    private SimulatedBillingStore Billing => billing ?? throw new InvalidOperationException("The scene has not made its store yet.");
+
+    private SimulatedBillingStore? billing;
 
     private bool Ready => titleSkipped && ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts;
 
@@ -72,10 +73,9 @@ public sealed class StoreScreenCheckScene : CheckScene
         // The program's package, whose products the store sells, and a store of its own, so earlier purchases do not show.
         facts = SystemInfoHelper.Source;
         SystemInfoHelper.UseSource(new CountryFacts(facts, facts.GetLocaleCountryCode(), Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName));
-        previousBilling = SimulatedBillingStore.Current;
-        SimulatedBillingStore.Current = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null,
+        billing = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null,
             Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName);
-        new SceneObject(global::Boot.SceneName).AddComponent<global::Boot>();
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Billing = billing })));
         title.Start(SkipTitle());
     }
 
@@ -84,7 +84,6 @@ public sealed class StoreScreenCheckScene : CheckScene
         purchase.Terminate();
         answering.Terminate();
         title.Terminate();
-        SimulatedBillingStore.Current = previousBilling;
         if (facts is not null)
         {
             SystemInfoHelper.UseSource(facts);
@@ -112,7 +111,7 @@ public sealed class StoreScreenCheckScene : CheckScene
         }
     }
 
-    private static IEnumerator Answer(BillingAnswer answer)
+    private IEnumerator Answer(BillingAnswer answer)
     {
         while (Billing.OpenPurchase is null)
         {

@@ -293,7 +293,8 @@ public partial class Boot
         yield return null;
         RegisterMapStandIns(repository);
         var tournamentCloud = RegisterTournaments(repository, tournament, Built<CorvaneModules.CorvaneCloud.Api.IRequestFactory>(), celebrations, boosters, popups, notifications, lives, Built<IMainProgression>(), collection, mapStreamerCollection);
-        RegisterReminders(repository, quests, tournamentCloud, notifications, events);
+        // A host without a boot has no game end: its planner answers resumes until its world goes.
+        RegisterReminders(repository, quests, tournamentCloud, notifications, events, buildResults?.GetValueOrDefault(typeof(GameEnd)) as GameEnd ?? new GameEnd());
         if (!viewsInstalled)
         {
             InstallGameViews();

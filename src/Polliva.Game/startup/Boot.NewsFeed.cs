@@ -42,11 +42,11 @@ public partial class Boot
 
     /// <summary>The reminder planner once the daily quests, the VIP programme and the tournament exist; it also greets in other features' reminders.</summary>
     private static void RegisterReminders(ManagerRepository repository, Polliva.Challenges.DailyQuests.DailyQuestManager quests, Polliva.Events.Tournaments.TournamentCloudManager tournamentCloud,
-        CorvaneModules.LocalNotifications.IScheduler notifications, Polliva.Game.Board.GameEventManager events)
+        CorvaneModules.LocalNotifications.IScheduler notifications, Polliva.Game.Board.GameEventManager events, GameEnd gameEnd)
     {
         var reminders = repository.Register(NotificationManager.Create(ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationRepository>(),
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>(), quests, ManagerRepository.Get<Polliva.Rewards.Vip.VipManager>(), tournamentCloud,
-            ManagerRepository.Get<IAccount>(), events, notifications));
+            ManagerRepository.Get<IAccount>(), events, notifications, gameEnd));
         repository.Register<Polliva.MasteryChallenge.INotificationUserName>(reminders, typeof(Polliva.MasteryChallenge.INotificationUserName));
         repository.Register<Polliva.Events.INotificationGreeting>(reminders, typeof(Polliva.Events.INotificationGreeting));
     }

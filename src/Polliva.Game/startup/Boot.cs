@@ -190,6 +190,10 @@ public partial class Boot : BootBaseWithBootstrapping
         // One feature manager per run: an earlier boot's manager in this process is forgotten before the new one is built.
         Polliva.LiveOps.Features.FeatureManager.ResetInstance();
         CorvaneAnalytics.ResetInstance();
+        yield return new Polliva.Sdks.SimulatedLibraries(Settings.Mediation, Settings.Consent, Settings.Billing, Settings.DevelopmentStore,
+            Application.PersistentDataPath, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
+        yield return Settings.PushLaunch ?? new Polliva.Sdks.Push.PushLaunch();
+        yield return Settings.NotificationLaunch ?? new Polliva.Sdks.Notifications.NotificationLaunch();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents();

@@ -23,6 +23,24 @@ public sealed record BootSettings
     /// <summary>Whether the boot also registers the simulated ads, which then rank before the ad network's: a development run without the mediation library's ads.</summary>
     public bool SimulatedAds { get; init; }
 
+    /// <summary>The ad library the game talks to; none makes one for this game, calling back from its own thread.</summary>
+    public Polliva.Sdks.Mediation.SimulatedMediationLibrary? Mediation { get; init; }
+
+    /// <summary>The consent library the game asks; none makes one over the data folder, for a region that asks for no consent.</summary>
+    public Polliva.Sdks.Consent.SimulatedConsentLibrary? Consent { get; init; }
+
+    /// <summary>The billing store purchases go to; none makes one for this game that keeps its purchases in memory.</summary>
+    public Polliva.Sdks.Billing.SimulatedBillingStore? Billing { get; init; }
+
+    /// <summary>Whether purchases go to the development store, which answers without any store, rather than to the billing store.</summary>
+    public bool DevelopmentStore { get; init; }
+
+    /// <summary>How the game was launched for the push library (a preset permission, the push it was opened through); none: neither.</summary>
+    public Polliva.Sdks.Push.PushLaunch? PushLaunch { get; init; }
+
+    /// <summary>The notification the game was started through; none: it was not.</summary>
+    public Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }

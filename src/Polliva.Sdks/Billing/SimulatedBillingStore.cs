@@ -48,13 +48,6 @@ public sealed class SimulatedBillingStore
         }
     }
 
-    /// <summary>The store the game's billing wrapper talks to; the host sets it before the boot.</summary>
-    public static SimulatedBillingStore? Current { get; set; }
-
-    // The store outlives a game that a new engine host replaces (tests boot many in one process); that game's
-    // listeners went with its world and must neither hear later purchases nor keep the world alive.
-    static SimulatedBillingStore() => Polliva.Engine.EngineHost.WorldReset += static () => Current?.ForgetListeners();
-
     /// <summary>Drops every listener of the store's events.</summary>
     public void ForgetListeners()
     {

@@ -49,9 +49,6 @@ public sealed class SimulatedConsentLibrary
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
-    /// <summary>The library of the running game; a host sets it before the boot.</summary>
-    public static SimulatedConsentLibrary? Current { get; set; }
-
     /// <summary>Whether the player's region needs consent (a GDPR country).</summary>
     public bool ConsentRequiredByRegion { get; set; }
 

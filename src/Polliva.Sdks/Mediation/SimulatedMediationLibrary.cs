@@ -30,9 +30,6 @@ public sealed class SimulatedMediationLibrary
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
-    /// <summary>The library of the running game; a host sets it before the boot.</summary>
-    public static SimulatedMediationLibrary? Current { get; set; }
-
     public MediationScript Script { get; }
 
     public event Action<MediationAdDetails>? RewardedVideoAvailable;

@@ -14,7 +14,6 @@ public sealed class MobileNotificationCenter
 
     private static MobileNotificationCenter? current;
     private static string? currentDataPath;
-    private static string? openedFrom;
 
     private readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     private readonly List<Entry> entries = [];
@@ -52,8 +51,8 @@ public sealed class MobileNotificationCenter
         }
     }
 
-    /// <summary>The notification the game is started through: its device number or the identifier in its intent data.</summary>
-    public static void OpenedFrom(string? notification) => openedFrom = notification;
+    /// <summary>The notification the game is started through: its device number or the identifier in its intent data; none when it was not.</summary>
+    public string? OpenedFrom { get; set; }
 
     public IReadOnlyDictionary<string, NotificationChannel> Channels => channels;
 
@@ -118,7 +117,7 @@ public sealed class MobileNotificationCenter
         if (!openingLooked)
         {
             openingLooked = true;
-            var wanted = openedFrom;
+            var wanted = OpenedFrom;
             var found = wanted is null ? null : entries.FirstOrDefault(e => e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) == wanted || IdentifierOf(e) == wanted);
             if (found is not null)
             {

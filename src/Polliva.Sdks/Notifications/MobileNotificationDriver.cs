@@ -7,20 +7,23 @@ public sealed class MobileNotificationDriver : Component
 {
     public const float Interval = 1f;
 
-    private static MobileNotificationDriver? running;
     private double nextCheck;
 
-    /// <summary>Starts the driver once per process; it outlives scene loads.</summary>
+    /// <summary>Starts the driver once a world; it outlives scene loads.</summary>
     public static void EnsureRunning()
     {
-        if (running is { SceneObject.IsDestroyed: false })
+        // Looked for in the world itself, so a new engine host's world gets its own.
+        foreach (var root in SceneObject.RootObjects())
         {
-            return;
+            if (!root.IsDestroyed && root.GetComponent<MobileNotificationDriver>() is not null)
+            {
+                return;
+            }
         }
 
         var host = new SceneObject("[MobileNotifications]");
         SceneObject.DontDestroyOnLoad(host);
-        running = host.AddComponent<MobileNotificationDriver>();
+        host.AddComponent<MobileNotificationDriver>();
     }
 
     protected override void Update()

@@ -44,7 +44,7 @@ public sealed class InstallPushNotification : IPushLibrary
     public event Action<PushPermission, PushPermission> PermissionChanged = static (_, _) => { };
 
     /// <summary>The permission a launch setting grants or denies before anything asks; none leaves it to the dialog.</summary>
-    public static PushPermission? PresetPermission { get; set; }
+    public PushPermission? PresetPermission { get; init; }
 
     public bool RequiresUserPrivacyConsent { get; set; }
 
@@ -77,7 +77,7 @@ public sealed class InstallPushNotification : IPushLibrary
 
     private bool CanWork => !RequiresUserPrivacyConsent || PrivacyConsentGiven;
 
-    private static PushPermission StoredPermission
+    private PushPermission StoredPermission
     {
         get => (PushPermission)Preferences.GetInt(PermissionKey, (int)PushPermission.NotDetermined);
         set

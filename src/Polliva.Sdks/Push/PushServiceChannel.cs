@@ -52,7 +52,7 @@ public sealed class PushServiceChannel : IDisposable
     }
 
     /// <summary>The queue number of the push the game was opened through (the desktop's --open-push), or none.</summary>
-    public static long? OpenedPushId { get; set; }
+    public long? OpenedPushId { get; set; }
 
     /// <summary>The highest queue number handed to the library; the service drops everything up to it at the next poll.</summary>
     public static long Acknowledged => long.TryParse(Preferences.GetString(AcknowledgedPreference), NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;

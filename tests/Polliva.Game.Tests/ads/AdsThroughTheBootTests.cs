@@ -50,7 +50,7 @@ public sealed class AdsThroughTheBootTests : IDisposable
         if (answered)
         {
             // A player where the law asks, who answered the consent library's form before this settings view is made.
-            var consent = Polliva.Sdks.Consent.SimulatedConsentLibrary.Current!;
+            var consent = game.Consent;
             consent.ConsentRequiredByRegion = true;
             consent.RequestConsentInfoUpdate(false, _ => { });
             consent.LoadForm((form, _) => consent.ShowForm(form!, _ => { }));

@@ -17,8 +17,7 @@ public sealed class CoinPackPurchaseTests : IDisposable
 
     public CoinPackPurchaseTests()
     {
-        SimulatedBillingStore.Current = DevelopmentStore();
-        game = new BootedGame();
+        game = new BootedGame(billing: DevelopmentStore());
         game.FramesUntil("the store's products", () => ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, 600);
     }
 
@@ -36,12 +35,11 @@ public sealed class CoinPackPurchaseTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        SimulatedBillingStore.Current = null;
     }
 
     private static int Coins => ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin);
 
-    private static SimulatedBillingStore Billing => SimulatedBillingStore.Current!;
+    private SimulatedBillingStore Billing => game.Libraries.Billing;
 
     private ShopView OpenShop()
     {

@@ -31,6 +31,10 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     // The billing store the turn before talked to; this host attaches none, so each game's boot makes its own.
     private Polliva.Sdks.Billing.SimulatedBillingStore? storeLastTurn;
 
+    // The end of the turn before's game: what it attached to process-wide sources (its push polling, its side
+    // buttons' broadcasts) is let go when its host quits.
+    private GameEnd? endLastTurn;
+
     // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
     public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
 
@@ -82,12 +86,17 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
         // The store keeps the purchases a player owns: the earlier game's must not answer this one.
-        Assert.NotNull(Polliva.Sdks.Billing.SimulatedBillingStore.Current);
-        Assert.NotSame(storeLastTurn, Polliva.Sdks.Billing.SimulatedBillingStore.Current);
+        Assert.NotSame(storeLastTurn, game.Libraries.Billing);
+        Assert.True(endLastTurn is null or { HasEnded: true }, "The earlier game has not ended.");
+        Assert.False(game.BootComponent!.GameEnd.HasEnded);
+        // What falls due on the notification device is delivered in this game's world too, by one driver.
+        Polliva.Sdks.Notifications.MobileNotificationDriver.EnsureRunning();
+        Assert.Single(SceneObject.RootObjects(), static root => root.GetComponent<Polliva.Sdks.Notifications.MobileNotificationDriver>() is not null);
         play?.Invoke(game);
         var progress = Read();
         heldLastTurn = WorldObjectsHeldByStatics();
-        storeLastTurn = Polliva.Sdks.Billing.SimulatedBillingStore.Current;
+        storeLastTurn = game.Libraries.Billing;
+        endLastTurn = game.BootComponent!.GameEnd;
         Assert.Empty(game.Unhandled);
         return progress;
     }

@@ -82,22 +82,17 @@ public sealed class InstallPushNotificationTests : IDisposable
     public void APresetGrantNeedsNoPromptAndALaterChangeIsReported()
     {
         Preferences.UseMemory();
-        InstallPushNotification.PresetPermission = PushPermission.Authorized;
-        try
-        {
-            var push = new InstallPushNotification(Guid.NewGuid, _ => throw new InvalidOperationException("no prompt"));
-            push.Initialize("app");
-            var changes = new List<(PushPermission, PushPermission)>();
-            push.PermissionChanged += (current, previous) => changes.Add((current, previous));
-            Assert.Equal(PushPermission.Authorized, push.Permission);
-            push.PromptForPushNotifications(_ => { });
+        var push = new InstallPushNotification(Guid.NewGuid, _ => throw new InvalidOperationException("no prompt")) { PresetPermission = PushPermission.Authorized };
+        push.Initialize("app");
+        var changes = new List<(PushPermission, PushPermission)>();
+        push.PermissionChanged += (current, previous) => changes.Add((current, previous));
+        Assert.Equal(PushPermission.Authorized, push.Permission);
+        push.PromptForPushNotifications(_ => { });
 
-            push.SetPermission(PushPermission.Denied);
-            Assert.Equal([(PushPermission.Denied, PushPermission.Authorized)], changes);
-        }
-        finally
-        {
-            InstallPushNotification.PresetPermission = null;
-        }
+        push.SetPermission(PushPermission.Denied);
+        Assert.Equal([(PushPermission.Denied, PushPermission.Authorized)], changes);
+
+        // The preset is the launch's, not the process's: another library in it asks as before.
+        Assert.Null(new InstallPushNotification().PresetPermission);
     }
 }

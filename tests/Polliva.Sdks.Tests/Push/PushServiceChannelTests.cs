@@ -21,7 +21,6 @@ public sealed class PushServiceChannelTests : IDisposable
     {
         Preferences.UseMemory();
         Preferences.DeleteAll();
-        PushServiceChannel.OpenedPushId = null;
         library.Initialize("app");
         library.SetPermission(PushPermission.Authorized);
         library.NotificationWillShowInForeground += push =>
@@ -34,7 +33,6 @@ public sealed class PushServiceChannelTests : IDisposable
 
     public void Dispose()
     {
-        PushServiceChannel.OpenedPushId = null;
         Preferences.DeleteAll();
     }
 
@@ -82,15 +80,16 @@ public sealed class PushServiceChannelTests : IDisposable
     [Fact]
     public void The_push_the_game_was_opened_through_is_handed_over_as_opened_and_only_once()
     {
-        PushServiceChannel.OpenedPushId = 2;
+        var channel = Channel();
+        channel.OpenedPushId = 2;
         service.Queue(1, "received");
         service.Queue(2, "tapped");
         service.Queue(3, "later");
 
-        Run(Channel(), 2);
+        Run(channel, 2);
 
         Assert.Equal([("received", false), ("tapped", true), ("later", false)], handed.Select(static h => (h.Title, h.Opened)));
-        Assert.Null(PushServiceChannel.OpenedPushId);
+        Assert.Null(channel.OpenedPushId);
     }
 
     [Theory]

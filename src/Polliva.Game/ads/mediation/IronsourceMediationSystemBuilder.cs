@@ -100,12 +100,14 @@ public sealed class IronsourceMediationClientSystemBuilder : ISystemBuilder
     private readonly IViewPresentation viewPresentation;
     private readonly ISpinnerViewController spinnerViewController;
     private readonly IUserMessagingPlatform userMessagingPlatform;
+    private readonly Polliva.Sdks.SimulatedLibraries libraries;
 
     public IronsourceMediationClientSystemBuilder(IMusicControlProvider musicControlProvider, IConstantsProvider constantsProvider, IAdAvailabilityProvider adAvailabilityProvider,
         IInterstitialPresenter interstitialPresenter, IRewardedVideoPresenter rewardedVideoPresenter, ITrackingStatus trackingStatus, IApplicationLifeCycleEvents lifeCycleEvents,
         IAnalytics analytics, IExternalAnalytics externalAnalytics, ISystemInfo systemInfo, IViewPresentation viewPresentation, ISpinnerViewController spinnerViewController,
-        IUserMessagingPlatform userMessagingPlatform)
+        IUserMessagingPlatform userMessagingPlatform, Polliva.Sdks.SimulatedLibraries libraries)
     {
+        this.libraries = libraries ?? throw new ArgumentNullException(nameof(libraries));
         this.musicControlProvider = musicControlProvider ?? throw new ArgumentNullException(nameof(musicControlProvider));
         this.constantsProvider = constantsProvider ?? throw new ArgumentNullException(nameof(constantsProvider));
         this.adAvailabilityProvider = adAvailabilityProvider ?? throw new ArgumentNullException(nameof(adAvailabilityProvider));
@@ -131,16 +133,13 @@ public sealed class IronsourceMediationClientSystemBuilder : ISystemBuilder
         placementNamesByAdGroupContext = new Dictionary<AdGroupContext, string> { [AdGroupContext.DEBUG] = "DefaultRewardedVideo" },
     };
 
-    /// <summary>The running game's ad library; a host sets it before the boot, otherwise one calling back from its own thread is made.</summary>
-    public static SimulatedMediationLibrary Library => SimulatedMediationLibrary.Current ??= new SimulatedMediationLibrary(new WorkerCallbackThread());
-
-    public ISystem Build() => Build(Library);
+    public ISystem Build() => Build(libraries.Mediation);
 
     public ISystem Build(SimulatedMediationLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
         library.EnsureAttachedToScene();
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current?.EnsureAttachedToScene();
+        libraries.ConsentIfMade?.EnsureAttachedToScene();
         var loadingView = new IronsourceLoadingView(spinnerViewController);
         var appKey = constantsProvider.GetConstantValue(AppKeyConstant) ?? throw new InvalidOperationException("The build has no value for " + AppKeyConstant + ".");
         var data = GameData(appKey, systemInfo.GetDeviceId());

@@ -22,9 +22,13 @@ public sealed class EmbraceClientSystemBuilder : ISystemBuilder
     private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents;
     private readonly IConfigurationGetterFactory configurationGetterFactory;
 
+    private readonly Polliva.Sdks.SimulatedLibraries libraries;
+
     public EmbraceClientSystemBuilder(IAnalytics analytics, IUIViewManager uiViewManager, IUserSettings userSettings, IFeatureManager featureManager, ICrashReporter crashReporter,
-        IRequestEvents corvaneRequest, IApplicationLifeCycleEvents applicationLifeCycleEvents, IConfigurationGetterFactory configurationGetterFactory)
+        IRequestEvents corvaneRequest, IApplicationLifeCycleEvents applicationLifeCycleEvents, IConfigurationGetterFactory configurationGetterFactory,
+        Polliva.Sdks.SimulatedLibraries libraries)
     {
+        this.libraries = libraries ?? throw new ArgumentNullException(nameof(libraries));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         this.uiViewManager = (uiViewManager ?? throw new ArgumentNullException(nameof(uiViewManager))) as IViewEvents
             ?? throw new ArgumentException("The view manager must announce its views.", nameof(uiViewManager));
@@ -45,7 +49,7 @@ public sealed class EmbraceClientSystemBuilder : ISystemBuilder
         // Read once: a configuration received later in the run does not switch the breadcrumbs.
         var config = configurationGetterFactory.GetConfiguration<EmbraceBreadcrumbConfig>().Get() ?? new EmbraceBreadcrumbConfig();
         _ = new EmbraceQuillUiActionsBreadcrumb(config);
-        _ = new EmbraceIronSourceBreadcrumb(config, CorvaneModules.IronsourceMediation.IronsourceMediationClientSystemBuilder.Library,
+        _ = new EmbraceIronSourceBreadcrumb(config, libraries.Mediation,
             CorvaneModules.IronsourceMediation.EngineMainThreadDispatcher.Instance);
         _ = new EmbraceLevelBreadcrumb(config);
         _ = new EmbraceCorvaneAnalyticsBreadcrumb(config, analytics);

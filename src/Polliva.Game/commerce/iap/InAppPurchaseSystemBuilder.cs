@@ -26,10 +26,13 @@ public class InAppPurchaseSystemBuilder : ISystemBuilder
     private readonly IExternalAnalytics externalAnalytics;
     private readonly ISystemInfo systemInfo;
     private readonly IConfigurationRepository configurationRepository;
+    private readonly Polliva.Sdks.SimulatedLibraries libraries;
 
     public InAppPurchaseSystemBuilder(IConfigurationManager configurationManager, Corvane.IUserSettings userSettings, IAnalytics analytics, IUIViewManager viewManager,
-        CorvaneModules.Foundation.IApplicationLifeCycleEvents lifeCycleEvents, IExternalAnalytics externalAnalytics, ISystemInfo systemInfo, IConfigurationRepository configurationRepository)
+        CorvaneModules.Foundation.IApplicationLifeCycleEvents lifeCycleEvents, IExternalAnalytics externalAnalytics, ISystemInfo systemInfo, IConfigurationRepository configurationRepository,
+        Polliva.Sdks.SimulatedLibraries libraries)
     {
+        this.libraries = libraries ?? throw new ArgumentNullException(nameof(libraries));
         this.configurationManager = configurationManager ?? throw new ArgumentNullException(nameof(configurationManager));
         this.userSettings = userSettings ?? throw new ArgumentNullException(nameof(userSettings));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
@@ -60,7 +63,7 @@ public class InAppPurchaseSystemBuilder : ISystemBuilder
         var consumeOnCompleted = new ConsumeOnPurchaseCompleted(completedNotifier, queue, processor, logger);
         var activeSessionId = new ActiveSessionId();
         var specifics = PlatformSpecificsFactory.CreateSpecifics(logger, products, queue, processor, consumeOnCompleted, unhandledNotifier, activeSessionId, activePurchases,
-            out var notifierInUse);
+            libraries, out var notifierInUse);
         var reporter = new AnalyticsReporter(specifics.AnalyticsId, analytics, products, externalAnalytics, systemInfo, new CurrencyCodeAndPrice());
         var purchaser = new Purchaser(specifics.StoreRequestFactory, reporter);
         var productUpdater = new ProductUpdater(specifics.StoreRequestFactory, products, new Timeout(new CorvaneDateTime()), logger, RunOnPool);

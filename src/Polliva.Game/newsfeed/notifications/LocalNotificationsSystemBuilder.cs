@@ -15,9 +15,11 @@ public sealed class LocalNotificationsSystemBuilder : ISystemBuilder
 
     private readonly IAnalytics analytics;
     private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents;
+    private readonly Polliva.Sdks.Notifications.NotificationLaunch launch;
 
-    public LocalNotificationsSystemBuilder(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents)
+    public LocalNotificationsSystemBuilder(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents, Polliva.Sdks.Notifications.NotificationLaunch launch)
     {
+        this.launch = launch ?? throw new ArgumentNullException(nameof(launch));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
     }
@@ -33,7 +35,7 @@ public sealed class LocalNotificationsSystemBuilder : ISystemBuilder
     {
         var list = new LocalStorageJSONObject<List<Notification>>(new PlayerPrefsSignedString(Domain, NotificationsKey));
         var enabled = new LocalStorageJSONObject<PersistentSettings>(new PlayerPrefsSignedString(Domain, EnabledKey));
-        var platform = PlatformOverride?.Invoke() ?? new PlatformAdapterFactory(analytics, applicationLifeCycleEvents).CreatePlatform();
+        var platform = PlatformOverride?.Invoke() ?? new PlatformAdapterFactory(analytics, applicationLifeCycleEvents, launch).CreatePlatform();
         var settings = new Settings(enabled);
         var repository = new NotificationRepository(list, new CorvaneDateTime());
         var scheduler = new Scheduler(platform, repository, settings);

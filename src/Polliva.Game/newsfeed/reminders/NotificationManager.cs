@@ -58,8 +58,6 @@ public sealed class NotificationManager : INotificationUserName, Polliva.Events.
         (nameof(NotificationType.ReturnToGameMonth), ComeBack, Pair.ReturnToGame),
     ];
 
-    private static NotificationManager? resumed;
-
     private readonly ReminderSources sources;
     private readonly IScheduler scheduler;
     private readonly Func<IConfigGetter<LocalNotificationConfig>> configGetter;
@@ -102,8 +100,10 @@ public sealed class NotificationManager : INotificationUserName, Polliva.Events.
     /// update, the daily quests' reset and level unlocks, VIP changes and tournament updates.
     /// </summary>
     public static NotificationManager Create(IConfigurationRepository configurationRepository, IConfigurationGetterFactory configurationGetterFactory, DailyQuestManager dailyQuestManager,
-        VipManager vipManager, TournamentCloudManager tournamentCloudManager, IAccount account, GameEventManager gameEventManager, IScheduler notificationsScheduler)
+        VipManager vipManager, TournamentCloudManager tournamentCloudManager, IAccount account, GameEventManager gameEventManager, IScheduler notificationsScheduler,
+        CorvaneModules.Foundation.GameEnd gameEnd)
     {
+        ArgumentNullException.ThrowIfNull(gameEnd);
         ArgumentNullException.ThrowIfNull(configurationRepository);
         ArgumentNullException.ThrowIfNull(configurationGetterFactory);
         ArgumentNullException.ThrowIfNull(dailyQuestManager);
@@ -116,14 +116,9 @@ public sealed class NotificationManager : INotificationUserName, Polliva.Events.
             planNow: false);
         PlanEverythingNextFrame(manager);
 
-        // One planner per process answers the resume: a later boot's replaces an earlier one's.
-        if (resumed is not null)
-        {
-            Polliva.Platform.ActivityManager.onResumeEvent -= resumed.Resumed;
-        }
-
-        resumed = manager;
+        // The planner answers the resume until its game ends, so a later game's is the only one that does.
         Polliva.Platform.ActivityManager.onResumeEvent += manager.Resumed;
+        gameEnd.OnEnd(() => Polliva.Platform.ActivityManager.onResumeEvent -= manager.Resumed);
         configurationRepository.ConfigurationUpdated += manager.PlanEverything;
         dailyQuestManager.DailyQuestsReset += _ => manager.PlanDailyQuests();
         gameEventManager.OnGameEvent += gameEvent =>

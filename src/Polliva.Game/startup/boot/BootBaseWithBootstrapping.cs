@@ -22,8 +22,12 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
     /// <summary>The repository this boot filled; null until the boot routine creates it.</summary>
     public ManagerRepository? Repository => repository;
 
+    /// <summary>The end of this boot's game: when its host quits, its boot object goes, or a later boot starts in its world.</summary>
+    public GameEnd GameEnd { get; } = new();
+
     public override IEnumerator Boot()
     {
+        EndEarlierGames();
         SetupAutomaticBootstrapper();
         SetApplicationProperties();
         var firstStage = GetFirstStageTypes();
@@ -233,7 +237,24 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
         objects.composerRepository.AddComposerTypes([typeof(ApplicationLifeCycleSystemBuilder)]);
         ConfigureInjection(objects.injectionConfiguration);
         automaticBootstrapper = objects.automaticBootstrapper;
+        automaticBootstrapper.AddBuildResults([GameEnd]);
         automaticBootstrapper.AddBuildResults(GetInitializationObjects());
+    }
+
+    protected override void OnApplicationQuit() => GameEnd.End();
+
+    protected override void OnDestroy() => GameEnd.End();
+
+    // One game a world: a boot that starts in a world where an earlier game still runs ends that game first.
+    private void EndEarlierGames()
+    {
+        foreach (var root in Polliva.Engine.SceneObject.RootObjects())
+        {
+            if (root.GetComponent<BootBaseWithBootstrapping>() is { } earlier && !ReferenceEquals(earlier, this))
+            {
+                earlier.GameEnd.End();
+            }
+        }
     }
 
     private void ExecuteBootstrapper() => buildResults = automaticBootstrapper.Boot(OnBootProgress);

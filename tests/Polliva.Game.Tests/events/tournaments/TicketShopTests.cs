@@ -19,20 +19,18 @@ public sealed class TicketShopTests : IDisposable
 
     public TicketShopTests()
     {
-        SimulatedBillingStore.Current = CoinPackPurchaseTests.DevelopmentStore();
-        game = new BootedGame();
+        game = new BootedGame(billing: CoinPackPurchaseTests.DevelopmentStore());
         game.FramesUntil("the store's products", () => ManagerRepository.Has<IProducts>() && ManagerRepository.Get<IProducts>().HasStoreReadyProducts, 600);
     }
 
     public void Dispose()
     {
         game.Dispose();
-        SimulatedBillingStore.Current = null;
     }
 
     private static TournamentManager Tournament => ManagerRepository.Get<TournamentManager>();
 
-    private static SimulatedBillingStore Billing => SimulatedBillingStore.Current!;
+    private SimulatedBillingStore Billing => game.Libraries.Billing;
 
     private TicketShopView Open(params object?[] parameters)
     {

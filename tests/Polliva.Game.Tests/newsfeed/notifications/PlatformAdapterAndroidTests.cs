@@ -117,28 +117,20 @@ public sealed class PlatformAdapterAndroidTests
     public void AnOpeningIsReportedAtBootAndOnEveryReturnAndADeliveryAsReceivedWhileRunning()
     {
         adapter.Schedule([At("lives_regenerated", 30), At("daily", 60)]);
-        MobileNotificationCenter.OpenedFrom("daily");
-        try
+        var opened = new MobileNotificationCenter(null, () => clock.UtcNow) { OpenedFrom = "daily" };
+        foreach (var entry in device.Notifications)
         {
-            var opened = new MobileNotificationCenter(null, () => clock.UtcNow);
-            foreach (var entry in device.Notifications)
-            {
-                opened.RegisterNotificationChannel(device.Channels[entry.Channel]);
-                opened.SendNotification(entry.Notification, entry.Channel);
-            }
+            opened.RegisterNotificationChannel(device.Channels[entry.Channel]);
+            opened.SendNotification(entry.Notification, entry.Channel);
+        }
 
-            var coldStart = new FakeLifeCycleEvents();
-            var reporter = new PlatformAdapterAndroid(new InMemoryStorageObject<List<PersistentAndroidNotification>>(), clock, new RecordingAnalyticsStandIn(), coldStart, opened);
-            reporter.NotificationReceived += received.Add;
-            coldStart.BootWasCompleted();
-            coldStart.EnterForeground();
-            Assert.Equal([("daily", true), ("daily", true)], received.Where(r => r.ReceivedInBackground).Select(r => (r.Notification.Id!, r.ReceivedInBackground)));
-            Assert.DoesNotContain(opened.Notifications, n => PlatformAdapterAndroid.ToNotification(n.Notification).Id == "daily");
-        }
-        finally
-        {
-            MobileNotificationCenter.OpenedFrom(null);
-        }
+        var coldStart = new FakeLifeCycleEvents();
+        var reporter = new PlatformAdapterAndroid(new InMemoryStorageObject<List<PersistentAndroidNotification>>(), clock, new RecordingAnalyticsStandIn(), coldStart, opened);
+        reporter.NotificationReceived += received.Add;
+        coldStart.BootWasCompleted();
+        coldStart.EnterForeground();
+        Assert.Equal([("daily", true), ("daily", true)], received.Where(r => r.ReceivedInBackground).Select(r => (r.Notification.Id!, r.ReceivedInBackground)));
+        Assert.DoesNotContain(opened.Notifications, n => PlatformAdapterAndroid.ToNotification(n.Notification).Id == "daily");
 
         received.Clear();
         clock.UtcNow = Now.AddSeconds(30);

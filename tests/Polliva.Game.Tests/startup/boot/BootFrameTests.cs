@@ -277,6 +277,33 @@ public sealed class BootFrameTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ABootsGameEndsWhenALaterBootStartsInItsWorldOrItsHostQuits()
+    {
+        var first = Wake(new BootScenario());
+        host.Step(1f / 60);
+        var ended = new List<string>();
+        // Its modules' endings run once, the last added first; one added after the end runs at once.
+        first.GameEnd.OnEnd(() => ended.Add("first's listener"));
+        first.GameEnd.OnEnd(() => ended.Add("first's channel"));
+        Assert.Same(first.GameEnd, first.BuildResults[typeof(GameEnd)]);
+        Assert.False(first.GameEnd.HasEnded);
+
+        var second = Wake(new BootScenario());
+        host.Step(1f / 60);
+
+        Assert.Empty(unhandled);
+        Assert.Equal(["first's channel", "first's listener"], ended);
+        Assert.False(second.GameEnd.HasEnded);
+        first.GameEnd.OnEnd(() => ended.Add("after the end"));
+        Assert.Equal("after the end", ended[^1]);
+
+        second.GameEnd.OnEnd(() => ended.Add("second's"));
+        host.Shutdown();
+        Assert.Equal("second's", ended[^1]);
+        Assert.Equal(4, ended.Count);
+    }
+
     private static List<Type> AutomaticBootstrapperOrder(TestBoot boot) =>
         ((IAutomaticBootstrapper)typeof(BootBaseWithBootstrapping)
             .GetField("automaticBootstrapper", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!

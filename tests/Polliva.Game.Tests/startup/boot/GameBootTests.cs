@@ -178,7 +178,13 @@ public sealed class GameBootTests : IDisposable
     {
         // Nothing listens there: the collectors are only read back.
         var collectors = new CorvaneModules.CorvaneAnalyticsModule.CollectorUrls("http://127.0.0.1:9/collector", "http://127.0.0.1:9/collector-eu", "http://127.0.0.1:9/collector-staging");
-        var settings = new Polliva.Startup.BootSettings { AnalyticsCollectors = collectors };
+        // A launch through a tapped notification and push, with the push permission granted beforehand.
+        var settings = new Polliva.Startup.BootSettings
+        {
+            AnalyticsCollectors = collectors,
+            NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch("daily"),
+            PushLaunch = new Polliva.Sdks.Push.PushLaunch(Polliva.Sdks.Push.PushPermission.Authorized, 7),
+        };
         var first = EngineHost.CreateHeadless(dataPath);
         global::Boot.RegisterScene(settings);
         // Registered once a host: a second hand-in would not be the one booted.
@@ -187,6 +193,10 @@ public sealed class GameBootTests : IDisposable
 
         Assert.Same(settings, handed.Settings);
         Assert.Equal(collectors, handed.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
+        Assert.Equal("daily", Polliva.Sdks.Notifications.MobileNotificationCenter.Current.OpenedFrom);
+        Assert.Equal(Polliva.Sdks.Push.PushPermission.Authorized, ((Polliva.Sdks.Push.InstallPushNotification)handed.GetBuildResult<Polliva.Sdks.Push.IPushLibrary>()).PresetPermission);
+        Assert.Equal(7, handed.GetBuildResult<Polliva.Sdks.Push.PushServiceChannel>().OpenedPushId);
+        var handedLibraries = handed.GetBuildResult<Polliva.Sdks.SimulatedLibraries>();
         FiberCtrl.TerminateAll();
         first.Shutdown();
 
@@ -196,6 +206,15 @@ public sealed class GameBootTests : IDisposable
 
         Assert.Null(plain.Settings.AnalyticsCollectors);
         Assert.NotEqual(collectors, plain.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
+        // Nor the earlier launch: the same data folder's device was not opened through a notification this time,
+        // the push permission is left to the dialog, and the ad, consent and billing libraries are this game's own.
+        Assert.Null(Polliva.Sdks.Notifications.MobileNotificationCenter.Current.OpenedFrom);
+        Assert.Null(((Polliva.Sdks.Push.InstallPushNotification)plain.GetBuildResult<Polliva.Sdks.Push.IPushLibrary>()).PresetPermission);
+        Assert.Null(plain.GetBuildResult<Polliva.Sdks.Push.PushServiceChannel>().OpenedPushId);
+        var plainLibraries = plain.GetBuildResult<Polliva.Sdks.SimulatedLibraries>();
+        Assert.NotSame(handedLibraries.Mediation, plainLibraries.Mediation);
+        Assert.NotSame(handedLibraries.Consent, plainLibraries.Consent);
+        Assert.NotSame(handedLibraries.Billing, plainLibraries.Billing);
         Assert.Empty(unhandled);
         second.Shutdown();
     }

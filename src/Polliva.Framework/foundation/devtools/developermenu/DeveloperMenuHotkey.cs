@@ -36,11 +36,6 @@ public sealed class DeveloperMenuHotkey : Component
         ("Dip to black and back", _ => CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperGame>().DipToBlackAndBack()),
     ];
 
-    private static DeveloperMenuHotkey? installed;
-
-    // A new engine host ends the old world without running its hooks; the old hotkey would keep that world reachable.
-    static DeveloperMenuHotkey() => EngineHost.WorldReset += static () => installed = null;
-
     /// <summary>The cross-promotion ads' opener; none in a build without them.</summary>
     private static IDeveloperCrossPromotion? CrossPromotion() =>
         CorvaneModules.Foundation.ManagerRepository.Has<IDeveloperCrossPromotion>() ? CorvaneModules.Foundation.ManagerRepository.Get<IDeveloperCrossPromotion>() : null;
@@ -66,15 +61,18 @@ public sealed class DeveloperMenuHotkey : Component
 
         // The hotkey outlives scene loads; a later boot in the same process keeps the one that is there, or one
         // key press would open two menus over each other.
-        if (installed is { SceneObject.IsDestroyed: false } live)
+        // Looked for in the world itself, so a new engine host's world starts without the old one's.
+        foreach (var root in SceneObject.RootObjects())
         {
-            return live;
+            if (!root.IsDestroyed && root.GetComponent<DeveloperMenuHotkey>() is { } live)
+            {
+                return live;
+            }
         }
 
         var sceneObject = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(sceneObject);
-        installed = sceneObject.AddComponent<DeveloperMenuHotkey>();
-        return installed;
+        return sceneObject.AddComponent<DeveloperMenuHotkey>();
     }
 
     /// <summary>Presses the menu button with this label; false when there is none.</summary>

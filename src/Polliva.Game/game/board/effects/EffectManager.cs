@@ -19,8 +19,6 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
 
     public const string PoolObjectName = "[EffectPool]";
 
-    private static EffectManager? current;
-
     /// <summary>When set, effects are instantiated and destroyed instead of pooled.</summary>
     public bool disablePooling;
 
@@ -44,12 +42,6 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
     /// <summary>The pool "Effects".</summary>
     [JsonIgnore] public ObjectPool? pool;
 
-    /// <summary>The manager effects hand themselves back to: the one initialised last, at start-up.</summary>
-    internal static EffectManager Current =>
-        current is { poolObject.IsDestroyed: false } manager
-            ? manager
-            : throw new InvalidOperationException("The effect manager has not been initialised with the start-up object.");
-
     /// <summary>Makes "[EffectPool]" under the start-up object, so the pool outlives every scene, and the pool "Effects" on it.</summary>
     public void Initialize(Transform startupObject)
     {
@@ -58,7 +50,6 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
         root.Transform.SetParent(startupObject, worldPositionStays: false);
         pool = ObjectPoolRegistry.Create(PoolName, root);
         poolObject = root;
-        current = this;
     }
 
     /// <summary>
@@ -86,11 +77,17 @@ public sealed class EffectManager : SingletonAsset<EffectManager>
             copy.Transform.Position = position;
             copy.Transform.Rotation = Quaternion.Identity;
             copy.SetActive(true);
+            copy.GetComponent<SpawnedEffect>()?.SpawnedBy(this);
             copy.SendMessage(nameof(SpawnedEffect.OnSpawned), null, SendMessageOptions.RequireReceiver);
         }
         else
         {
             copy = livePool.Spawn(template.SceneObject, position, Quaternion.Identity);
+            // A copy the pool has just made hears of its manager only now; one whose animation ended in its first step goes back here.
+            if (copy.GetComponent<SpawnedEffect>()?.SpawnedBy(this) == true)
+            {
+                DespawnEffect(copy.Transform);
+            }
         }
 
         copy.SetLayerRecursively(layer);

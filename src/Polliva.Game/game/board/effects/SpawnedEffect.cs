@@ -18,6 +18,11 @@ public abstract class SpawnedEffect : Component, IPoolListener
     // records a start trace on every start, which costs an effect of a cascade about 5 KB and 14 µs.
     [NonSerialized] private int steppedFrame = -1;
 
+    // The manager that spawned the effect, which takes it back; an effect whose animation ended before it heard of
+    // its manager waits for it.
+    [NonSerialized] private EffectManager? owner;
+    [NonSerialized] private bool endedBeforeOwned;
+
     /// <summary>The effect's animation, from its spawn to the moment it is done.</summary>
     public abstract IEnumerator AnimationLogic();
 
@@ -67,13 +72,30 @@ public abstract class SpawnedEffect : Component, IPoolListener
         }
     }
 
+    /// <summary>Tells the effect which manager takes it back; true when its animation has ended already, so the manager takes it back now.</summary>
+    internal bool SpawnedBy(EffectManager manager)
+    {
+        owner = manager;
+        var ended = endedBeforeOwned;
+        endedBeforeOwned = false;
+        return ended && !IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveSelf;
+    }
+
     private void ReturnToPool()
     {
         // Parked or destroyed meanwhile: it is back already.
-        if (!IsDestroyed && !SceneObject.IsDestroyed && SceneObject.ActiveSelf)
+        if (IsDestroyed || SceneObject.IsDestroyed || !SceneObject.ActiveSelf)
         {
-            EffectManager.Current.DespawnEffect(Transform);
+            return;
         }
+
+        if (owner is null)
+        {
+            endedBeforeOwned = true;
+            return;
+        }
+
+        owner.DespawnEffect(Transform);
     }
 
     private void ReleaseLogic()

@@ -5,16 +5,18 @@ namespace CorvaneModules.SideMapButtons;
 /// <summary>Builds the side-button providers' registry and the handler that hands their buttons to every area that starts.</summary>
 public sealed class SideMapButtonsSystemBuilder : ISystemBuilder
 {
-    // The handlers listen to process-wide broadcasts: the last build's is let go when the next game is built, so a
-    // restart in the same process does not hand every area its buttons twice.
-    private static SideButtonsAreaLifecycleHandler? lastBuilt;
+    private readonly GameEnd gameEnd;
+
+    public SideMapButtonsSystemBuilder(GameEnd gameEnd) => this.gameEnd = gameEnd ?? throw new ArgumentNullException(nameof(gameEnd));
 
     public ISystem Build()
     {
-        lastBuilt?.Detach();
         var registry = new SideMapButtonControllerProviderRegistry();
-        lastBuilt = new SideButtonsAreaLifecycleHandler(registry);
-        return new SideMapButtonSystem(registry, lastBuilt);
+        var handler = new SideButtonsAreaLifecycleHandler(registry);
+        // The handler listens to process-wide broadcasts: it is let go with its game, so a restart in the same
+        // process does not hand every area its buttons twice.
+        gameEnd.OnEnd(handler.Detach);
+        return new SideMapButtonSystem(registry, handler);
     }
 
     public Type GetSystemType() => typeof(SideMapButtonSystem);

@@ -7,15 +7,17 @@ using Polliva.Sdks.Notifications;
 namespace CorvaneModules.LocalNotifications.PlatformAdapters;
 
 /// <summary>Builds the device adapter over the device's notification package and the stored identifier table.</summary>
-public sealed class PlatformAdapterFactory(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents)
+public sealed class PlatformAdapterFactory(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents, NotificationLaunch launch)
 {
     public const string AndroidIdsKey = "AndroidIds";
 
     public IPlatformAdapter CreatePlatform()
     {
         MobileNotificationDriver.EnsureRunning();
+        var device = MobileNotificationCenter.Current;
+        device.OpenedFrom = launch.OpenedFrom;
         return new PlatformAdapterAndroid(
             new LocalStorageJSONObject<List<PersistentAndroidNotification>>(new PlayerPrefsSignedString(LocalNotificationsSystemBuilder.Domain, AndroidIdsKey)),
-            new CorvaneDateTime(), analytics, applicationLifeCycleEvents, MobileNotificationCenter.Current);
+            new CorvaneDateTime(), analytics, applicationLifeCycleEvents, device);
     }
 }

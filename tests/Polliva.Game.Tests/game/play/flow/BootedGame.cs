@@ -27,7 +27,8 @@ public sealed class BootedGame : IDisposable
     /// <param name="storedMainOnly">Play the stored main database, as the game does; otherwise "Main" is the sandbox list, whose levels the tests reach by index and name.</param>
     /// <param name="tournamentUnlockSeen">Count the tournament's unlock popup as shown already, so a map past its level opens without it.</param>
     /// <param name="untilSynced">Step on until the boot's first synchronisation pass has landed (up to ten seconds of frames); a test of the title's first seconds boots without it.</param>
-    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true)
+    public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true,
+        Polliva.Sdks.Billing.SimulatedBillingStore? billing = null)
     {
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
@@ -39,12 +40,19 @@ public sealed class BootedGame : IDisposable
         Host = EngineHost.CreateHeadless(this.dataPath);
         // The ad libraries of this boot: the mediation's callbacks wait for the test, the consent region asks for none,
         // and the simulated ads rank first, as in a development run.
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(MediationCallbacks);
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = new Polliva.Sdks.Consent.SimulatedConsentLibrary(this.dataPath, consentRequiredByRegion: false);
+        Mediation = new Polliva.Sdks.Mediation.SimulatedMediationLibrary(MediationCallbacks);
+        Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(this.dataPath, consentRequiredByRegion: false);
         // After the host: a new host points the resources at the program's folder.
         Content = new Polliva.Game.Tests.Game.Board.Skeletal.BoardContent();
         EngineHost.UnhandledException = (exception, _) => Unhandled.Add(exception);
-        global::Boot.RegisterScene(new Polliva.Startup.BootSettings { MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList(), SimulatedAds = true });
+        global::Boot.RegisterScene(new Polliva.Startup.BootSettings
+        {
+            MainLevels = storedMainOnly ? null : () => Polliva.Progression.MainLevelDatabase.FromList(),
+            SimulatedAds = true,
+            Mediation = Mediation,
+            Consent = Consent,
+            Billing = billing,
+        });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
         // The title opens in the first frame; the rest of the game is built over the frames after it.
@@ -71,6 +79,12 @@ public sealed class BootedGame : IDisposable
     public Polliva.Sdks.Mediation.ManualCallbackThread MediationCallbacks { get; } = new();
 
     public Polliva.Sdks.Mediation.SimulatedMediationLibrary Mediation { get; }
+
+    /// <summary>The consent library this game asks; its region asks for no consent.</summary>
+    public Polliva.Sdks.Consent.SimulatedConsentLibrary Consent { get; }
+
+    /// <summary>The libraries the boot talks to: the ones above and the billing store handed in, or the one it made for itself.</summary>
+    public Polliva.Sdks.SimulatedLibraries Libraries => BootComponent?.GetBuildResult<Polliva.Sdks.SimulatedLibraries>() ?? throw new InvalidOperationException("The game is not booted.");
 
     public Polliva.Game.Tests.Game.Board.Skeletal.BoardContent Content { get; }
 
@@ -143,8 +157,6 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
-        Polliva.Sdks.Mediation.SimulatedMediationLibrary.Current = null;
-        Polliva.Sdks.Consent.SimulatedConsentLibrary.Current = null;
         FiberCtrl.TerminateAll();
         GameFlow.Reset();
         UICamera.ResetState();

@@ -95,10 +95,10 @@ public sealed class SideMapButtonProvidersTests : IDisposable
     }
 
     [Fact]
-    public void TheBuilderHandsOnARegistryWhoseProvidersFillTheAreasThatStart()
+    public void TheBuilderHandsOnARegistryWhoseProvidersFillTheAreasThatStartUntilItsGameEnds()
     {
-        var system = (SideMapButtonSystem)new SideMapButtonsSystemBuilder().Build();
-        var handler = (SideButtonsAreaLifecycleHandler)system.LifecycleHandler;
+        var gameEnd = new CorvaneModules.Foundation.GameEnd();
+        var system = (SideMapButtonSystem)new SideMapButtonsSystemBuilder(gameEnd).Build();
         try
         {
             system.Registry.Register(new Provider("p", ("p1", SideMapButton.AreaSide.Right, 100f, true)));
@@ -106,11 +106,17 @@ public sealed class SideMapButtonProvidersTests : IDisposable
             fixture.Engine.Frame();
 
             Assert.Equal(["p1"], area.Buttons.Select(e => e.Transform.SceneObject.Name));
-            Assert.Equal(typeof(SideMapButtonSystem), new SideMapButtonsSystemBuilder().GetSystemType());
+            Assert.Equal(typeof(SideMapButtonSystem), new SideMapButtonsSystemBuilder(new CorvaneModules.Foundation.GameEnd()).GetSystemType());
+
+            // The handler went with its game: an area that starts after it gets none of that game's buttons.
+            gameEnd.End();
+            var later = fixture.Area(name: "Later");
+            fixture.Engine.Frame();
+            Assert.Empty(later.Buttons);
         }
         finally
         {
-            handler.Detach();
+            gameEnd.End();
         }
     }
 
