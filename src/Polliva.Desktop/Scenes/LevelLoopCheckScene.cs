@@ -38,6 +38,26 @@ public sealed class LevelLoopCheckScene : CheckScene
 
     private static UIViewManager? Views => UIViewManager.Instance;
 
+    // A little more than the air the result panel keeps under what it shows.
+    private const float MostEmpty = 60f;
+
+    /// <summary>The room, in view units, between the lowest piece the result panel shows and the panel's lower edge.</summary>
+    private static float EmptyUnderContent()
+    {
+        var view = Views!.FindView<LevelResultView>() ?? throw new InvalidOperationException("The result view is not open.");
+        var panel = view.Transform.Find("Panel")?.SceneObject.GetComponent<Polliva.UI.Core.UIElement>() ?? throw new InvalidOperationException("The result view has no panel.");
+        var lowest = float.MaxValue;
+        foreach (var widget in panel.SceneObject.GetComponentsInChildren<Polliva.UI.Core.UIWidget>())
+        {
+            if (widget.SceneObject != panel.SceneObject && widget.Alpha > 0.01f)
+            {
+                lowest = MathF.Min(lowest, panel.Transform.InverseTransformPoint(widget.Transform.Position).Y - (widget.Size.Y / 2f));
+            }
+        }
+
+        return lowest + (panel.Size.Y / 2f);
+    }
+
     protected internal override Vector2 StepPanelAt => new(8f, Screen.Height - 110f);
 
     protected override void DeclareSteps(CheckStepList steps)
@@ -49,7 +69,11 @@ public sealed class LevelLoopCheckScene : CheckScene
             .Check("the start view is over the title", () => Views!.FindView<LevelStartView>() is not null);
         steps.Add("the result view counts and drops three stars")
             .WaitUntil("the result view", () => Phase == "result", 10f)
+            .WaitUntil("the points counting", () => Views!.FindView<LevelResultView>() is { Animated: false, pointsLabel.text.Length: > 0 }, 10f)
+            .Check("no empty room under the count", () => EmptyUnderContent() <= MostEmpty)
             .WaitUntil("its show", () => Views!.FindView<LevelResultView>() is { Animated: true }, 10f)
+            .WaitSeconds(0.2f)
+            .Check("no empty room under the buttons", () => EmptyUnderContent() <= MostEmpty)
             .Check("three stars", () => Views!.FindView<LevelResultView>()!.stars.Count(s => s!.SceneObject.ActiveSelf), 3);
         steps.Add("the failed view shows the lost heart")
             .WaitUntil("the failed view", () => Phase == "failed", 10f)
@@ -67,7 +91,11 @@ public sealed class LevelLoopCheckScene : CheckScene
             .Check("three key boxes", () => Views!.FindView<PlayQuestsInfoView>()!.Boxes.Length, 3);
         steps.Add("landscape: the result view counts and drops two stars")
             .WaitUntil("the landscape result view", () => Phase == "landscape result", 25f)
+            .WaitUntil("the points counting", () => Views!.FindView<LevelResultView>() is { Animated: false, pointsLabel.text.Length: > 0 }, 10f)
+            .Check("no empty room under the count", () => EmptyUnderContent() <= MostEmpty)
             .WaitUntil("its show", () => Views!.FindView<LevelResultView>() is { Animated: true }, 10f)
+            .WaitSeconds(0.2f)
+            .Check("no empty room under the buttons", () => EmptyUnderContent() <= MostEmpty)
             .Check("the screen is wide", () => Screen.Width > Screen.Height)
             .Check("two stars", () => Views!.FindView<LevelResultView>()!.stars.Count(s => s!.SceneObject.ActiveSelf), 2);
         steps.Add("landscape: the start and out-of-lives views")

@@ -13,7 +13,8 @@ namespace Polliva.Desktop;
 /// <summary>
 /// Check scene for the side map buttons (--scene side-buttons): a provider registered with the real builder's registry
 /// fills the area as it starts; buttons come and go on both sides as their checks change, stacking from the top; then the
-/// window turns to landscape and both columns restack on the new edges.
+/// window turns to landscape and both columns restack on the new edges, at the size the map's layer draws them, a column
+/// too long for the shorter edge going on in a second one inwards.
 /// </summary>
 [CheckScene(SceneName, "side map buttons from a provider: buttons slide in and out on both sides, stacking from the top; the window turns and they restack")]
 public sealed class SideButtonsCheckScene : CheckScene
@@ -34,6 +35,7 @@ public sealed class SideButtonsCheckScene : CheckScene
     private SideButtonsAreaLifecycleHandler? handler;
     private UIViewManager manager = null!;
     private bool scriptDone;
+    private float landscapeStep;
     private int shownClicks;
 
     private SideButtonsCheckView View => manager.FindView<SideButtonsCheckView>() ?? throw new InvalidOperationException("The side buttons view is not open.");
@@ -54,7 +56,8 @@ public sealed class SideButtonsCheckScene : CheckScene
             .Check("landscape", () => Screen.Width > Screen.Height)
             .CheckSequence("left column", () => Column(SideMapButton.AreaSide.Left), ["Presents", "NewsFeed", "LikeUs"])
             .CheckSequence("right column", () => Column(SideMapButton.AreaSide.Right), ["Events", "Offers"])
-            .CheckEach("every shown button stands in its stack", Shown, InPlace, Describe);
+            .CheckEach("every shown button stands in its stack", Shown, InPlace, Describe)
+            .Check("the buttons keep a reading size in landscape", () => (landscapeStep = StackStep()) >= MinimumStackStep);
         var turned = (Width: 0, Height: 0);
         steps.Add("turning the window back restacks on the portrait edges", () =>
             {
@@ -64,7 +67,9 @@ public sealed class SideButtonsCheckScene : CheckScene
             .WaitUntil("the screen has turned", () => (Screen.Width, Screen.Height) == turned, 5f)
             .WaitFrames(2)
             .Check("portrait", () => Screen.Height > Screen.Width)
-            .CheckEach("every shown button stands in its stack", Shown, InPlace, Describe);
+            .CheckEach("every shown button stands in its stack", Shown, InPlace, Describe)
+            // The map's layer draws its buttons as large in a landscape window as in a portrait one.
+            .Check("the buttons are drawn as large as in landscape", () => MathF.Abs(StackStep() - landscapeStep) <= 0.05f * StackStep());
         steps.Add("clicking the offers button reaches its click event", () => ClickOn("Offers"))
             .WaitFrames(2)
             .CheckSequence("clicks", () => clicks, ["Offers"]);
@@ -153,17 +158,42 @@ public sealed class SideButtonsCheckScene : CheckScene
         }
     }
 
+    // A button stands about 125 px high in a 540-wide portrait window; much below that its title no longer reads.
+    private const float MinimumStackStep = 100f;
+
+    /// <summary>How far apart on screen, in pixels, the left column's first two buttons stand: the size they are drawn at.</summary>
+    private float StackStep()
+    {
+        var camera = manager.GetViewLayerWithView(View)?.ViewCamera ?? throw new InvalidOperationException("The view has no layer.");
+        var left = Shown().Where(e => e.Side == (int)SideMapButton.AreaSide.Left).Take(2).Select(e => CheckInput.ScreenPoint(camera, e.Transform.Position)).ToList();
+        return left.Count == 2 ? Vector2.Distance(left[0], left[1]) : 0f;
+    }
+
     private IEnumerable<string> Column(SideMapButton.AreaSide side) =>
         Shown().Where(e => e.Side == (int)side).Select(e => e.Transform.SceneObject.Name);
 
     private IEnumerable<SideButtonsArea.ButtonData> Shown() => Area.Buttons.Where(e => e.Transform.SceneObject.ActiveSelf);
 
-    /// <summary>Where stacking puts a shown button: on its side's edge, below the shown buttons before it on that side.</summary>
+    /// <summary>
+    /// Where stacking puts a shown button: on its side's edge, below the shown buttons before it on that side; one that
+    /// would pass the area's bottom starts the next column, a button's width inwards.
+    /// </summary>
     private Vector3 Expected(SideButtonsArea.ButtonData entry)
     {
         var size = Area.ParentElement!.Size;
-        var above = Shown().TakeWhile(e => e != entry).Where(e => e.Side == entry.Side).Sum(e => e.Size.Y);
-        return new Vector3(size.X * entry.Side * 0.5f, (size.Y * 0.5f) - above - (entry.Size.Y * 0.5f), 0f);
+        var (column, top) = (0, 0f);
+        foreach (var other in Shown().TakeWhile(e => e != entry).Where(e => e.Side == entry.Side).Append(entry))
+        {
+            if (top > 0f && top + other.Size.Y > size.Y + 0.01f)
+            {
+                (column, top) = (column + 1, 0f);
+            }
+
+            top += other.Size.Y;
+        }
+
+        var x = entry.Side * ((size.X * 0.5f) - (column * entry.Size.X));
+        return new Vector3(x, (size.Y * 0.5f) - top + (entry.Size.Y * 0.5f), 0f);
     }
 
     private bool InPlace(SideButtonsArea.ButtonData entry) => Vector3.Distance(entry.Transform.LocalPosition, Expected(entry)) < 0.01f;

@@ -43,6 +43,13 @@ public sealed class SideButtonsCheckView : UIView
 {
     public SideButtonsArea? area;
     public UILabel? status;
+
+    // As wide as the map's buttons layer grows in landscape, so the buttons are drawn at the size the map draws them.
+    public override void ViewLoad(object?[] parameters)
+    {
+        base.ViewLoad(parameters);
+        maxAjustedWidth = Polliva.Map.Screen.Buttons.MapViewButtons.MaxAdjustedWidth;
+    }
 }
 
 /// <summary>A check button: reports its shown and hidden notices to the scene's log.</summary>

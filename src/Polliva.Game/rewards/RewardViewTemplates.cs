@@ -128,7 +128,7 @@ public static class RewardViewTemplates
             .Bind<PiggyBankViewExtension>((e, o) => e.piggyBankView = o.GetComponent<PiggyBankView>())
             .Add(UINode.Element("Panel", 560, 720).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 300, -1),
+                    art.Label("Title", "Piggy Bank", 470, 60, 46, Ink).At(0, 300, -1),
                     Piggy(1f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(0, 28, -1).Bind<PiggyBankViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     UINode.Element("Bar", 420, 44).At(0, -10, -1).Sprite(art.Ui, "PillHalf", Shade)
                         .Add(LeftFill("Fill", 408, 32, Gold).Bind<PiggyBankViewExtension>((e, o) => e.progressBar = o),
@@ -152,7 +152,7 @@ public static class RewardViewTemplates
             .Bind<PiggyBankOfferViewExtension>((e, o) => e.piggyBankOfferView = o.GetComponent<PiggyBankOfferView>())
             .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Color.White).At(0, 260, -1),
+                    art.Label("Title", "Piggy Bank Offer", 470, 60, 44, Ink).At(0, 260, -1),
                     Piggy(0.8f, PiggyBankViewExtension.IDLE_ANIMATION, true).At(-110, 40, -1),
                     UINode.Element("CapacityBadge", 150, 70).At(120, 120, -1).Sprite(Gifts, "Badge", Green)
                         .Add(art.Label("Increase", string.Empty, 140, 50, 36, Color.White, translated: false).At(0, 0, -1).Bind<PiggyBankOfferViewExtension>((e, o) => e.capacityIncreaseLabel = o.GetComponent<UILabel>())),
@@ -166,7 +166,7 @@ public static class RewardViewTemplates
         UINode.View<PiggyBankTutorialView>("PiggyBankTutorialView", 640, 960, v => v.poolingAmount = 0).With<PiggyBankTutorialViewExtension>()
             .Add(UINode.Element("Panel", 560, 700).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Piggy Bank", 470, 60, 46, Color.White).At(0, 290, -1),
+                    art.Label("Title", "Piggy Bank", 470, 60, 46, Ink).At(0, 290, -1),
                     Piggy(0.8f, PiggyBankTutorialViewExtension.ANIM_NAME, true).At(0, 85, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.piggy = o.GetComponent<SkeletonAnimation>()),
                     Text(art, "HowItWorks", string.Empty, 480, 110, 28).At(0, 10, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.howItWorksLabel = o.GetComponent<UILabel>()),
                     Text(art, "NextFreeOpen", string.Empty, 480, 44, 28).At(0, -70, -1).Bind<PiggyBankTutorialViewExtension>((e, o) => e.nextFreeOpenLabel = o.GetComponent<UILabel>()),
@@ -186,7 +186,7 @@ public static class RewardViewTemplates
         return UINode.View<LoyaltyCardView>("LoyaltyCardView", 640, 960, v => v.poolingAmount = 0).With<LoyaltyCardViewExtension>()
             .Add(UINode.Element("Panel", 560, 640).Sprite(art.Ui, "PanelHoney")
                 .Add(
-                    art.Label("Title", "Loyalty Card", 470, 60, 46, Color.White).At(0, 260, -1),
+                    art.Label("Title", "Loyalty Card", 470, 60, 46, Ink).At(0, 260, -1),
                     Picture("Card", "LoyaltyCard", 480, 250).At(0, 90, -1),
                     stamps.Bind<LoyaltyCardViewExtension>((e, o) => e.stampPivots = [.. Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i))]),
                     Text(art, "Reward", string.Empty, 480, 50, 30).At(0, -70, -1).Bind<LoyaltyCardView>((v, o) => v.rewardText = o.GetComponent<UILabel>()),

@@ -11,12 +11,19 @@ namespace Polliva.Desktop.Tests.Layout;
 /// <summary>
 /// The map's button layer as a long-playing player has it (every fixed button in the row, seven side buttons on the
 /// left and two on the right), upright and turned: the layout check finds nothing on it, and the row's titles read as
-/// words of their own, with air between neighbours.
+/// words of their own, with air between neighbours; where the row has room to spare (a landscape window) its buttons
+/// stand evenly, with no wide gap between two long titles' frames and no two titles close while others have air.
 /// </summary>
 public sealed class MapLayerLayoutTests : IDisposable
 {
     // Less air than this between two titles and a player reads them as one phrase.
     private const float TitleAir = 8f;
+
+    // With room to spare, neighbours' titles stand at least this far apart.
+    private const float RoomyTitleAir = 16f;
+
+    // With room to spare, the row's steps from button to button differ by no more than this share of the widest.
+    private const float UnevenSteps = 0.05f;
 
     // A button's name reads at a glance: its capitals no smaller than this on screen.
     private const float TitleCapitals = 10f;
@@ -82,15 +89,22 @@ public sealed class MapLayerLayoutTests : IDisposable
             yield return $"{orientation}: side button \"{title.Label.text}\" capitals {LayoutCheck.GlyphHeight(title.Label, title.Rect):0.0} px high";
         }
 
-        var titles = row.Select(l => (l.Path, Drawn: DrawnRect(l))).OrderBy(t => t.Drawn.XMin).ToList();
+        var titles = row.Select(l => (l.Path, Drawn: DrawnRect(l), Centre: l.Rect.Center.X)).OrderBy(t => t.Drawn.XMin).ToList();
         Assert.InRange(titles.Count, 6, 8);
+        var roomy = orientation == "landscape";
         for (var i = 1; i < titles.Count; i++)
         {
             var air = titles[i].Drawn.XMin - titles[i - 1].Drawn.XMax;
-            if (air < TitleAir)
+            if (air < (roomy ? RoomyTitleAir : TitleAir))
             {
                 yield return $"{orientation}: {titles[i - 1].Path} and {titles[i].Path} {air:0.0} px apart";
             }
+        }
+
+        var steps = titles.Zip(titles.Skip(1), (a, b) => b.Centre - a.Centre).ToList();
+        if (roomy && steps.Max() - steps.Min() > UnevenSteps * steps.Max())
+        {
+            yield return $"{orientation}: the row's buttons stand {steps.Min():0} to {steps.Max():0} px apart";
         }
     }
 

@@ -44,6 +44,18 @@ public class LevelResultView : UIView
     public string hardStarSpriteName = "StarHard";
     public SingingBabees? singingBabees;
 
+    /// <summary>The panel, as tall as what it shows: the count while it runs, the buttons with it once they come.</summary>
+    public Polliva.UI.Core.UIElement? panel;
+
+    /// <summary>The choir under the panel, which follows its lower edge.</summary>
+    public Transform? choir;
+
+    /// <summary>The air under the lowest thing the panel shows.</summary>
+    public const float PanelMargin = 40f;
+
+    /// <summary>Seconds the panel takes to make room for the buttons.</summary>
+    public const float PanelGrowSeconds = 0.3f;
+
     [NonSerialized] public GameFlow.LevelFlowParameters? data;
     [NonSerialized] private readonly Fiber animFiber = new(FiberBucket.Manual);
     [NonSerialized] private readonly Fiber closeFiber = new();
@@ -85,6 +97,55 @@ public class LevelResultView : UIView
         retryButton?.SetActive((data?.previousPoints ?? 0) >= (data?.points ?? 0));
         shareButton?.SetActive(false);
         shareBee?.SetActive(false);
+        SetPanelHeight(PanelHeight(withButtons: false));
+    }
+
+    /// <summary>The panel's height that holds its content from its top down: the count, and the shown buttons when asked.</summary>
+    public float PanelHeight(bool withButtons)
+    {
+        if (panel is null)
+        {
+            return 0f;
+        }
+
+        var lowest = pointsLabel is null ? 0f : BottomInPanel(pointsLabel.Transform, pointsLabel.Size.Y);
+        if (withButtons)
+        {
+            foreach (var hidden in hideUntilAnimated)
+            {
+                for (var i = 0; hidden is not null && i < hidden.Transform.ChildCount; i++)
+                {
+                    if (hidden.Transform.GetChild(i) is { SceneObject.ActiveSelf: true } child && child.SceneObject.GetComponent<Polliva.UI.Core.UIElement>() is { } element)
+                    {
+                        lowest = MathF.Min(lowest, BottomInPanel(child, element.Size.Y));
+                    }
+                }
+            }
+        }
+
+        return (panel.Size.Y / 2f) - lowest + PanelMargin;
+    }
+
+    private float BottomInPanel(Transform target, float height) =>
+        panel!.Transform.InverseTransformPoint(target.Position).Y - (height / 2f);
+
+    /// <summary>Sizes the panel keeping its top edge where it is; the choir keeps its place under the lower edge.</summary>
+    private void SetPanelHeight(float height)
+    {
+        if (panel is null || height <= 0f)
+        {
+            return;
+        }
+
+        var old = panel.Size;
+        var top = panel.LocalPosition.Y + (old.Y / 2f);
+        panel.SetSizeAndDoLayout(new Vector2(old.X, height));
+        panel.LocalPosition = new Vector2(panel.LocalPosition.X, top - (height / 2f));
+        if (choir is not null)
+        {
+            var p = choir.LocalPosition;
+            choir.LocalPosition = p with { Y = p.Y - (height - old.Y) };
+        }
     }
 
     public override void ViewWillAppear()
@@ -118,7 +179,12 @@ public class LevelResultView : UIView
         Database.Sounds.bonusBuzz.Play();
         yield return FiberHelper.Wait(0.7f);
         yield return FiberHelper.RunParallel(CountUp(points, earned), DropStars(earned));
-        yield return FiberHelper.Wait(0.6f);
+        // The panel grows to make room for the buttons, which come once it has.
+        var from = panel?.Size.Y ?? 0f;
+        var to = PanelHeight(withButtons: true);
+        yield return FiberAnimation.Animate(PanelGrowSeconds, t => SetPanelHeight(from + ((to - from) * Math.Clamp(t, 0f, 1f))));
+        SetPanelHeight(to);
+        yield return FiberHelper.Wait(0.6f - PanelGrowSeconds);
         Database.Sounds.resultScreenAfterStars.Play();
         foreach (var hidden in hideUntilAnimated)
         {

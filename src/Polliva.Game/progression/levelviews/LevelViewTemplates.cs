@@ -63,16 +63,16 @@ public static class LevelViewTemplates
         Register(ResultPath, () => UINode.View<LevelResultView>("LevelResult", 640, 960, v => v.poolingAmount = 1)
             .Add(
                 // The choir stands just under the panel, which is no taller than what it shows: the title, the result, the
-                // stars, the points and the buttons that come once they are counted.
-                UINode.Element("Singers", 640, 200).At(0, -385, -1).Bind<LevelResultView>((v, o) =>
+                // stars and the points while they count, the buttons too once they come. What it holds hangs from its top.
+                UINode.Element("Singers", 640, 200).At(0, -385, -1).Bind<LevelResultView>((v, o) => v.choir = o.Transform).Bind<LevelResultView>((v, o) =>
                     v.singingBabees = Polliva.Game.Board.Skeletal.SingingBabeesBuilder.Build(o.Transform, o.Layer, SingerSpacing, 0.8f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound)),
-                UINode.Element("Panel", 560, 560).At(0, 60).Sprite(art.Ui, "PanelHoney")
+                UINode.Element("Panel", 560, 560).At(0, 60).Sprite(art.Ui, "PanelHoney").Bind<LevelResultView>((v, o) => v.panel = o.GetComponent<Polliva.UI.Core.UIElement>())
                     .Add(
-                        Title(art, 228).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),
-                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 166, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
-                        StarRow(art).At(0, 72, -1).Bind<LevelResultView>((v, o) => v.stars = StarsIn(o)),
-                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -24, -1).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
-                        UINode.Element("Buttons", 500, 190).At(0, -170, -1).Bind<LevelResultView>((v, o) => v.hideUntilAnimated = [o])
+                        Title(art, 228).Anchors(UIAutoSizing.TopAnchor).Bind<LevelResultView>((v, o) => v.levelLabel = o.GetComponent<UILabel>()),
+                        art.Label("Result", "", 460, 56, 46, Cream, translated: false).At(0, 166, -1).Anchors(UIAutoSizing.TopAnchor).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.resultLabel = o.GetComponent<UILabel>()),
+                        StarRow(art).At(0, 72, -1).Anchors(UIAutoSizing.TopAnchor).Bind<LevelResultView>((v, o) => v.stars = StarsIn(o)),
+                        art.Label("Points", "", 400, 76, 64, Color.White, translated: false).At(0, -24, -1).Anchors(UIAutoSizing.TopAnchor).With<UILabel>(Outlined).Bind<LevelResultView>((v, o) => v.pointsLabel = o.GetComponent<UILabel>()),
+                        UINode.Element("Buttons", 500, 190).At(0, -170, -1).Anchors(UIAutoSizing.TopAnchor).Bind<LevelResultView>((v, o) => v.hideUntilAnimated = [o])
                             .Add(
                                 Button(art, "Next", "ButtonGreen", "Next", 300, 96, nameof(LevelResultView.NextButtonClicked)).At(0, 40, -1),
                                 Button(art, "Retry", "ButtonBlue", "Replay", 240, 80, nameof(LevelResultView.RetryButtonClicked)).At(0, -52, -1)
@@ -80,7 +80,7 @@ public static class LevelViewTemplates
                         UINode.Element("Share", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.shareButton = o),
                         UINode.Element("ShareBee", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.shareBee = o),
                         UINode.Element("PiggyBank", 10, 10).Inactive().Bind<LevelResultView>((v, o) => v.piggyBankCollector = o),
-                        IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelResultView.DismissClicked)).At(250, 250, -2)))
+                        IconButton(art.Ui, "Close", "IconClose", 64, nameof(LevelResultView.DismissClicked)).At(250, 250, -2).Anchors(UIAutoSizing.TopAnchor)))
             .Build());
         Register(FailedPath, () => UINode.View<LevelFailedView>("LevelFailed", 640, 960, v => v.poolingAmount = 1)
             .Add(UINode.Element("Panel", 540, 560).Sprite(art.Ui, "PanelDark")

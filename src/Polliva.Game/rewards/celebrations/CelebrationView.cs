@@ -25,6 +25,12 @@ public class CelebrationView : UIView
     public const int MaxPieces = 5;
     public const int ItemsShownOneByOne = 7;
 
+    /// <summary>How far apart the rewards shown side by side stand: an object with its "x N" to its right, and air.</summary>
+    public const float SlotSpacing = 190f;
+
+    /// <summary>The widest the row of rewards spreads, between its outer slots' centres, inside the panel.</summary>
+    public const float RowWidth = 380f;
+
     public Transform? panel;
     public UILabel? title;
     public UILabel? description;
@@ -247,47 +253,71 @@ public class CelebrationView : UIView
         currencyOverlay.ForceChangeDisplayedCoinAmount(inventory.GetAmount(InventoryItem.Coin) - rewards.GetValueOrDefault(ItemDatabase.Coin));
     }
 
-    /// <summary>Creates the reward objects on the diagonal: one per piece up to seven in all, else one per entry holding its whole amount.</summary>
+    /// <summary>
+    /// Creates the reward objects: one per piece up to seven in all, piled on the diagonal, else one per entry holding
+    /// its whole amount. Each entry with its "x N", the pile, and the unlimited lives' heart with its time stand side by
+    /// side, so no amount is drawn over another reward.
+    /// </summary>
     public void PrepareItems(bool makeFirstItemVisible, bool showCharacter)
     {
         var manager = CelebrationManagerKey;
         var total = 0;
+        var kinds = 0;
+        var hearts = 0;
         foreach (var (id, amount) in rewards)
         {
             if (manager.GetNameFromReward(id).Length > 0)
             {
                 total += amount;
             }
+
+            if (id == ItemDatabase.UnlimitedLives)
+            {
+                hearts++;
+            }
+            else if (HasObject(manager, id))
+            {
+                kinds++;
+            }
         }
 
         var grouped = total > ItemsShownOneByOne;
         var n = grouped ? rewards.Count : total;
+        var slots = (grouped ? kinds : Math.Min(kinds, 1)) + hearts;
         var layer = currencyOverlay?.SceneObject.Layer ?? SceneObject.Layer;
         var h = (n - 1) * 15f / 2f;
         var z = -3f;
+        var slot = 0;
+        var pile = -1;
         foreach (var (id, amount) in rewards)
         {
             if (id == ItemDatabase.UnlimitedLives)
             {
-                MakeHeart(amount);
+                MakeHeart(amount, SlotX(slot++, slots));
                 continue;
             }
 
-            var key = manager.GetNameFromReward(id);
-            var path = PrefabPrefix + key;
-            if (key.Length == 0 || !Resources.IsTemplateRegistered(path) || objPivot is null)
+            if (!HasObject(manager, id))
             {
                 continue;
             }
 
+            var path = PrefabPrefix + manager.GetNameFromReward(id);
+            // Single pieces share one slot, the first their entries reach.
+            if (grouped || pile < 0)
+            {
+                pile = slot++;
+            }
+
+            var x = SlotX(pile, slots);
             var copies = grouped ? 1 : amount;
             for (var c = 0; c < copies; c++)
             {
                 var i = rewardItems.Count;
-                var copy = SceneObject.Instantiate(Resources.LoadTemplate(path), objPivot);
+                var copy = SceneObject.Instantiate(Resources.LoadTemplate(path), objPivot!);
                 copy.SetActive(true);
                 copy.SetLayerRecursively(layer);
-                copy.Transform.LocalPosition = n == 1 ? new Vector3(0f, 0f, -3f) : new Vector3(h - (15f * i), (15f * i) - h, z);
+                copy.Transform.LocalPosition = grouped || n == 1 ? new Vector3(x, 0f, z) : new Vector3(x + h - (15f * i), (15f * i) - h, z);
                 z += 0.1f;
                 var item = copy.GetComponent<CelebrationItem>()
                     ?? throw new InvalidOperationException("The template '" + path + "' has no " + nameof(CelebrationItem) + ".");
@@ -306,7 +336,17 @@ public class CelebrationView : UIView
         }
     }
 
-    private void MakeHeart(int amount)
+    /// <summary>Where a reward's slot stands across the pivot: the slots side by side and centred, closer together when many share the panel.</summary>
+    public static float SlotX(int slot, int slots) =>
+        slots <= 1 ? 0f : (slot - ((slots - 1) / 2f)) * MathF.Min(SlotSpacing, RowWidth / (slots - 1));
+
+    private bool HasObject(CelebrationManager manager, string id)
+    {
+        var key = manager.GetNameFromReward(id);
+        return key.Length > 0 && objPivot is not null && Resources.IsTemplateRegistered(PrefabPrefix + key);
+    }
+
+    private void MakeHeart(int amount, float x)
     {
         if (objPivot is null)
         {
@@ -314,6 +354,7 @@ public class CelebrationView : UIView
         }
 
         var display = ItemDatabase.Instance.GetItemObject(new ItemAmount(ItemDatabase.UnlimitedLives, amount), objPivot);
+        display.Transform.LocalPosition = display.Transform.LocalPosition with { X = x };
         display.sprite?.SceneObject.SetActive(true);
         display.infinitySprite?.SceneObject.SetActive(true);
         heart = display.SceneObject;

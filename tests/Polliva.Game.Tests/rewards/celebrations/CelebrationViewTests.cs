@@ -2,6 +2,7 @@ using System.Numerics;
 using CorvaneModules.Foundation;
 using CorvaneModules.Inventory;
 using Fibers;
+using Polliva.Engine;
 using Polliva.Game.Tests.Game.Play.Flow;
 using Polliva.Game.Tests.Startup;
 using Polliva.Progression.Inventory.Overlay;
@@ -71,7 +72,7 @@ public sealed class CelebrationViewTests : IDisposable
     }
 
     [Fact]
-    public void AnEntryWithoutAKeyCountsInTheLayoutButMakesNoObjectAndALargeAmountFliesInFivePieces()
+    public void AnEntryWithoutAKeyTakesNoPlaceAndMakesNoObjectAndALargeAmountFliesInFivePieces()
     {
         Inventory.Set(InventoryItem.Coin, 140, "test");
         Celebrations.AddRewardForCelebration("Coin", 40);
@@ -81,14 +82,59 @@ public sealed class CelebrationViewTests : IDisposable
         var coins = Assert.Single(view.rewardItems);
         Assert.Equal(40, coins.Amount);
         Assert.Equal("x 40", coins.itemAmount!.text);
-        // Two entries lay out as two: the single object stands at the first place of the diagonal (h = 7.5).
-        Assert.Equal(7.5f, coins.Transform.LocalPosition.X, 3);
+        // The entry without an object takes no place beside it: the single object stands at the pivot.
+        Assert.Equal(0f, coins.Transform.LocalPosition.X, 3);
         Assert.Equal("100", view.currencyOverlay!.ShownText);
 
         PressOkAndWaitForTheEnd(view);
         Assert.Equal(0, view.rewards["Coin"]);
         Assert.Equal(1, view.rewards["Life"]);
         Assert.Equal("140", view.currencyOverlay?.ShownText ?? game.Views.FindOverlay<CurrencyOverlay>()!.ShownText);
+    }
+
+    [Theory]
+    [InlineData(RewardType.NotificationItemsGiven, 40, "Coin", 3600, "UnlimitedLives")]
+    [InlineData(RewardType.NotificationItemsGiven, 3600, "UnlimitedLives", 40, "Coin")]
+    [InlineData(RewardType.ChallengeChestOpened, 7, "Coin", 1, "TicketGold")]
+    [InlineData(RewardType.Pack, 3, "Coin", 3600, "UnlimitedLives")]
+    public void RewardsOfAGiftStandSideBySideWithTheirAmountsApart(RewardType kind, int firstAmount, string first, int secondAmount, string second)
+    {
+        Inventory.Set(InventoryItem.Coin, 500, "test");
+        Celebrations.AddRewardForCelebration(first, firstAmount);
+        Celebrations.AddRewardForCelebration(second, secondAmount);
+        var view = Open(kind);
+
+        // Each reward (a pile of single pieces counting as one) with the label under or beside it, in the pivot's units.
+        var places = view.rewardItems.GroupBy(i => i.RewardName)
+            .Select(g => (Picture: Union(g.Select(i => Box(i.icon!.Transform, i.icon!.GetComponent<Polliva.UI.Core.UIElement>()!.Size))),
+                Label: g.First().itemAmount is { SceneObject.ActiveSelf: true } amount ? Box(amount.Transform, amount.Size) : ((float Left, float Right)?)null))
+            .ToList();
+        if (view.heart is { } heart)
+        {
+            var item = heart.GetComponent<Polliva.Progression.Inventory.ItemDatabase.ItemDatabaseItem>()!;
+            places.Add((Box(item.sprite!.Transform, item.sprite.Size), Box(item.label!.Transform, item.label.Size)));
+        }
+
+        Assert.Equal(2, places.Count);
+        var (left, right) = places[0].Picture.Left < places[1].Picture.Left ? (places[0], places[1]) : (places[1], places[0]);
+        var leftEnd = MathF.Max(left.Picture.Right, left.Label?.Right ?? float.MinValue);
+        var rightStart = MathF.Min(right.Picture.Left, right.Label?.Left ?? float.MaxValue);
+        Assert.True(leftEnd <= rightStart, $"the left reward reaches {leftEnd:0}, the right one starts at {rightStart:0}");
+    }
+
+    private static (float Left, float Right) Union(IEnumerable<(float Left, float Right)> boxes) =>
+        boxes.Aggregate((a, b) => (MathF.Min(a.Left, b.Left), MathF.Max(a.Right, b.Right)));
+
+    /// <summary>An element's left and right edges under the celebration's pivot.</summary>
+    private static (float Left, float Right) Box(Transform target, Vector2 size)
+    {
+        var x = 0f;
+        for (var t = target; t is not null && t.SceneObject.Name != "ObjPivot"; t = t.Parent)
+        {
+            x += t.LocalPosition.X;
+        }
+
+        return (x - (size.X / 2f), x + (size.X / 2f));
     }
 
     [Fact]

@@ -39,6 +39,8 @@ public sealed class PanelTextContrastTests : IDisposable
         Polliva.Platform.Social.LikeUsViewTemplate.Path,
         Polliva.Rewards.Surveys.SurveyViewTemplates.RewardPath,
         Polliva.Rewards.RewardViewTemplates.VipSubscriberPath,
+        Polliva.Rewards.RewardViewTemplates.PiggyBankPath, Polliva.Rewards.RewardViewTemplates.PiggyBankOfferPath,
+        Polliva.Rewards.RewardViewTemplates.PiggyBankTutorialPath, Polliva.Rewards.RewardViewTemplates.LoyaltyCardPath,
     ];
 
     [Theory]

@@ -17,6 +17,12 @@ public sealed class MapButtonRow : UIGridLayout
     /// <summary>The air between two neighbours' frames or titles, before scaling: enough that two titles read as two.</summary>
     public float gap = 14f;
 
+    /// <summary>
+    /// The farthest apart two neighbours' centres stand when the row has room to spare: the room goes to the closest
+    /// neighbours first, so the buttons stand evenly and no two titles crowd while others have air.
+    /// </summary>
+    public float widestStep = 150f;
+
     /// <summary>The least the row scales its buttons to before it moves the last of them into the tray.</summary>
     public float minimumScale = 0.8f;
 
@@ -34,6 +40,8 @@ public sealed class MapButtonRow : UIGridLayout
     [NonSerialized] private readonly List<float> frames = [];
     [NonSerialized] private readonly List<float> titles = [];
     [NonSerialized] private readonly List<float> centres = [];
+    [NonSerialized] private readonly List<float> steps = [];
+    [NonSerialized] private readonly List<float> sorted = [];
     [NonSerialized] private readonly List<UIElement> shown = [];
     [NonSerialized] private readonly List<UIElement> row = [];
     [NonSerialized] private readonly List<UIElement> overflow = [];
@@ -108,7 +116,7 @@ public sealed class MapButtonRow : UIGridLayout
             row.Add(moreButton!);
         }
 
-        var total = Measure(row);
+        var total = Spread(Measure(row), size.X);
         numColums = Math.Max(1, row.Count);
         Scale = MathF.Min(1f, MathF.Min(total > 0f ? size.X / total : 1f, high));
         var first = row.Count > 0 ? MathF.Max(frames[0], titles[0]) / 2f : 0f;
@@ -255,6 +263,70 @@ public sealed class MapButtonRow : UIGridLayout
         }
 
         return total;
+    }
+
+    /// <summary>
+    /// Gives a row narrower than its room the room it has, up to <see cref="widestStep"/> between neighbours: the
+    /// closest neighbours are moved apart first, to one step for all where the room allows. The row's new width.
+    /// </summary>
+    private float Spread(float total, float room)
+    {
+        var n = centres.Count;
+        if (n < 2 || total >= room)
+        {
+            return total;
+        }
+
+        var span = centres[^1] - centres[0];
+        var ends = total - span;
+        steps.Clear();
+        var cap = widestStep;
+        for (var i = 1; i < n; i++)
+        {
+            steps.Add(centres[i] - centres[i - 1]);
+            cap = MathF.Max(cap, steps[^1]);
+        }
+
+        // The level every step below it is raised to, so the steps fill the room or all reach the widest step.
+        sorted.Clear();
+        sorted.AddRange(steps);
+        sorted.Sort();
+        var target = MathF.Min(room - ends, Level(sorted, cap));
+        var level = sorted[0];
+        var above = 0f;
+        for (var k = sorted.Count; k >= 1; k--)
+        {
+            // With the k smallest steps raised to one level and the rest kept: the level that gives the target.
+            above = k < sorted.Count ? above + sorted[k] : 0f;
+            var candidate = (target - above) / k;
+            if (candidate >= sorted[k - 1] && (k == sorted.Count || candidate <= sorted[k]))
+            {
+                level = candidate;
+                break;
+            }
+        }
+
+        level = MathF.Min(level, cap);
+        var at = 0f;
+        for (var i = 1; i < n; i++)
+        {
+            at += MathF.Max(steps[i - 1], level);
+            centres[i] = centres[0] + at;
+        }
+
+        return ends + at;
+    }
+
+    /// <summary>The steps' sum once those below <paramref name="level"/> are raised to it.</summary>
+    private static float Level(List<float> sorted, float level)
+    {
+        var sum = 0f;
+        foreach (var step in sorted)
+        {
+            sum += MathF.Max(step, level);
+        }
+
+        return sum;
     }
 
     /// <summary>As wide as the text, so it is never shrunk on its own.</summary>
