@@ -39,6 +39,8 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
+        // The device's notifications come due on the game's clock, which plans them.
+        Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
         Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
@@ -79,13 +81,13 @@ internal static class DesktopPlatform
 
     /// <summary>
     /// A fresh ad library calling back from its own thread (the previous one's thread ends). Its loads answer at once
-    /// and its ad's countdown follows the frames, so runs on fixed frame times see what a player would.
+    /// and its ad's countdown follows the frames from the game's clock, so runs on fixed frame times see what a player would.
     /// </summary>
     internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
     {
         mediationCallbacks?.Dispose();
         mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        var origin = CorvaneModules.RuntimeTools.GameClock.Current.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
         return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
     }
@@ -97,7 +99,7 @@ internal static class DesktopPlatform
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
-            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName);
+            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
         if (billing.Fault is { } fault)
         {
             EngineConsole.Warning(fault);

@@ -16,6 +16,6 @@ public sealed class PlatformAdapterFactory(IAnalytics analytics, IApplicationLif
         MobileNotificationDriver.EnsureRunning();
         return new PlatformAdapterAndroid(
             new LocalStorageJSONObject<List<PersistentAndroidNotification>>(new PlayerPrefsSignedString(LocalNotificationsSystemBuilder.Domain, AndroidIdsKey)),
-            new CorvaneDateTime(), analytics, applicationLifeCycleEvents, MobileNotificationCenter.Current);
+            CorvaneModules.RuntimeTools.GameClock.Current, analytics, applicationLifeCycleEvents, MobileNotificationCenter.Current);
     }
 }
