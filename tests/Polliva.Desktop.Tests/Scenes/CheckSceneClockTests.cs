@@ -7,7 +7,7 @@ namespace Polliva.Desktop.Tests.Scenes;
 /// A check scene's shots show the same dates and countdowns in every run: run twice through the program, with the
 /// wall clock well on between the runs, a scene that ends on countdowns shows the same texts at its end.
 /// </summary>
-public sealed class CheckSceneClockTests : IDisposable
+public sealed class CheckSceneClockTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private readonly List<string> folders = [];
 
@@ -25,18 +25,18 @@ public sealed class CheckSceneClockTests : IDisposable
     [InlineData(LevelLoopCheckScene.SceneName)]
     // The wait panel's hours, minutes and seconds to the next quest.
     [InlineData(DailyQuestsCheckScene.SceneName)]
-    // The offers' time left, to the second in the last hours.
-    [InlineData(SpecialOfferPopupsCheckScene.SceneName)]
-    // The hard levels' timer and the dash's and star tournament's countdowns (read once, then counted down).
-    [InlineData(HardLevelsViewsCheckScene.SceneName)]
-    [InlineData(LevelDashViewsCheckScene.SceneName)]
-    [InlineData(StarTournamentViewsCheckScene.SceneName)]
+    // The stories' dates and their "Starts in" and "Ends in" countdowns.
+    [InlineData(NewsFeedCheckScene.SceneName)]
+    // The tournament's time left, from the period its status gives.
+    [InlineData(TournamentLeaderboardCheckScene.SceneName)]
+    [InlineData(TournamentTestViewCheckScene.SceneName)]
     public void A_scene_shows_the_same_times_however_late_the_wall_clock(string scene)
     {
         var first = TextsAtTheEnd(scene);
         // A countdown on the wall clock would have moved on by at least a second.
         var second = WhenTheWallClockMovedOn(first.EndedAt, () => TextsAtTheEnd(scene));
 
+        output.WriteLine($"{scene}: [{string.Join(" | ", first.Texts)}]");
         Assert.True(first.Texts.Any(text => text.Any(char.IsDigit)), $"{scene} ends on no text with a digit: [{string.Join(" | ", first.Texts)}]");
         Assert.Equal(first.Texts, second.Texts);
     }
