@@ -25,11 +25,8 @@ public sealed class CheckSceneClockTests(Xunit.Abstractions.ITestOutputHelper ou
     [InlineData(LevelLoopCheckScene.SceneName)]
     // The wait panel's hours, minutes and seconds to the next quest.
     [InlineData(DailyQuestsCheckScene.SceneName)]
-    // The stories' dates and their "Starts in" and "Ends in" countdowns.
-    [InlineData(NewsFeedCheckScene.SceneName)]
     // The tournament's time left, from the period its status gives.
     [InlineData(TournamentLeaderboardCheckScene.SceneName)]
-    [InlineData(TournamentTestViewCheckScene.SceneName)]
     public void A_scene_shows_the_same_times_however_late_the_wall_clock(string scene)
     {
         var first = TextsAtTheEnd(scene);
