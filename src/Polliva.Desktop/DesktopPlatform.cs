@@ -39,8 +39,9 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
-        // The device's notifications come due on the game's clock, which plans them.
-        Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
+        // The device's notifications come due on the game's clock of this run, which plans them.
+        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
+        Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => clock.UtcNow);
         Polliva.Sdks.Notifications.MobileNotificationCenter.OpenedFrom(options.OpenNotification);
         Polliva.Sdks.Push.PushServiceChannel.OpenedPushId = options.OpenPush;
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
@@ -95,11 +96,12 @@ internal static class DesktopPlatform
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static void AttachStore(DesktopOptions options, string packageName)
     {
+        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
         PlatformSpecificsFactory.Store = options.DevelopmentStore ? StoreChoice.Development : StoreChoice.PlayStore;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
-            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
+            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, () => clock.UtcNow);
         if (billing.Fault is { } fault)
         {
             EngineConsole.Warning(fault);
