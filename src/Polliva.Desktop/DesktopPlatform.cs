@@ -39,6 +39,9 @@ internal static class DesktopPlatform
         activity?.Dispose();
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
+        // The device's notifications come due on the game's clock of this run, which plans them.
+        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
+        Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => clock.UtcNow);
         NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
         PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
@@ -112,7 +115,7 @@ internal static class DesktopPlatform
     /// <summary>
     /// A fresh ad library for a check scene of its own, calling back from its own thread (the previous scene's
     /// library's thread ends; the attached library's does not). Its loads answer at once and its ad's countdown
-    /// follows the frames, so runs on fixed frame times see what a player would.
+    /// follows the frames from the game's clock, so runs on fixed frame times see what a player would.
     /// </summary>
     internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary() => NewMediationLibrary(ref sceneMediationCallbacks);
 
@@ -120,7 +123,7 @@ internal static class DesktopPlatform
     {
         callbacks?.Dispose();
         var mediationCallbacks = callbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        var origin = DateTime.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        var origin = CorvaneModules.RuntimeTools.GameClock.Current.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
         return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
     }
@@ -129,10 +132,11 @@ internal static class DesktopPlatform
     private static void AttachStore(DesktopOptions options, string packageName)
     {
         developmentStore = options.DevelopmentStore;
+        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
-            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName);
+            Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, () => clock.UtcNow);
         if (billing.Fault is { } fault)
         {
             EngineConsole.Warning(fault);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using CorvaneModules.RuntimeTools;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
@@ -64,6 +65,27 @@ public static class Program
             return 0;
         }
 
+        // A check scene runs on the frames' clock from a fixed moment, so its shots show the same dates and
+        // countdowns on any day and at any speed; the game itself keeps the device's clock.
+        if (options.Scene is null)
+        {
+            return RunGame(options, output, error, recordJitProfile);
+        }
+
+        var clockBefore = GameClock.IsReplaced ? GameClock.Current : null;
+        GameClock.Override(new FrameClock());
+        try
+        {
+            return RunGame(options, output, error, recordJitProfile);
+        }
+        finally
+        {
+            GameClock.Override(clockBefore);
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile)
+    {
         var dataPath = options.ResolveDataPath();
 
         // Held until the program ends, so a second program on the same folder is refused.

@@ -10,13 +10,13 @@ public static class CheckSceneFeatures
     /// <summary>
     /// Runs an instance of <paramref name="handler"/>'s type from a minute ago for <paramref name="lasts"/>, in the
     /// handler's meta-data version unless <paramref name="metaVersion"/> is given. Without the stand-in the server time
-    /// is the device's, so the countdowns read true.
+    /// is the game's clock, so the countdowns read true.
     /// </summary>
     public static void Run(FeatureManager features, IFeatureTypeHandler handler, string id, TimeSpan lasts, int? metaVersion = null)
     {
         ArgumentNullException.ThrowIfNull(features);
         ArgumentNullException.ThrowIfNull(handler);
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = FrameClock.UnixNow();
         features.ServerTimeUpdated((int)now);
         StabilizedTime.SyncTime(features);
         var instance = new FeatureData

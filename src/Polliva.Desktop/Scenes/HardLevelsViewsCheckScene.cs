@@ -92,8 +92,8 @@ public sealed class HardLevelsViewsCheckScene : CheckScene
         {
             Id = "check-hard-levels",
             Type = handler.FeatureType,
-            StartUnixTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60,
-            EndUnixTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + InstanceSeconds,
+            StartUnixTime = FrameClock.UnixNow() - 60,
+            EndUnixTime = FrameClock.UnixNow() + InstanceSeconds,
             MetaVersion = handler.MetaDataVersion,
             MetaData = new System.Collections.Hashtable
             {

@@ -85,7 +85,7 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
         yield return FiberHelper.Wait(1.5f);
         var features = ManagerRepository.Get<FeatureManager>();
         var rush = features.GetFeatureHandler<LevelRushManager>()!;
-        var now = new DateTimeOffset(GameClock.Current.UtcNow).ToUnixTimeSeconds();
+        var now = FrameClock.UnixNow();
         features.ServerTimeUpdated((int)now);
         StabilizedTime.SyncTime(features);
         Views!.FindView<IntroView>()!.Skip();

@@ -89,7 +89,7 @@ public sealed class NewsFeedCheckScene : RewardViewCheckScene
 
     private static AuthoredNewsStory Authored(ITextureCache cache, string id, string picture, string headline, string button, bool pinned, int startedSecondsAgo)
     {
-        var start = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - startedSecondsAgo;
+        var start = FrameClock.UnixNow() - startedSecondsAgo;
         var meta = new AuthoredNewsFeatureMetaData { IsPinned = pinned, ImageUrl = picture, ClickUrl = "https://example.org/" + id, StoryHeadline = headline, ButtonText = button };
         return new AuthoredNewsStory(Running(Data(id, AuthoredNewsFeatureHandler.AuthoredNewsFeatureType, start, start + 86_400 * 7), (int)start), meta, cache);
     }

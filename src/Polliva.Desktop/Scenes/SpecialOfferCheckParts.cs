@@ -32,9 +32,9 @@ internal sealed class SpecialOfferCheckParts
         Factory = new SpecialOfferFactory(Manager, Handler, products, validator, new ContentPictures(), ManagerRepository.Get<IUserSettings>());
         Reporter = new AnalyticsReporter(ManagerRepository.Get<IAnalytics>(), new SpecialOffersGlobalCoolDown(Manager, Handler,
             ManagerRepository.Get<CorvaneModules.Configuration.IConfigurationGetterFactory>().GetConfiguration<SpecialOffersConfig>()));
-        Now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Now = FrameClock.UnixNow();
 
-        // The scene's backend gives no time; the offers count down from the device's.
+        // The scene's backend gives no time; the offers count down from the game's clock.
         if (Manager.ServerTime == 0)
         {
             Manager.ServerTimeUpdated((int)Now);

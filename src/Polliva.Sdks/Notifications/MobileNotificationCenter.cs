@@ -51,6 +51,18 @@ public sealed class MobileNotificationCenter
         }
     }
 
+    /// <summary>
+    /// Makes the device of <paramref name="dataPath"/> anew, telling the time by <paramref name="utcNow"/>: the game's
+    /// clock when that is not the machine's, so what the game plans by it comes due on it.
+    /// </summary>
+    public static MobileNotificationCenter Open(string dataPath, Func<DateTime> utcNow)
+    {
+        ArgumentNullException.ThrowIfNull(dataPath);
+        current = new MobileNotificationCenter(Path.Combine(dataPath, FileName), utcNow);
+        currentDataPath = dataPath;
+        return current;
+    }
+
     /// <summary>The notification the game is started through: its device number or the identifier in its intent data; none when it was not.</summary>
     public string? OpenedFrom { get; set; }
 

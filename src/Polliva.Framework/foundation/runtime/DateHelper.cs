@@ -14,7 +14,7 @@ public static class DateHelper
     /// <summary>The "never" value: 2000-01-01 00:00:00, kind unspecified.</summary>
     public static DateTime DefaultTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static int GetDayID() => GetDayIDFromDate(DateTime.Now);
+    public static int GetDayID() => GetDayIDFromDate(CorvaneModules.RuntimeTools.GameClock.Current.UtcNow.ToLocalTime());
 
     public static int GetDayIDFromDate(DateTime date) => (date - referenceTime).Days;
 
@@ -23,7 +23,7 @@ public static class DateHelper
 
     public static DateTime DateTimeFromDayId(int dayId) => GetLocalTimeFromDayID(dayId);
 
-    public static int GetHourID() => GetHourIDFromDate(DateTime.Now);
+    public static int GetHourID() => GetHourIDFromDate(CorvaneModules.RuntimeTools.GameClock.Current.UtcNow.ToLocalTime());
 
     internal static int GetHourIDFromDate(DateTime date) => (int)(date - referenceTime).TotalHours;
 

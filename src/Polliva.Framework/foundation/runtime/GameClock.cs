@@ -14,6 +14,9 @@ public static class GameClock
     /// <summary>Whether a run has replaced the system clock.</summary>
     public static bool IsReplaced => replacement is not null;
 
+    /// <summary>Milliseconds on the game's clock, for a countdown that reads its end once and then only the clock.</summary>
+    public static long Milliseconds => Current.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
+
     /// <summary>Replaces the clock for the builders that run from now on; none puts the system clock back.</summary>
     public static void Override(ICorvaneDateTime? clock) => replacement = clock;
 }

@@ -7,10 +7,10 @@ public static class JoinableEventHelper
 
     /// <summary>Seconds a player who joined at <paramref name="evenStart"/> (UTC) has left; negative once the end has passed.</summary>
     public static int SecondsLeft(DateTime evenStart, int eventDuration, int maxPlayTime, string startDateStr) =>
-        SecondsLeft(evenStart, eventDuration, maxPlayTime, startDateStr, DateTime.UtcNow);
+        SecondsLeft(evenStart, eventDuration, maxPlayTime, startDateStr, CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
 
     public static bool JoinWindowOpen(int joinWindowDuration, string startDateStr) =>
-        JoinWindowOpen(joinWindowDuration, startDateStr, DateTime.UtcNow);
+        JoinWindowOpen(joinWindowDuration, startDateStr, CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
 
     internal static int SecondsLeft(DateTime evenStart, int eventDuration, int maxPlayTime, string startDateStr, DateTime utcNow)
     {

@@ -6,7 +6,7 @@ namespace Polliva.Foundation.Runtime;
 public static class PrettyDate
 {
     /// <summary>The label for a local time of the last 30 days, or null when older or a day or more ahead.</summary>
-    public static string? GetPrettyDate(DateTime d) => GetPrettyDate(d, DateTime.Now);
+    public static string? GetPrettyDate(DateTime d) => GetPrettyDate(d, CorvaneModules.RuntimeTools.GameClock.Current.UtcNow.ToLocalTime());
 
     internal static string? GetPrettyDate(DateTime d, DateTime now)
     {

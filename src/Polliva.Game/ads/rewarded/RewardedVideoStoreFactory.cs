@@ -14,7 +14,7 @@ public sealed class RewardedVideoStoreFactory : IRewardedVideoStoreFactory
     /// <param name="clock">The clock the storages read; none is the system's UTC clock.</param>
     public RewardedVideoStoreFactory(ICorvaneDateTime? clock = null)
     {
-        this.clock = clock ?? new CorvaneDateTime();
+        this.clock = clock ?? CorvaneModules.RuntimeTools.GameClock.Current;
     }
 
     public RewardedVideoStorage CreatePlayerPrefsSecuredString(string placement)

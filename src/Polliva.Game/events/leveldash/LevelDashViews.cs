@@ -313,7 +313,7 @@ public class LevelDashMapButton : SideMapButton
     {
         ArgumentNullException.ThrowIfNull(manager);
         visible = shouldShowButtonFunc?.Invoke() ?? false;
-        endsAtTick = Environment.TickCount64 + (Math.Max(manager.SecondsLeft, 0) * 1000L);
+        endsAtTick = CorvaneModules.RuntimeTools.GameClock.Milliseconds + (Math.Max(manager.SecondsLeft, 0) * 1000L);
         shownKey = long.MinValue;
     }
 
@@ -327,7 +327,7 @@ public class LevelDashMapButton : SideMapButton
             return;
         }
 
-        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var seconds = Math.Max(0, (endsAtTick - CorvaneModules.RuntimeTools.GameClock.Milliseconds) / 1000);
         var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
         if (key != shownKey)
         {
@@ -367,7 +367,7 @@ public static class LevelDashViewText
     }
 
     /// <summary>
-    /// Shows the countdown; the end is read once, then only the device's clock is asked, and above a day (whole days
+    /// Shows the countdown; the end is read once, then only the game's clock is asked, and above a day (whole days
     /// shown) the text is formatted again only when the day changes, so a steady view makes no garbage.
     /// </summary>
     public static void ShowCountdown(UILabel? label, ref long shownKey, ref long endsAtTick, Func<string> text)
@@ -375,10 +375,10 @@ public static class LevelDashViewText
         ArgumentNullException.ThrowIfNull(text);
         if (endsAtTick == 0)
         {
-            endsAtTick = Environment.TickCount64 + (Math.Max(Manager.SecondsLeft, 0) * 1000L);
+            endsAtTick = CorvaneModules.RuntimeTools.GameClock.Milliseconds + (Math.Max(Manager.SecondsLeft, 0) * 1000L);
         }
 
-        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var seconds = Math.Max(0, (endsAtTick - CorvaneModules.RuntimeTools.GameClock.Milliseconds) / 1000);
         var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
         if (key != shownKey)
         {

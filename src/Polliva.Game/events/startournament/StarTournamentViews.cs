@@ -77,7 +77,7 @@ public static class StarTournamentViewText
     }
 
     /// <summary>
-    /// Shows the countdown; the end is read once, then only the device's clock is asked, and above a day (whole days
+    /// Shows the countdown; the end is read once, then only the game's clock is asked, and above a day (whole days
     /// shown) the text is formatted again only when the day changes, so a steady view makes no garbage.
     /// </summary>
     public static void ShowCountdown(UILabel? label, ref long shownKey, ref long endsAtTick)
@@ -85,10 +85,10 @@ public static class StarTournamentViewText
         if (endsAtTick == 0)
         {
             var manager = Manager;
-            endsAtTick = Environment.TickCount64 + ((manager.IsStarTournamentActive ? Math.Max(manager.SecondsLeft, 0) : 0) * 1000L);
+            endsAtTick = CorvaneModules.RuntimeTools.GameClock.Milliseconds + ((manager.IsStarTournamentActive ? Math.Max(manager.SecondsLeft, 0) : 0) * 1000L);
         }
 
-        var seconds = Math.Max(0, (endsAtTick - Environment.TickCount64) / 1000);
+        var seconds = Math.Max(0, (endsAtTick - CorvaneModules.RuntimeTools.GameClock.Milliseconds) / 1000);
         var key = seconds >= 86_400 ? -(seconds / 86_400) : seconds;
         if (key != shownKey)
         {

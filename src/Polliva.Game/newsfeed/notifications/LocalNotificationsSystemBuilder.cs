@@ -37,7 +37,7 @@ public sealed class LocalNotificationsSystemBuilder : ISystemBuilder
         var enabled = new LocalStorageJSONObject<PersistentSettings>(new PlayerPrefsSignedString(Domain, EnabledKey));
         var platform = PlatformOverride?.Invoke() ?? new PlatformAdapterFactory(analytics, applicationLifeCycleEvents, launch).CreatePlatform();
         var settings = new Settings(enabled);
-        var repository = new NotificationRepository(list, new CorvaneDateTime());
+        var repository = new NotificationRepository(list, CorvaneModules.RuntimeTools.GameClock.Current);
         var scheduler = new Scheduler(platform, repository, settings);
         return new LocalNotificationsSystem(new SchedulerAnalyticsDecorator(scheduler, analytics));
     }

@@ -94,7 +94,7 @@ public sealed class ReengagementRewardManager : IReengagementRewardManager
         this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
         this.dataProvider = dataProvider ?? throw new ArgumentNullException(nameof(dataProvider));
         this.userSettingsGetter = userSettingsGetter ?? throw new ArgumentNullException(nameof(userSettingsGetter));
-        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
         dataProvider.OnLevelComplete += LevelCompleted;
     }
 

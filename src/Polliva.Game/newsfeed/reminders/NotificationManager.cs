@@ -112,7 +112,7 @@ public sealed class NotificationManager : INotificationUserName, Polliva.Events.
         ArgumentNullException.ThrowIfNull(gameEventManager);
         var sources = new ReminderSources(dailyQuestManager.IsReadyToPlay, dailyQuestManager.GetDaysLeft, vipManager.UserIsVip, vipManager.GetDaysLeft,
             () => tournamentCloudManager.TournamentActive, () => tournamentCloudManager.TournamentUtcEndTime);
-        var manager = new NotificationManager(sources, notificationsScheduler, configurationGetterFactory.GetConfiguration<LocalNotificationConfig>, () => account, static () => DateTime.Now,
+        var manager = new NotificationManager(sources, notificationsScheduler, configurationGetterFactory.GetConfiguration<LocalNotificationConfig>, () => account, static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow.ToLocalTime(),
             planNow: false);
         PlanEverythingNextFrame(manager);
 

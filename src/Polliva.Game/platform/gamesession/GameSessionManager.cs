@@ -29,7 +29,7 @@ public partial class GameSessionManager : IGameSessionManager
     private bool hasGottenNewSessionAfterBoot;
 
     public GameSessionManager(IGameSessionManagerProvider gameSessionManagerProvider)
-        : this(gameSessionManagerProvider, new CorvaneDateTime(), () => SystemInfoHelper.BundleShortVersion)
+        : this(gameSessionManagerProvider, CorvaneModules.RuntimeTools.GameClock.Current, () => SystemInfoHelper.BundleShortVersion)
     {
     }
 

@@ -13,7 +13,7 @@ public class InstallTimeTrackingSystemBuilder : ISystemBuilder
     public ISystem Build()
     {
         var oldStores = OldInstallTimeKeys.Select(key => (ILocalStorageString)new PlayerPrefsSignedString(string.Empty, key)).ToArray();
-        var installTime = new InstallTime(new CorvaneDateTime(), new PlayerPrefsSignedString(string.Empty, InstallTimeKey), oldStores);
+        var installTime = new InstallTime(CorvaneModules.RuntimeTools.GameClock.Current, new PlayerPrefsSignedString(string.Empty, InstallTimeKey), oldStores);
         return new InstallTimeTrackingSystem(installTime);
     }
 

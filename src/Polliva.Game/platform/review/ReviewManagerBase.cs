@@ -31,7 +31,7 @@ public abstract partial class ReviewManagerBase
     private readonly Action<string> openUrl;
 
     protected ReviewManagerBase(string appleID, int askEveryNthRun, int minIntervalSeconds, IUser user, ICloudRequestFactory requestFactory)
-        : this(appleID, askEveryNthRun, minIntervalSeconds, user, requestFactory, new CorvaneDateTime(), () => SystemInfoHelper.BundleVersion, StoreLauncherFactory.PlatformOpener())
+        : this(appleID, askEveryNthRun, minIntervalSeconds, user, requestFactory, CorvaneModules.RuntimeTools.GameClock.Current, () => SystemInfoHelper.BundleVersion, StoreLauncherFactory.PlatformOpener())
     {
     }
 

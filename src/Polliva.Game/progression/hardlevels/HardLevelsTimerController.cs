@@ -22,7 +22,7 @@ public sealed class HardLevelsTimerController : ComponentLifecycleHandler<HardLe
     {
         this.activation = activation ?? throw new ArgumentNullException(nameof(activation));
         this.mainProgression = mainProgression ?? throw new ArgumentNullException(nameof(mainProgression));
-        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
     }
 
     public override void InitializeComponent(HardLevelsTimer component)

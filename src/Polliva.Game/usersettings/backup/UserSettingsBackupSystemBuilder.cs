@@ -42,7 +42,7 @@ public sealed class UserSettingsBackupSystemBuilder : ISystemBuilder
     public ISystem Build()
     {
         var configGetter = configurationGetterFactory.GetConfiguration<Configuration>();
-        var strategy = new ConfigurationUserSettingsBackupStrategy(configGetter, new CorvaneDateTime(), userLevelProvider);
+        var strategy = new ConfigurationUserSettingsBackupStrategy(configGetter, CorvaneModules.RuntimeTools.GameClock.Current, userLevelProvider);
         var service = CreateBackupService(Constant(UrlConstant), Constant(GameIdConstant), Constant(SecretConstant), WebClientFactory.Create(), systemInfo, installId);
         var manager = new UserSettingsBackupManager(userSettings, configGetter, timeTracker, service, strategy);
         new UserSettingsBackupAppLifeCycleHandler(applicationLifeCycleEvents, manager).RegisterToLifeCycleEvents();

@@ -18,7 +18,7 @@ public sealed class Uploader : ICloudStorageUploader
     private readonly Func<DateTimeOffset> now;
 
     public Uploader(string key, string secret, string bucket, Locations locations, IWebClient webClient)
-        : this(key, secret, bucket, locations, webClient, () => DateTimeOffset.Now)
+        : this(key, secret, bucket, locations, webClient, () => new DateTimeOffset(CorvaneModules.RuntimeTools.GameClock.Current.UtcNow).ToLocalTime())
     {
     }
 

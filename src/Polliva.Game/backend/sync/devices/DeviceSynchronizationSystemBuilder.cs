@@ -57,7 +57,7 @@ public sealed class DeviceSynchronizationSystemBuilder : ISystemBuilder
     }
 
     /// <summary>The clock of the 30-day refresh; the device clock unless a test sets one.</summary>
-    public ICorvaneDateTime Clock { get; init; } = new CorvaneDateTime();
+    public ICorvaneDateTime Clock { get; init; } = CorvaneModules.RuntimeTools.GameClock.Current;
 
     /// <summary>The engine's system-language name unless a test sets one.</summary>
     public Func<string>? SystemLanguage { get; init; }

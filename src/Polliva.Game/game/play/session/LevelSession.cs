@@ -213,7 +213,7 @@ public partial class LevelSession : IBoardSession
         BuildRandomColorPool();
         CalculateStarThresholds();
         CalculateColorsToCollectForLarva();
-        levelBeginTime = DateTime.UtcNow;
+        levelBeginTime = CorvaneModules.RuntimeTools.GameClock.Current.UtcNow;
     }
 
     /// <summary>
@@ -367,7 +367,7 @@ public partial class LevelSession : IBoardSession
 
     public int PresentsCollectedInSession() => presents.NumPresents - presentsWhenStarted;
 
-    public int GetSecondsPlayed() => (int)(DateTime.UtcNow - levelBeginTime).TotalSeconds;
+    public int GetSecondsPlayed() => (int)(CorvaneModules.RuntimeTools.GameClock.Current.UtcNow - levelBeginTime).TotalSeconds;
 
     public bool HasUsedAnyMoves() => Points > 0;
 

@@ -19,7 +19,7 @@ public class AuthoredNewsStory : FeatureNewsStoryBase
     {
         this.metaData = metaData ?? throw new ArgumentNullException(nameof(metaData));
         this.textureCache = textureCache ?? throw new ArgumentNullException(nameof(textureCache));
-        this.localNow = localNow ?? (static () => DateTime.Now);
+        this.localNow = localNow ?? (static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow.ToLocalTime());
     }
 
     public AuthoredNewsFeatureMetaData MetaData => metaData;
@@ -30,7 +30,7 @@ public class AuthoredNewsStory : FeatureNewsStoryBase
 
     public override bool StoryClickClosesFeed => false;
 
-    /// <summary>Local wall-clock now minus the UTC start, so the age carries the device's UTC offset.</summary>
+    /// <summary>Local now minus the UTC start, so the age carries the device's UTC offset.</summary>
     public override int GetSortTime() => (int)(localNow() - startDateTime).TotalSeconds;
 
     public override void HandleStoryClicked() => DashboardUrl.TryOpen(metaData.ClickUrl);

@@ -18,6 +18,6 @@ public sealed class PlatformAdapterFactory(IAnalytics analytics, IApplicationLif
         device.OpenedFrom = launch.OpenedFrom;
         return new PlatformAdapterAndroid(
             new LocalStorageJSONObject<List<PersistentAndroidNotification>>(new PlayerPrefsSignedString(LocalNotificationsSystemBuilder.Domain, AndroidIdsKey)),
-            new CorvaneDateTime(), analytics, applicationLifeCycleEvents, device);
+            CorvaneModules.RuntimeTools.GameClock.Current, analytics, applicationLifeCycleEvents, device);
     }
 }

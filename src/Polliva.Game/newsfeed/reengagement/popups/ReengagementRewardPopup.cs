@@ -26,7 +26,7 @@ public class ReengagementRewardPopup : MapPopupManager.IMapPopup
         this.userSettingsGetter = userSettingsGetter ?? throw new ArgumentNullException(nameof(userSettingsGetter));
         this.configGetter = configGetter ?? throw new ArgumentNullException(nameof(configGetter));
         DataProvider = dataProvider ?? throw new ArgumentNullException(nameof(dataProvider));
-        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (static () => CorvaneModules.RuntimeTools.GameClock.Current.UtcNow);
     }
 
     protected IReengagementRewardManager Manager { get; }
