@@ -29,6 +29,9 @@ public sealed class CurveRuleTests
         ["one play of ten out of chains with moves left"] = (set => set[22] = [.. Plays(won: 8, movesLeft: 5).SkipLast(1), OutOfChains(10, movesLeft: 2)],
             "no chains: L022 runs out of chains with moves left in 1 of 10 plays (seeds and moves left: 10:2)"),
         ["a loss out of chains on its last move"] = (set => set[22] = [.. Plays(won: 8, movesLeft: 5).SkipLast(1), OutOfChains(10, movesLeft: 0)], null),
+        ["two plays of ten lost to a bomb with moves left"] = (set => set[23] = [.. Plays(won: 8, movesLeft: 5).SkipLast(2), Bombed(9, movesLeft: 3), Bombed(10, movesLeft: 1)],
+            "bombs: L023 is lost to a time bomb with moves left in 2 of 10 plays (seeds and moves left: 9:3 10:1)"),
+        ["a loss to a bomb on its last move"] = (set => set[23] = [.. Plays(won: 8, movesLeft: 5).SkipLast(1), Bombed(10, movesLeft: 0)], null),
         ["more moves left earning fewer stars"] = (
             set => set[15] = [.. Enumerable.Range(1, 30).Select(seed => seed <= 13 ? Won(seed, movesLeft: 3, points: 300) : seed <= 27 ? Won(seed, movesLeft: 8, points: 150) : Won(seed, movesLeft: 10, points: 300))],
             "stars: L015's wins with 8 moves left earn 1.00 stars on average, fewer than those with 3 (3.00; 5.1 standard errors)"),
@@ -250,6 +253,8 @@ public sealed class CurveRuleTests
     private static PlayResult Lost(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, "Failed", 50, movesLeft, []);
 
     private static PlayResult OutOfChains(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, CurveRules.NoChainsEnding, 50, movesLeft, []);
+
+    private static PlayResult Bombed(int seed, int movesLeft) => new(seed, PlayOutcome.Lost, CurveRules.BombEnding, 50, movesLeft, []);
 
     private static LevelResult Result(int number, List<PlayResult> plays)
     {

@@ -149,6 +149,32 @@ public sealed class FamilyRuleTests(ITestOutputHelper output)
         Assert.True(caught >= 19, caught + " of 20 sets caught the plateau");
     }
 
+    [Theory]
+    [InlineData(0.58, "missed")] // a little easier than 161-180, as 181-200 once played
+    [InlineData(0.55, "doubtful")] // as hard as 161-180: a trend of a point and a half, short of the least step, never met
+    [InlineData(0.52, "met")] // the sound set's four points a stretch, its hard level taken out
+    public void TheLastStretchFallsFromTheTwoBeforeIt(double rate, string told)
+    {
+        var verdicts = new List<string>();
+        for (var set = 0; set < 20; set++)
+        {
+            var truths = SoundSet();
+            // 161-180 plays about 55 % as played (a hard level at 35 % among them), 141-160 about 59 %.
+            for (var n = 181; n <= 200; n++)
+            {
+                truths[n] = new Truth(rate);
+            }
+
+            var line = Decide(truths, seedSet: 4000 + set).Single(l => l.Text.StartsWith("ramp ", StringComparison.Ordinal) && l.Text.Contains("levels 181-200, the last stretch", StringComparison.Ordinal));
+            verdicts.Add(line.Text.Split(':')[0]["ramp ".Length..]);
+        }
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "181-200 at {0:0}%: the last stretch {1}", rate * 100,
+            string.Join(", ", verdicts.GroupBy(v => v).Select(g => g.Key + " in " + g.Count() + " of 20 sets"))));
+        // A trend short of the step is met only by a look lucky by a standard error, a few sets in twenty.
+        Assert.True(verdicts.Count(v => v == told) >= (told == "doubtful" ? 15 : 19), string.Join(", ", verdicts));
+    }
+
     [Fact]
     public void ARampLineWhoseOwnLooksAreSpentDrawsNoMoreSeeds()
     {

@@ -46,8 +46,8 @@ internal static class CurveRules
         ArgumentNullException.ThrowIfNull(all);
         ArgumentNullException.ThrowIfNull(settings);
         return family
-            ? [.. TooEasy(all, settings), .. OutOfChains(all)]
-            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all),
+            ? [.. TooEasy(all, settings), .. OutOfChains(all), .. BombsWithMovesLeft(all)]
+            : [.. TooEasy(all, settings), .. Ramp(all, settings), .. LowRuns(all, settings), .. EarlyLosses(all, settings), .. CoinFlips(all, settings), .. OutOfChains(all), .. BombsWithMovesLeft(all),
                 .. all.SelectMany(r => StarLines(Name(r), r.Entry.StarThresholds, r.Normal.Wins, settings)).Where(l => !l.Allowed).Select(l => l.Text)];
     }
 
@@ -241,22 +241,32 @@ internal static class CurveRules
     /// Levels whose board can run out of chains while moves are left: the game then ends the play, a loss the player
     /// never chose, so one such play is a fault of the board, not of the seed.
     /// </summary>
-    private static IEnumerable<string> OutOfChains(IReadOnlyList<LevelResult> all)
+    private static IEnumerable<string> OutOfChains(IReadOnlyList<LevelResult> all) =>
+        LostWithMovesLeft(all, NoChainsEnding, "no chains: {0}{1} runs out of chains with moves left in {2} of {3} plays (seeds and moves left: {4})");
+
+    /// <summary>A bomb that goes off while moves are left ends a play the player had not yet lost: its fuse should outlast the moves.</summary>
+    private static IEnumerable<string> BombsWithMovesLeft(IReadOnlyList<LevelResult> all) =>
+        LostWithMovesLeft(all, BombEnding, "bombs: {0}{1} is lost to a time bomb with moves left in {2} of {3} plays (seeds and moves left: {4})");
+
+    /// <summary>Every entry and mode with a play lost by <paramref name="ending"/> while moves were left, as <paramref name="format"/> tells it.</summary>
+    private static IEnumerable<string> LostWithMovesLeft(IReadOnlyList<LevelResult> all, string ending, string format)
     {
         foreach (var r in all)
         {
             foreach (var (stats, hard) in new[] { (r.Normal, false), (r.Hard, true) })
             {
-                var dead = stats?.Plays.Where(p => p.Outcome == PlayOutcome.Lost && p.MovesLeft > 0 && p.Ending == NoChainsEnding).ToList() ?? [];
-                if (dead.Count > 0)
+                var lost = stats?.Plays.Where(p => p.Outcome == PlayOutcome.Lost && p.MovesLeft > 0 && p.Ending == ending).ToList() ?? [];
+                if (lost.Count > 0)
                 {
-                    yield return string.Format(CultureInfo.InvariantCulture, "no chains: {0}{1} runs out of chains with moves left in {2} of {3} plays (seeds and moves left: {4})",
-                        Name(r), hard ? " in hard mode" : string.Empty, dead.Count, stats!.Plays.Count,
-                        string.Join(" ", dead.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Seed}:{p.MovesLeft}"))));
+                    yield return string.Format(CultureInfo.InvariantCulture, format, Name(r), hard ? " in hard mode" : string.Empty, lost.Count, stats!.Plays.Count,
+                        string.Join(" ", lost.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Seed}:{p.MovesLeft}"))));
                 }
             }
         }
     }
+
+    /// <summary>How a play lost to a time bomb ends, as the session names its state.</summary>
+    public const string BombEnding = nameof(Polliva.Game.Play.Session.LevelSession.SessionState.BombsTimedOut);
 
     /// <summary>How a play lost to a board with no chain left ends, as the session names its state.</summary>
     public const string NoChainsEnding = nameof(Polliva.Game.Play.Session.LevelSession.SessionState.NoMovesAvailable);

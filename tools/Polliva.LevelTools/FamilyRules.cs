@@ -15,15 +15,16 @@ internal sealed record JudgedLine(string Text, LineVerdict Verdict, IReadOnlyLis
 }
 
 /// <summary>How many tests each of the family's rules makes, to share alpha out by; <see cref="Rules"/> the rules that make any.</summary>
-internal sealed record FamilyCounts(int Bands, int Stars, int StarFalls, int Low, int CoinFlips, int EarlyLosses, int Ramp)
+internal sealed record FamilyCounts(int Bands, int Stars, int StarFalls, int Low, int CoinFlips, int EarlyLosses, int Ramp, int RampEnd = 0)
 {
-    public int Rules => new[] { Bands, Stars, StarFalls, Low, CoinFlips, EarlyLosses, Ramp }.Count(c => c > 0);
+    public int Rules => new[] { Bands, Stars, StarFalls, Low, CoinFlips, EarlyLosses, Ramp, RampEnd }.Count(c => c > 0);
 }
 
 /// <summary>
 /// The report's measured lines as one family (<see cref="FamilySettings"/>): each level's band in the mode it is
 /// played in, the share of the wins with most moves left that earn three stars, stars falling with more moves left,
-/// runs of levels below half won, all-or-nothing levels, early losses, and the ramp's trend from stretch to stretch.
+/// runs of levels below half won, all-or-nothing levels, early losses, the ramp's trend from stretch to stretch and
+/// the last stretch's fall from the two before it.
 /// A hard level answers to its hard-mode rate wherever the rules read how hard a level is.
 /// </summary>
 internal static class FamilyRules
@@ -46,6 +47,7 @@ internal static class FamilyRules
             lines.AddRange(CoinFlips(all, curve, family, counts.CoinFlips * rules));
             lines.AddRange(EarlyLosses(all, curve, family, counts.EarlyLosses * rules));
             lines.AddRange(Ramp(all, curve, family, counts.Ramp * rules));
+            lines.AddRange(RampEnd(all, curve, family, counts.RampEnd * rules));
         }
 
         return lines;
@@ -111,8 +113,9 @@ internal static class FamilyRules
         var pairs = curve.StarBuckets * (curve.StarBuckets - 1) / 2;
         var low = curve.LowRun > 0 ? all.Count(r => !r.Entry.IsQuest) : 0;
         var modes = all.Sum(r => Modes(r).Count());
-        var windows = Math.Max(0, Stretches(all, curve).Count - 2);
-        return new FamilyCounts(bands, starred, starred * pairs, low, curve.ChecksCoinFlips ? modes : 0, modes, windows);
+        var stretches = Stretches(all, curve);
+        var windows = Math.Max(0, stretches.Count - 2);
+        return new FamilyCounts(bands, starred, starred * pairs, low, curve.ChecksCoinFlips ? modes : 0, modes, windows, LastThree(stretches) is null ? 0 : 1);
     }
 
     /// <summary>The plays a level answers to as the game plays it: a level marked hard in hard mode, every other in normal mode.</summary>
@@ -307,6 +310,39 @@ internal static class FamilyRules
                 verdict, [.. before.Entries, .. after.Entries]) { Key = "ramp " + now.Key.ToString(CultureInfo.InvariantCulture), Looks = family.RampLooks };
         }
     }
+
+    /// <summary>
+    /// The last stretch, which no window of the ramp has in its middle: it is held to fall below the mean of the two
+    /// stretches before it by one and a half least steps (that mean sits a stretch and a half back), in win rate or in
+    /// the wins' share of moves left. Read off two stretches, not one, so a lucky stretch before it neither hides a
+    /// last stretch as easy as the one before nor fails a sound one.
+    /// </summary>
+    private static IEnumerable<JudgedLine> RampEnd(IReadOnlyList<LevelResult> all, CurveSettings curve, FamilySettings family, int count)
+    {
+        if (LastThree(Stretches(all, curve)) is not { } three)
+        {
+            yield break;
+        }
+
+        var (first, before, last) = three;
+
+        const double back = 1.5;
+        double Fall(double a, double b, double end) => (((a + b) / 2) - end) / back;
+        double Error(double a, double b, double end) => Math.Sqrt(((a + b) / 4) + end) / back;
+        var win = family.JudgeStep(Fall(first.Win, before.Win, last.Win), Error(first.WinVariance, before.WinVariance, last.WinVariance), family.RampStepPercent / 100, count, family.RampLooks);
+        var left = family.JudgeStep(Fall(first.Left, before.Left, last.Left), Error(first.LeftVariance, before.LeftVariance, last.LeftVariance), family.RampStepPercent / 100, count, family.RampLooks);
+        var verdict = (LineVerdict)Math.Min((int)win, (int)left);
+        yield return new JudgedLine(string.Format(CultureInfo.InvariantCulture,
+            "ramp {0}: levels {1}-{2}, the last stretch, fall {3:0.0} points of win rate and {4:0.0} of moves left a stretch (to {5:0.0}% / {6:0.0}% from {7:0.0}% / {8:0.0}% at {9}-{10} and {11:0.0}% / {12:0.0}% at {13}-{14}, over {15} plays); at least {16:0.0} in either",
+            Told(verdict), Start(last.Key, curve), End(last.Key, curve), Fall(first.Win, before.Win, last.Win) * 100, Fall(first.Left, before.Left, last.Left) * 100,
+            last.Win * 100, last.Left * 100, first.Win * 100, first.Left * 100, Start(first.Key, curve), End(first.Key, curve),
+            before.Win * 100, before.Left * 100, Start(before.Key, curve), End(before.Key, curve), first.Plays + before.Plays + last.Plays, family.RampStepPercent),
+            verdict, [.. first.Entries, .. before.Entries, .. last.Entries]) { Key = "ramp end " + last.Key.ToString(CultureInfo.InvariantCulture), Looks = family.RampLooks };
+    }
+
+    /// <summary>The last three stretches, where they follow one another.</summary>
+    private static (Stretch First, Stretch Before, Stretch Last)? LastThree(List<Stretch> stretches) =>
+        stretches.Count >= 3 && stretches[^2].Key == stretches[^3].Key + 1 && stretches[^1].Key == stretches[^2].Key + 1 ? (stretches[^3], stretches[^2], stretches[^1]) : null;
 
     /// <summary>A stretch of main levels as played: its mean win rate and the wins' mean share of moves left, each with the variance the seeds give it.</summary>
     internal readonly record struct Stretch(int Key, double Win, double WinVariance, double Left, double LeftVariance, IReadOnlyList<string> Entries, int Plays);
