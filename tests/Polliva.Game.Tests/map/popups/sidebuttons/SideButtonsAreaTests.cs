@@ -45,15 +45,15 @@ public sealed class SideButtonsAreaTests : IDisposable
         Assert.All(buttons, b => Assert.Same(area.Transform, b.Transform.Parent));
     }
 
-    // A side with more buttons than its column holds: the rest stand in further columns inwards, from the top again;
-    // past three columns every button of that side is scaled alike so three columns hold them. Buttons 90 × 100 on the
-    // left of an area 600 × 400: four to a column.
+    // A side with more buttons than its column holds stays one column on the area's edge (a second one, inwards,
+    // would stand over the map's path): every button of that side is scaled alike so the column ends at the area's
+    // bottom. Buttons 90 × 100 on the left of an area 600 × 400: four fit at full size.
     [Theory]
-    [InlineData(4, 1, 1f)]
-    [InlineData(5, 2, 1f)]
-    [InlineData(12, 3, 1f)]
-    [InlineData(13, 3, 0.8f)]
-    public void AFullSideWrapsIntoColumnsInwardsAndShrinksPastThree(int count, int columns, float scale)
+    [InlineData(4, 1f)]
+    [InlineData(5, 0.8f)]
+    [InlineData(8, 0.5f)]
+    [InlineData(13, 400f / 1300f)]
+    public void AFullSideStaysOneColumnAndShrinksToTheAreasHeight(int count, float scale)
     {
         var area = fixture.Area(600f, 400f);
         var buttons = new List<SceneObject>();
@@ -64,10 +64,15 @@ public sealed class SideButtonsAreaTests : IDisposable
             buttons.Add(button);
         }
 
+        // A right-hand button is scaled by its own side only.
+        var right = SideButtonsFixture.Button("R", 90f, 100f);
+        area.InitButton(right.Transform, Right, new Vector2(90f, 100f), _ => true);
+
         var rects = buttons.Select(b => b.GetComponent<UIElement>()!.WorldRect()).ToList();
-        Assert.Equal(columns, buttons.Select(b => MathF.Round(b.Transform.LocalPosition.X, 2)).Distinct().Count());
+        Assert.All(buttons, b => Assert.Equal(-300f, b.Transform.LocalPosition.X, 3));
         Assert.All(buttons, b => Assert.Equal(scale, b.Transform.LocalScale.X, 3));
-        Assert.All(rects, r => Assert.InRange(r.YMin, -200.01f, 200.01f));
+        Assert.Equal(1f, right.Transform.LocalScale.X, 3);
+        Assert.Equal(200f - (100f * scale * count), rects.Min(r => r.YMin), 2);
         Assert.All(rects, r => Assert.InRange(r.YMax, -200.01f, 200.01f));
         for (var i = 0; i < rects.Count; i++)
         {
@@ -77,12 +82,6 @@ public sealed class SideButtonsAreaTests : IDisposable
                 var shared = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 0.01f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 0.01f;
                 Assert.False(shared, $"B{i} {a} overlaps B{j} {b}");
             }
-        }
-
-        // The first of the second column stands at the top, one button's width in from the edge.
-        if (count == 5)
-        {
-            Assert.Equal(new Vector3(-210f, 150f, 0f), buttons[4].Transform.LocalPosition);
         }
     }
 
