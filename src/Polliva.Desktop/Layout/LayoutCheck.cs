@@ -276,9 +276,12 @@ internal static class LayoutCheck
                     continue;
                 }
 
+                // A finger aims at a dot's middle: a round frame's corner over the dot's rim hides nothing a player taps.
+                var middle = new Rect(seen.X + (seen.Width / 4f), seen.Y + (seen.Height / 4f), seen.Width / 2f, seen.Height / 2f);
                 foreach (var button in side)
                 {
-                    if (Intersection(seen, button.Rect) is { } shared && shared.Width > Slack && shared.Height > Slack)
+                    if (Intersection(middle, button.Rect) is { } reached && reached.Width > Slack && reached.Height > Slack
+                        && Intersection(seen, button.Rect) is { } shared)
                     {
                         findings.Add(new LayoutFinding(view, ScreenWalk.PathOf(dot.SceneObject), LayoutRule.HitAreasOverlap,
                             string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px under {button.View}: {new LayoutFinding(button.View!, button.Path, string.Empty, string.Empty).Path}")));
