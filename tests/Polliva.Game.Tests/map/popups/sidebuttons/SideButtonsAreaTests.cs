@@ -85,6 +85,36 @@ public sealed class SideButtonsAreaTests : IDisposable
         }
     }
 
+    // An area wide enough to leave room beside the middle it keeps clear (the map's path, in a landscape window) takes
+    // further columns inwards there before it shrinks its buttons; a narrow one stays one column. Buttons 90 × 100,
+    // area 400 high: four to a column.
+    [Theory]
+    [InlineData(600f, 460f, 5, 1, 0.8f)]
+    [InlineData(1000f, 460f, 5, 2, 1f)]
+    [InlineData(1000f, 460f, 12, 3, 1f)]
+    [InlineData(1000f, 460f, 13, 3, 0.8f)]
+    [InlineData(1000f, float.PositiveInfinity, 5, 1, 0.8f)]
+    public void FurtherColumnsStandOnlyBesideTheMiddleTheAreaKeepsClear(float width, float clear, int count, int columns, float scale)
+    {
+        var area = fixture.Area(width, 400f);
+        area.clearWidth = clear;
+        var buttons = new List<SceneObject>();
+        for (var i = 0; i < count; i++)
+        {
+            var button = SideButtonsFixture.Button("B" + i, 90f, 100f);
+            area.InitButton(button.Transform, Left, new Vector2(90f, 100f), _ => true);
+            buttons.Add(button);
+        }
+
+        Assert.Equal(columns, buttons.Select(b => MathF.Round(b.Transform.LocalPosition.X, 2)).Distinct().Count());
+        Assert.All(buttons, b => Assert.Equal(scale, b.Transform.LocalScale.X, 3));
+        // Where further columns stand, no button's inner edge reaches into the kept middle.
+        if (columns > 1)
+        {
+            Assert.All(buttons, b => Assert.True(b.Transform.LocalPosition.X + (45f * scale) <= (-clear / 2f) + 0.01f, $"{b.Name} at {b.Transform.LocalPosition.X}"));
+        }
+    }
+
     [Fact]
     public void HidingTheFirstWithAnimationMovesTheSecondUpOnceTheSlideOutHasFinished()
     {
