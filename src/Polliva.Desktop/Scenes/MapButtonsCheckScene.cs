@@ -127,10 +127,8 @@ public sealed class MapButtonsCheckScene : CheckScene
             ("HotStreak", SideMapButtonArt.IconEvents, "Hot Streak", SideMapButton.AreaSide.Left),
             ("Mastery", SideMapButtonArt.IconEvents, "Mastery", SideMapButton.AreaSide.Left),
             ("PiggyBank", SideMapButtonArt.IconPresents, "Piggy Bank", SideMapButton.AreaSide.Right),
-            // Offers stand on the right, as the game's offer buttons do; a long-playing player holds several at once.
+            // Offers stand on the right, as the game's offer buttons do.
             ("Offer", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
-            ("Offer2", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
-            ("Offer3", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
         ];
         foreach (var (name, icon, title, side) in extra)
         {

@@ -248,13 +248,12 @@ public sealed class LayoutRulesTests : IDisposable
     private static Color32 Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
 
     // The side column runs the way the map scrolls, so a level dot under one of its buttons stays covered at every
-    // scroll: unlike content under the bottom bar, that is a finding, in both orientations.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_level_dot_under_a_side_button_is_covered_not_scrolled_under(bool landscape)
+    // scroll: unlike content under the bottom bar, that is a finding. (In landscape the columns stand beside the map,
+    // outside the part of it that shows, so no dot can come under them.)
+    [Fact]
+    public void A_level_dot_under_a_side_button_is_covered_not_scrolled_under()
     {
-        Screen.SetSize(landscape ? 960 : 540, landscape ? 540 : 960);
+        Screen.SetSize(540, 960);
         var entry = CheckSceneRun.Start(host, MainMapCheckScene.SceneName);
         Assert.True(entry.Steps.StartNext());
         for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
