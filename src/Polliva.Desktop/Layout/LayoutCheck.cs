@@ -38,7 +38,9 @@ internal static class LayoutCheck
         var manager = UIViewManager.Instance is { IsDestroyed: false } m ? m : null;
         var covering = TopBlockingLayer(manager);
         Popups(manager, findings);
-        Buttons(ScreenWalk.Buttons(roots), findings);
+        var buttons = ScreenWalk.Buttons(roots);
+        Buttons(buttons, findings);
+        DotsUnderSideButtons(roots, buttons, findings);
         var probes = new List<ContrastProbe>();
         var overlay = OverlayBoxes();
         foreach (var label in ScreenWalk.Labels(roots))
@@ -229,7 +231,7 @@ internal static class LayoutCheck
     private static bool ScrolledUnder(ScreenButton under, ScreenButton over, Rect shared)
     {
         if (under.View == over.View || ListOf(under.Button.SceneObject) is not { } list
-            || over.Button.Transform.IsChildOf(list.ScrollRoot!.Transform))
+            || over.Button.Transform.IsChildOf(list.ScrollRoot!.Transform) || RunsAlong(over, list))
         {
             return false;
         }
@@ -249,6 +251,54 @@ internal static class LayoutCheck
 
         return true;
     }
+
+    /// <summary>
+    /// The map's dots answer a tap through the map's scroll panel, not a button of their own, so the button rule does
+    /// not see them: a dot on screen under a side button is covered at every scroll of the map, which only slides the
+    /// path from one of the column's buttons to the next.
+    /// </summary>
+    private static void DotsUnderSideButtons(SceneObject[] roots, List<ScreenButton> buttons, List<LayoutFinding> findings)
+    {
+        var side = buttons.Where(b => b.View is not null && b.Reachable
+            && b.Button.SceneObject.GetComponentInParent<Polliva.Map.Popups.SideButtons.SideButtonsArea>() is not null).ToList();
+        if (side.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var root in roots)
+        {
+            foreach (var dot in root.GetComponentsInChildren<Polliva.Map.Streaming.MapDotBase>())
+            {
+                if (!dot.SceneObject.ActiveInHierarchy || ScreenWalk.ColliderRect(dot.SceneObject) is not { } rect || !ScreenWalk.OnScreen(rect)
+                    || ScreenWalk.ViewOf(dot.SceneObject) is not { } view || VisiblePart(dot.SceneObject, rect) is not { } seen)
+                {
+                    continue;
+                }
+
+                // A finger aims at a dot's middle: a round frame's corner over the dot's rim hides nothing a player taps.
+                var middle = new Rect(seen.X + (seen.Width / 4f), seen.Y + (seen.Height / 4f), seen.Width / 2f, seen.Height / 2f);
+                foreach (var button in side)
+                {
+                    if (Intersection(middle, button.Rect) is { } reached && reached.Width > Slack && reached.Height > Slack
+                        && Intersection(seen, button.Rect) is { } shared)
+                    {
+                        findings.Add(new LayoutFinding(view, ScreenWalk.PathOf(dot.SceneObject), LayoutRule.HitAreasOverlap,
+                            string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px under {button.View}: {new LayoutFinding(button.View!, button.Path, string.Empty, string.Empty).Path}")));
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="over"/> stands in a side column that runs the way <paramref name="list"/> scrolls (the
+    /// map's side buttons over its path): scrolling only slides the content from one of the column's buttons to the
+    /// next, so what lies under one is covered, not scrolled under as it is under a bar across the list's ends.
+    /// </summary>
+    private static bool RunsAlong(ScreenButton over, UIScrollablePanel list) =>
+        list.scrollAxis != UIScrollablePanel.ScrollAxis.Horizontal
+        && over.Button.SceneObject.GetComponentInParent<Polliva.Map.Popups.SideButtons.SideButtonsArea>(true) is not null;
 
     /// <summary>The text rules; how readable a text is counts only where it is read, not under the shade of a popup.</summary>
     private static void Text(ScreenLabel label, UIView view, bool shaded, List<LayoutFinding> findings)

@@ -126,8 +126,9 @@ public sealed class MapButtonsCheckScene : CheckScene
             ("StarTournament", SideMapButtonArt.IconEvents, "Star Tournament", SideMapButton.AreaSide.Left),
             ("HotStreak", SideMapButtonArt.IconEvents, "Hot Streak", SideMapButton.AreaSide.Left),
             ("Mastery", SideMapButtonArt.IconEvents, "Mastery", SideMapButton.AreaSide.Left),
-            ("Offer", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Left),
             ("PiggyBank", SideMapButtonArt.IconPresents, "Piggy Bank", SideMapButton.AreaSide.Right),
+            // Offers stand on the right, as the game's offer buttons do.
+            ("Offer", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
         ];
         foreach (var (name, icon, title, side) in extra)
         {

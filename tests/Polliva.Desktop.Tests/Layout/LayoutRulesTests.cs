@@ -247,6 +247,33 @@ public sealed class LayoutRulesTests : IDisposable
 
     private static Color32 Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
 
+    // The side column runs the way the map scrolls, so a level dot under one of its buttons stays covered at every
+    // scroll: unlike content under the bottom bar, that is a finding. (In landscape the columns stand beside the map,
+    // outside the part of it that shows, so no dot can come under them.)
+    [Fact]
+    public void A_level_dot_under_a_side_button_is_covered_not_scrolled_under()
+    {
+        Screen.SetSize(540, 960);
+        var entry = CheckSceneRun.Start(host, MainMapCheckScene.SceneName);
+        Assert.True(entry.Steps.StartNext());
+        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
+        {
+            host.Step(CheckSceneRun.FrameTime);
+        }
+
+        host.RunFrames(60, CheckSceneRun.FrameTime);
+        var buttons = ScreenWalk.Buttons(SceneObject.RootObjects());
+        var side = buttons.First(b => b.Reachable && b.Button.SceneObject.GetComponentInParent<Polliva.Map.Popups.SideButtons.SideButtonsArea>() is not null).Button;
+        var dot = SceneObject.RootObjects().SelectMany(r => r.GetComponentsInChildren<Polliva.Map.Streaming.MapDotBase>())
+            .First(d => d.SceneObject.ActiveInHierarchy && ScreenWalk.ColliderRect(d.SceneObject) is { } r && ScreenWalk.OnScreen(r));
+        Assert.DoesNotContain(Findings(LayoutRule.HitAreasOverlap), f => Names(f, dot) || Names(f, side));
+
+        var move = side.Transform.Position - dot.Transform.Position;
+        dot.Transform.Position += new System.Numerics.Vector3(move.X, move.Y, 0f);
+        host.Step(CheckSceneRun.FrameTime);
+        Assert.Contains(Findings(LayoutRule.HitAreasOverlap), f => Names(f, dot) || Names(f, side));
+    }
+
     private static bool Names(LayoutFinding finding, Component element) =>
         finding.Path.EndsWith("/" + element.SceneObject.Name, StringComparison.Ordinal) || finding.Path.Contains("/" + element.SceneObject.Name + "/", StringComparison.Ordinal);
 

@@ -188,8 +188,11 @@ public static class NewsFeedViewTemplates
         var atlas = SideMapButtonArt.LoadAtlas();
         return SideMapButtonArt.Button<NewsFeedSideMapButton>(atlas, font, "NewsFeedSideButton", SideMapButtonArt.IconNewsFeed, "News")
             .Add(UINode.Element("Badge", 44, 44).At(38, SideMapButtonArt.FrameY + 38, -3).Sprite(atlas, SideMapButtonArt.Timer, Grey)
+                // Hidden until there is an unread story to count.
+                .Inactive()
                 .Add(UINode.Element("Count", 40, 30).At(0, 0, -1).With<UILabel>(l =>
                 {
+                    l.font = font;
                     l.textHeight = 24;
                     l.dontLocalize = true;
                     l.fitText = true;

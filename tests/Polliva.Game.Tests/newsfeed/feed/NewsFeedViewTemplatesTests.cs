@@ -35,4 +35,20 @@ public sealed class NewsFeedViewTemplatesTests : IDisposable
             Assert.True(top <= size.Y / 2f, $"{part.SceneObject.Name}'s top at {top} is above the view's {size.Y / 2f} on a {width} x {height} screen");
         }
     }
+
+    // The badge shows only with a count to say, and the count is drawn: no dark empty square on the map's button.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_side_buttons_badge_shows_only_an_unread_count_it_can_draw(int unread, bool shown)
+    {
+        var button = SceneObject.Instantiate(Resources.LoadTemplate(NewsFeedViewTemplates.SideButtonPath)).GetComponent<NewsFeedSideMapButton>()!;
+        Assert.False(button.badgeRoot!.ActiveSelf);
+
+        button.SetUnreadCount(unread);
+
+        Assert.Equal(shown, button.badgeRoot.ActiveSelf);
+        Assert.NotNull(button.unreadCount!.font);
+        Assert.Equal(unread.ToString(System.Globalization.CultureInfo.InvariantCulture), button.unreadCount.text);
+    }
 }

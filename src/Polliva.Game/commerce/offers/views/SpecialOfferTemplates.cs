@@ -174,7 +174,9 @@ public static class SpecialOfferTemplates
     private static SceneObject SideButton(GameArt art)
     {
         var atlas = SideMapButtonArt.LoadAtlas();
-        return SideMapButtonArt.Button<SpecialOfferSideMapButton>(atlas, art.Font, "SpecialOfferSideButton", SideMapButtonArt.IconOffers, "Offer")
+        return SideMapButtonArt.Button<SpecialOfferSideMapButton>(atlas, art.Font, "SpecialOfferSideButton", SideMapButtonArt.IconOffers, "Offer",
+                // The right column, which otherwise holds only like-us and the piggy bank, so the left one keeps room for the events.
+                b => b.side = SideMapButton.AreaSide.Right)
             .Add(
                 UINode.Element("Picture", 82, 82).At(0, SideMapButtonArt.FrameY, -2).With<UITextureQuad>(q => q.KeepAspect = true)
                     .Bind<SpecialOfferSideMapButton>((b, o) => b.textureQuad = o.GetComponent<UITextureQuad>()),

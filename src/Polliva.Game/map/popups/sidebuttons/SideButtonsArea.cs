@@ -9,16 +9,19 @@ using Polliva.UI.Views;
 namespace Polliva.Map.Popups.SideButtons;
 
 /// <summary>
-/// The two columns of buttons along the left and right edges of a map screen: polls every button once a second and
-/// slides buttons in and out so that each side's visible buttons stack from the top of the area.
+/// The two columns of buttons along the left and right edges of a map screen, one column a side: polls every button
+/// once a second and slides buttons in and out so that each side's visible buttons stack from the top of the area.
 /// </summary>
 public partial class SideButtonsArea : LifecycleBroadcaster
 {
     public float animTime = 0.3f;
     public AnimationCurve? animCurve;
 
-    /// <summary>The most columns a side takes before its buttons are scaled down to fit them.</summary>
-    public int maxColumns = 3;
+    /// <summary>
+    /// The width in the area's middle that its buttons keep clear of (the map's path): a side stays one column on its
+    /// edge unless a wide area leaves room for more beside the middle; infinite, one column always.
+    /// </summary>
+    public float clearWidth = float.PositiveInfinity;
 
     // Iteration order is the stacking order: a dictionary enumerates its entries in insertion order, and an entry
     // added after a removal takes the slot of the most recently removed one.
@@ -231,7 +234,8 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         }
 
         var size = parent.Size;
-        var scale = ColumnScale(entry.Side, size.Y);
+        var columns = Columns(entry.Size.X, size.X);
+        var scale = ColumnScale(entry.Side, size.Y, columns);
         var (column, offset) = (0, 0f);
         foreach (var other in buttonDatas.Values)
         {
@@ -248,11 +252,26 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
         var height = entry.Size.Y * scale;
         Stack(ref column, ref offset, height, size.Y);
-        // Further columns stand inwards of the edge's column.
+        // Further columns, where the middle leaves room for them, stand inwards of the edge's column.
         var x = entry.Side * ((size.X * 0.5f) - (column * entry.Size.X * scale));
         entry.LocalPos = new Vector3(x, (size.Y * 0.5f) - offset + (height * 0.5f), 0f);
         entry.Transform.LocalPosition = entry.LocalPos;
         entry.Transform.LocalScale = new Vector3(scale, scale, entry.Transform.LocalScale.Z);
+    }
+
+    /// <summary>
+    /// How many columns of buttons <paramref name="buttonWidth"/> wide a side takes: its edge's column, and more
+    /// inwards only while they stay out of the <see cref="clearWidth"/> the middle keeps for the map's path.
+    /// </summary>
+    private int Columns(float buttonWidth, float areaWidth)
+    {
+        if (buttonWidth <= 0f || float.IsInfinity(clearWidth))
+        {
+            return 1;
+        }
+
+        var room = ((areaWidth - buttonWidth - clearWidth) * 0.5f) + 0.01f;
+        return 1 + Math.Max(0, (int)MathF.Floor(room / buttonWidth));
     }
 
     /// <summary>Puts a button of <paramref name="height"/> below the last, or at the top of the next column when it would pass the area's bottom.</summary>
@@ -268,10 +287,10 @@ public partial class SideButtonsArea : LifecycleBroadcaster
     }
 
     /// <summary>
-    /// 1 while a side's shown buttons fit in <see cref="maxColumns"/> columns of the area's height; less, alike for
+    /// 1 while a side's shown buttons fit in its <paramref name="columns"/> of the area's height; less, alike for
     /// every button of that side, when they would need more.
     /// </summary>
-    private float ColumnScale(int side, float areaHeight)
+    private float ColumnScale(int side, float areaHeight, int columns)
     {
         var (count, tallest) = (0, 0f);
         foreach (var other in buttonDatas.Values)
@@ -289,13 +308,12 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         }
 
         var perColumn = Math.Max(1, (int)MathF.Floor((areaHeight + 0.01f) / tallest));
-        var columns = (count + perColumn - 1) / perColumn;
-        if (columns <= maxColumns)
+        if ((count + perColumn - 1) / perColumn <= columns)
         {
             return 1f;
         }
 
-        var rows = (count + maxColumns - 1) / maxColumns;
+        var rows = (count + columns - 1) / columns;
         return areaHeight / (rows * tallest);
     }
 

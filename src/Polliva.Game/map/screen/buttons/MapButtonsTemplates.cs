@@ -37,6 +37,10 @@ public static class MapButtonsTemplates
     public const float ButtonRowHeight = 130f;
     public const float TopBarHeight = 110f;
 
+    // The band of the map, about its middle, that its path's dots take (with a little air): the side columns keep out
+    // of it, so no side button ever covers a dot.
+    private const float MapPathWidth = 460f;
+
     public static readonly (Type View, string Path)[] Views =
     [
         (typeof(MapViewButtons), MapViewButtonsPath), (typeof(MapButtonView), MapButtonViewPath), (typeof(SettingsView), SettingsPath),
@@ -69,6 +73,7 @@ public static class MapButtonsTemplates
                 }),
                 SideMapButtonArt.Area("SideArea", 640f - SideMapButtonArt.ButtonWidth, areaHeight)
                     .At(0, (ButtonRowHeight - TopBarHeight) / 2f, -1)
+                    .With<SideButtonsArea>(a => a.clearWidth = MapPathWidth)
                     .Bind<MapViewButtons>((v, o) => v.buttonsArea = o.GetComponent<SideButtonsArea>())
                     .Add(
                         SideMapButtonArt.Button<PresentsButton>(side, art.Font, "Presents", SideMapButtonArt.IconPresents, "Presents")

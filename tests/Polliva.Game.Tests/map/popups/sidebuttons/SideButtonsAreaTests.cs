@@ -45,15 +45,15 @@ public sealed class SideButtonsAreaTests : IDisposable
         Assert.All(buttons, b => Assert.Same(area.Transform, b.Transform.Parent));
     }
 
-    // A side with more buttons than its column holds: the rest stand in further columns inwards, from the top again;
-    // past three columns every button of that side is scaled alike so three columns hold them. Buttons 90 × 100 on the
-    // left of an area 600 × 400: four to a column.
+    // A side with more buttons than its column holds stays one column on the area's edge (a second one, inwards,
+    // would stand over the map's path): every button of that side is scaled alike so the column ends at the area's
+    // bottom. Buttons 90 × 100 on the left of an area 600 × 400: four fit at full size.
     [Theory]
-    [InlineData(4, 1, 1f)]
-    [InlineData(5, 2, 1f)]
-    [InlineData(12, 3, 1f)]
-    [InlineData(13, 3, 0.8f)]
-    public void AFullSideWrapsIntoColumnsInwardsAndShrinksPastThree(int count, int columns, float scale)
+    [InlineData(4, 1f)]
+    [InlineData(5, 0.8f)]
+    [InlineData(8, 0.5f)]
+    [InlineData(13, 400f / 1300f)]
+    public void AFullSideStaysOneColumnAndShrinksToTheAreasHeight(int count, float scale)
     {
         var area = fixture.Area(600f, 400f);
         var buttons = new List<SceneObject>();
@@ -64,10 +64,15 @@ public sealed class SideButtonsAreaTests : IDisposable
             buttons.Add(button);
         }
 
+        // A right-hand button is scaled by its own side only.
+        var right = SideButtonsFixture.Button("R", 90f, 100f);
+        area.InitButton(right.Transform, Right, new Vector2(90f, 100f), _ => true);
+
         var rects = buttons.Select(b => b.GetComponent<UIElement>()!.WorldRect()).ToList();
-        Assert.Equal(columns, buttons.Select(b => MathF.Round(b.Transform.LocalPosition.X, 2)).Distinct().Count());
+        Assert.All(buttons, b => Assert.Equal(-300f, b.Transform.LocalPosition.X, 3));
         Assert.All(buttons, b => Assert.Equal(scale, b.Transform.LocalScale.X, 3));
-        Assert.All(rects, r => Assert.InRange(r.YMin, -200.01f, 200.01f));
+        Assert.Equal(1f, right.Transform.LocalScale.X, 3);
+        Assert.Equal(200f - (100f * scale * count), rects.Min(r => r.YMin), 2);
         Assert.All(rects, r => Assert.InRange(r.YMax, -200.01f, 200.01f));
         for (var i = 0; i < rects.Count; i++)
         {
@@ -78,11 +83,35 @@ public sealed class SideButtonsAreaTests : IDisposable
                 Assert.False(shared, $"B{i} {a} overlaps B{j} {b}");
             }
         }
+    }
 
-        // The first of the second column stands at the top, one button's width in from the edge.
-        if (count == 5)
+    // An area wide enough to leave room beside the middle it keeps clear (the map's path, in a landscape window) takes
+    // further columns inwards there before it shrinks its buttons; a narrow one stays one column. Buttons 90 × 100,
+    // area 400 high: four to a column.
+    [Theory]
+    [InlineData(600f, 460f, 5, 1, 0.8f)]
+    [InlineData(1000f, 460f, 5, 2, 1f)]
+    [InlineData(1000f, 460f, 12, 3, 1f)]
+    [InlineData(1000f, 460f, 13, 3, 0.8f)]
+    [InlineData(1000f, float.PositiveInfinity, 5, 1, 0.8f)]
+    public void FurtherColumnsStandOnlyBesideTheMiddleTheAreaKeepsClear(float width, float clear, int count, int columns, float scale)
+    {
+        var area = fixture.Area(width, 400f);
+        area.clearWidth = clear;
+        var buttons = new List<SceneObject>();
+        for (var i = 0; i < count; i++)
         {
-            Assert.Equal(new Vector3(-210f, 150f, 0f), buttons[4].Transform.LocalPosition);
+            var button = SideButtonsFixture.Button("B" + i, 90f, 100f);
+            area.InitButton(button.Transform, Left, new Vector2(90f, 100f), _ => true);
+            buttons.Add(button);
+        }
+
+        Assert.Equal(columns, buttons.Select(b => MathF.Round(b.Transform.LocalPosition.X, 2)).Distinct().Count());
+        Assert.All(buttons, b => Assert.Equal(scale, b.Transform.LocalScale.X, 3));
+        // Where further columns stand, no button's inner edge reaches into the kept middle.
+        if (columns > 1)
+        {
+            Assert.All(buttons, b => Assert.True(b.Transform.LocalPosition.X + (45f * scale) <= (-clear / 2f) + 0.01f, $"{b.Name} at {b.Transform.LocalPosition.X}"));
         }
     }
 
