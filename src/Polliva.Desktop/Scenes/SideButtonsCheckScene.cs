@@ -175,25 +175,32 @@ public sealed class SideButtonsCheckScene : CheckScene
     private IEnumerable<SideButtonsArea.ButtonData> Shown() => Area.Buttons.Where(e => e.Transform.SceneObject.ActiveSelf);
 
     /// <summary>
-    /// Where stacking puts a shown button: on its side's edge, below the shown buttons before it on that side; one that
-    /// would pass the area's bottom starts the next column, a button's width inwards.
+    /// Where stacking puts a shown button: on its side's edge, below the shown buttons before it on that side. A side
+    /// is one column unless the area is wide enough for more beside the middle it keeps clear for the map's path; when
+    /// a side's buttons would need more columns than that, they all shrink alike until they fit the area's height.
     /// </summary>
     private Vector3 Expected(SideButtonsArea.ButtonData entry)
     {
         var size = Area.ParentElement!.Size;
+        var side = Shown().Where(e => e.Side == entry.Side).ToList();
+        var tallest = side.Max(e => e.Size.Y);
+        var room = ((size.X - entry.Size.X - Area.clearWidth) * 0.5f) + 0.01f;
+        var columns = float.IsInfinity(Area.clearWidth) ? 1 : 1 + Math.Max(0, (int)MathF.Floor(room / entry.Size.X));
+        var perColumn = Math.Max(1, (int)MathF.Floor((size.Y + 0.01f) / tallest));
+        var scale = (side.Count + perColumn - 1) / perColumn <= columns ? 1f : size.Y / ((side.Count + columns - 1) / columns * tallest);
         var (column, top) = (0, 0f);
-        foreach (var other in Shown().TakeWhile(e => e != entry).Where(e => e.Side == entry.Side).Append(entry))
+        foreach (var other in side.TakeWhile(e => e != entry).Append(entry))
         {
-            if (top > 0f && top + other.Size.Y > size.Y + 0.01f)
+            if (top > 0f && top + (other.Size.Y * scale) > size.Y + 0.01f)
             {
                 (column, top) = (column + 1, 0f);
             }
 
-            top += other.Size.Y;
+            top += other.Size.Y * scale;
         }
 
-        var x = entry.Side * ((size.X * 0.5f) - (column * entry.Size.X));
-        return new Vector3(x, (size.Y * 0.5f) - top + (entry.Size.Y * 0.5f), 0f);
+        var x = entry.Side * ((size.X * 0.5f) - (column * entry.Size.X * scale));
+        return new Vector3(x, (size.Y * 0.5f) - top + (entry.Size.Y * scale * 0.5f), 0f);
     }
 
     private bool InPlace(SideButtonsArea.ButtonData entry) => Vector3.Distance(entry.Transform.LocalPosition, Expected(entry)) < 0.01f;

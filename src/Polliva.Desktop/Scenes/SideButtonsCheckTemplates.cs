@@ -31,7 +31,9 @@ public static class SideButtonsCheckTemplates
                 UINode.Element("Meadow", 640, 960).Stretch().With<UITextureQuad>(q => q.Material = art.Background("Meadow")),
                 art.Label("Title", "Side map buttons", 560, 60, 40, translated: false).At(0, 420)
                     .Anchors(UIAutoSizing.TopAnchor | UIAutoSizing.FlexibleWidth | UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor),
+                // The main map's area keeps the path's middle clear; so does the check's, so it stacks as the map does.
                 SideMapButtonArt.Area("Area", AreaWidth, AreaHeight).At(0, (100f - 150f) / 2f)
+                    .With<SideButtonsArea>(a => a.clearWidth = Polliva.Map.Screen.Buttons.MapButtonsTemplates.MapPathWidth)
                     .Bind<SideButtonsCheckView>((view, self) => view.area = self.GetComponent<SideButtonsArea>()),
                 art.Label("Status", "", 560, 40, 28, translated: false).At(0, -430)
                     .Anchors(UIAutoSizing.BottomAnchor | UIAutoSizing.FlexibleWidth | UIAutoSizing.LeftAnchor | UIAutoSizing.RightAnchor)

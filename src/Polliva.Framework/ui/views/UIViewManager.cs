@@ -515,7 +515,19 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
 
     public IUIView? GetAtIndex(int index) => index >= 0 && index < layerStack.Count ? layerStack[index].View : null;
 
-    public UIViewLayer? GetViewLayerWithView(IUIView view) => layerStack.Find(l => ReferenceEquals(l.View, view));
+    // Asked every frame by the map; a loop, as a lambda over the view would allocate its closure each call.
+    public UIViewLayer? GetViewLayerWithView(IUIView view)
+    {
+        foreach (var layer in layerStack)
+        {
+            if (ReferenceEquals(layer.View, view))
+            {
+                return layer;
+            }
+        }
+
+        return null;
+    }
 
     public IUIViewLayer? GetViewLayer(IUIView view) => GetViewLayerWithView(view);
 

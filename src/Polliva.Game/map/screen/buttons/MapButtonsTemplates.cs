@@ -39,7 +39,7 @@ public static class MapButtonsTemplates
 
     // The band of the map, about its middle, that its path's dots take (with a little air): the side columns keep out
     // of it, so no side button ever covers a dot.
-    private const float MapPathWidth = 460f;
+    public const float MapPathWidth = 460f;
 
     public static readonly (Type View, string Path)[] Views =
     [
