@@ -171,15 +171,7 @@ public sealed class LayoutRulesTests : IDisposable
     [Fact]
     public void Map_content_scrolled_under_the_screens_buttons_is_reached_only_where_it_shows()
     {
-        Screen.SetSize(540, 960);
-        var entry = CheckSceneRun.Start(host, MainMapCheckScene.SceneName);
-        Assert.True(entry.Steps.StartNext());
-        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
-        {
-            host.Step(CheckSceneRun.FrameTime);
-        }
-
-        host.RunFrames(60, CheckSceneRun.FrameTime);
+        RunFirstStep(MainMapCheckScene.SceneName, landscape: false, settleFrames: 60);
         var buttons = ScreenWalk.Buttons(SceneObject.RootObjects());
         var doodads = buttons.Where(b => b.View == nameof(Polliva.Map.MapView) && b.Reachable && b.Button.SceneObject.Name.StartsWith("PowerUpDoodad", StringComparison.Ordinal)).ToList();
         var bar = buttons.Where(b => b.View == nameof(Polliva.Map.Screen.Buttons.MapViewButtons) && b.Reachable).ToList();
@@ -245,6 +237,20 @@ public sealed class LayoutRulesTests : IDisposable
     public void The_contrast_ratio_is_the_relative_luminance_one(uint a, uint b, double ratio) =>
         Assert.Equal(ratio, TextContrast.Ratio(Rgb(a), Rgb(b)), 2);
 
+    // A scene's first step in a portrait or landscape window, then some frames for its images and animations to settle.
+    private void RunFirstStep(string scene, bool landscape, int settleFrames)
+    {
+        Screen.SetSize(landscape ? 960 : 540, landscape ? 540 : 960);
+        var entry = CheckSceneRun.Start(host, scene);
+        Assert.True(entry.Steps.StartNext());
+        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
+        {
+            host.Step(CheckSceneRun.FrameTime);
+        }
+
+        host.RunFrames(settleFrames, CheckSceneRun.FrameTime);
+    }
+
     private static Color32 Rgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
 
     // The side column runs the way the map scrolls, so a level dot under one of its buttons stays covered at every
@@ -253,15 +259,7 @@ public sealed class LayoutRulesTests : IDisposable
     [Fact]
     public void A_level_dot_under_a_side_button_is_covered_not_scrolled_under()
     {
-        Screen.SetSize(540, 960);
-        var entry = CheckSceneRun.Start(host, MainMapCheckScene.SceneName);
-        Assert.True(entry.Steps.StartNext());
-        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
-        {
-            host.Step(CheckSceneRun.FrameTime);
-        }
-
-        host.RunFrames(60, CheckSceneRun.FrameTime);
+        RunFirstStep(MainMapCheckScene.SceneName, landscape: false, settleFrames: 60);
         var buttons = ScreenWalk.Buttons(SceneObject.RootObjects());
         var side = buttons.First(b => b.Reachable && b.Button.SceneObject.GetComponentInParent<Polliva.Map.Popups.SideButtons.SideButtonsArea>() is not null).Button;
         var dot = SceneObject.RootObjects().SelectMany(r => r.GetComponentsInChildren<Polliva.Map.Streaming.MapDotBase>())
@@ -279,16 +277,8 @@ public sealed class LayoutRulesTests : IDisposable
 
     private void OpenCoinShop(bool landscape = false)
     {
-        Screen.SetSize(landscape ? 960 : 540, landscape ? 540 : 960);
-        var entry = CheckSceneRun.Start(host, CoinShopCheckScene.SceneName);
-        Assert.True(entry.Steps.StartNext());
-        for (var frames = 0; entry.Steps.IsRunning && frames < 3600; frames++)
-        {
-            host.Step(CheckSceneRun.FrameTime);
-        }
-
-        // The shop's opening animation has ended.
-        host.RunFrames(90, CheckSceneRun.FrameTime);
+        // Past the shop's opening animation.
+        RunFirstStep(CoinShopCheckScene.SceneName, landscape, settleFrames: 90);
         Assert.IsType<ShopView>(UIViewManager.Instance!.TopLayer!.View);
     }
 
