@@ -119,6 +119,37 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
         }
     }
 
+    // A portrait map's side columns stand a button wide at each edge at their fullest size, the whole height of the
+    // map's middle; a dot's or a gate's picture (not only its middle) stays between them, and off the river's bank.
+    [Fact]
+    public void Every_dot_stands_whole_between_the_side_columns_and_off_the_river()
+    {
+        const float column = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        var gates = Gates;
+        var faults = new List<string>();
+        foreach (var (dot, i) in Setup.dotPositions.Select((d, i) => (d, i)))
+        {
+            var (half, halfHeight) = gates[i]
+                ? (Polliva.Map.MapTemplates.GateWidth / 2f, Polliva.Map.MapTemplates.GateHeight / 2f)
+                : (MapTemplatesDotHalfWidth, Polliva.Map.MapTemplates.DotHeight / 2f);
+            if (dot.X - half < column || dot.X + half > WorldMapLayout.SegmentSize - column)
+            {
+                faults.Add($"{(gates[i] ? "gate" : "dot")} {i} at x {dot.X} reaches under a side column");
+            }
+
+            for (var y = dot.Y - halfHeight; y <= dot.Y + halfHeight; y += 2f)
+            {
+                if (dot.X - half < WorldMapLayout.RiverX(y) + ((WorldMapLayout.RiverWidth + 12f) / 2f))
+                {
+                    faults.Add($"{(gates[i] ? "gate" : "dot")} {i} at ({dot.X}, {dot.Y}) stands on the river's bank");
+                    break;
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Setup.dotPositions.Count} dots:\n" + string.Join('\n', faults));
+    }
+
     [Fact]
     public void Every_dot_stands_on_the_trail_of_the_image_the_streamer_shows_there()
     {

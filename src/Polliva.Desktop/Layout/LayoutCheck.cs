@@ -40,7 +40,7 @@ internal static class LayoutCheck
         Popups(manager, findings);
         var buttons = ScreenWalk.Buttons(roots);
         Buttons(buttons, findings);
-        DotsUnderSideButtons(roots, buttons, findings);
+        findings.AddRange(DotsUnderSideButtons(roots, buttons).Select(d => d.Finding));
         var probes = new List<ContrastProbe>();
         var overlay = OverlayBoxes();
         foreach (var label in ScreenWalk.Labels(roots))
@@ -257,13 +257,14 @@ internal static class LayoutCheck
     /// not see them: a dot on screen under a side button is covered at every scroll of the map, which only slides the
     /// path from one of the column's buttons to the next.
     /// </summary>
-    private static void DotsUnderSideButtons(SceneObject[] roots, List<ScreenButton> buttons, List<LayoutFinding> findings)
+    private static List<(Polliva.Map.Streaming.MapDotBase Dot, LayoutFinding Finding)> DotsUnderSideButtons(SceneObject[] roots, List<ScreenButton> buttons)
     {
+        var found = new List<(Polliva.Map.Streaming.MapDotBase, LayoutFinding)>();
         var side = buttons.Where(b => b.View is not null && b.Reachable
             && b.Button.SceneObject.GetComponentInParent<Polliva.Map.Popups.SideButtons.SideButtonsArea>() is not null).ToList();
         if (side.Count == 0)
         {
-            return;
+            return found;
         }
 
         foreach (var root in roots)
@@ -283,12 +284,21 @@ internal static class LayoutCheck
                     if (Intersection(middle, button.Rect) is { } reached && reached.Width > Slack && reached.Height > Slack
                         && Intersection(seen, button.Rect) is { } shared)
                     {
-                        findings.Add(new LayoutFinding(view, ScreenWalk.PathOf(dot.SceneObject), LayoutRule.HitAreasOverlap,
-                            string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px under {button.View}: {new LayoutFinding(button.View!, button.Path, string.Empty, string.Empty).Path}")));
+                        found.Add((dot, new LayoutFinding(view, ScreenWalk.PathOf(dot.SceneObject), LayoutRule.HitAreasOverlap,
+                            string.Create(CultureInfo.InvariantCulture, $"{shared.Width:0} x {shared.Height:0} px under {button.View}: {new LayoutFinding(button.View!, button.Path, string.Empty, string.Empty).Path}"))));
                     }
                 }
             }
         }
+
+        return found;
+    }
+
+    /// <summary>The dots on screen now that lie under a side button, each with its finding: the dot rule alone, for a walk along the map.</summary>
+    public static List<(Polliva.Map.Streaming.MapDotBase Dot, LayoutFinding Finding)> DotsUnderSideButtons()
+    {
+        var roots = SceneObject.RootObjects();
+        return DotsUnderSideButtons(roots, ScreenWalk.Buttons(roots));
     }
 
     /// <summary>
@@ -500,7 +510,7 @@ internal static class LayoutCheck
     private static bool Leaves(Rect inner, Rect outer) =>
         inner.XMin < outer.XMin - Slack || inner.YMin < outer.YMin - Slack || inner.XMax > outer.XMax + Slack || inner.YMax > outer.YMax + Slack;
 
-    private static Rect? Intersection(Rect a, Rect b)
+    internal static Rect? Intersection(Rect a, Rect b)
     {
         var left = MathF.Max(a.XMin, b.XMin);
         var right = MathF.Min(a.XMax, b.XMax);

@@ -48,6 +48,8 @@ public static class MapTemplates
 
     public const float DotWidth = 88f;
     public const float DotHeight = 80f;
+    public const float GateWidth = 110f;
+    public const float GateHeight = 102f;
     public const float AvatarSize = 72f;
     public const float OtherAvatarSize = 60f;
 
@@ -133,10 +135,10 @@ public static class MapTemplates
     }
 
     private static UINode GateDot(UIAtlas atlas) =>
-        UINode.Element(GateDotName, 110, 102).Touchable().With<GateDot>().Add(
-            UINode.Element("Locked", 110, 102).Sprite(atlas, "GateLocked").Bind<GateDot>((d, o) => d.disabledRoot = o),
-            UINode.Element("Open", 110, 102).Sprite(atlas, "GateOpen").Bind<GateDot>((d, o) => d.enabledRoot = o),
-            UINode.Element("Passed", 110, 102).Sprite(atlas, "GatePassed").Bind<GateDot>((d, o) => d.completedRoot = o));
+        UINode.Element(GateDotName, GateWidth, GateHeight).Touchable().With<GateDot>().Add(
+            UINode.Element("Locked", GateWidth, GateHeight).Sprite(atlas, "GateLocked").Bind<GateDot>((d, o) => d.disabledRoot = o),
+            UINode.Element("Open", GateWidth, GateHeight).Sprite(atlas, "GateOpen").Bind<GateDot>((d, o) => d.enabledRoot = o),
+            UINode.Element("Passed", GateWidth, GateHeight).Sprite(atlas, "GatePassed").Bind<GateDot>((d, o) => d.completedRoot = o));
 
     /// <summary>A round avatar: a cushion pointing at its dot on either side, the portrait, the frame, the VIP crown and a row for extra icons.</summary>
     private static UINode Avatar(string name, UIAtlas atlas, float size, Color frame)

@@ -31,12 +31,21 @@ public static class WorldMapLayout
     public const float WaterStep = 160f;
     public const float WaterWidth = 34f;
 
-    public static float TrailX(float y) => 350f + (165f * MathF.Sin((2f * MathF.PI * y / 1920f) + 1.2f));
+    /// <summary>
+    /// How far the trail swings either way from the map's middle: the dots and gates it carries stay whole between
+    /// the side columns, which stand a button wide at each edge of a portrait map.
+    /// </summary>
+    public const float TrailSwing = 152f;
 
-    public static float RiverX(float y) => 78f + (26f * MathF.Sin((2f * MathF.PI * y / 1280f) + 0.4f));
+    public static float TrailX(float y) => (SegmentSize / 2f) + (TrailSwing * MathF.Sin((2f * MathF.PI * y / 1920f) + 1.2f));
+
+    // Close to the left edge, so the trail keeps its swing and a dot at its leftmost bend stays clear of the bank.
+    public static float RiverX(float y) => 60f + (RiverSwing * MathF.Sin((2f * MathF.PI * y / 1280f) + 0.4f));
 
     /// <summary>The river's slope dx/dy at a height.</summary>
-    public static float RiverSlope(float y) => 26f * (2f * MathF.PI / 1280f) * MathF.Cos((2f * MathF.PI * y / 1280f) + 0.4f);
+    public static float RiverSlope(float y) => RiverSwing * (2f * MathF.PI / 1280f) * MathF.Cos((2f * MathF.PI * y / 1280f) + 0.4f);
+
+    private const float RiverSwing = 20f;
 
     /// <summary>The image number a segment index shows, by the map settings' loop rule.</summary>
     public static int ImageNumber(int segment) =>
