@@ -65,6 +65,14 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
             Assert.Equal(dot.Y + MapDoodadPlacement.Above, doodad.position.Y, 0.01f);
             Assert.True(doodad.position.X - WorldMapLayout.RiverX(doodad.position.Y) > WorldMapLayout.RiverWidth + (Polliva.Map.MapDoodadTemplates.Width / 2f), kind.Name + " stands in the river");
             Assert.True(doodad.position.X + (Polliva.Map.MapDoodadTemplates.Width / 2f) < WorldMapLayout.SegmentSize, kind.Name + " stands off the map");
+            // Where the place mirrored about its dot is open too, the doodad takes the side that reaches less far under
+            // the side columns (a button wide at each edge of a portrait map), so a side button hides as little of it as may be.
+            var mirrored = (2f * dot.X) - doodad.position.X;
+            if (mirrored + DoodadHalfWidth <= WorldMapLayout.SegmentSize && mirrored - WorldMapLayout.RiverX(doodad.position.Y) > WorldMapLayout.RiverWidth + DoodadHalfWidth)
+            {
+                Assert.True(UnderSideColumns(doodad.position.X) <= UnderSideColumns(mirrored),
+                    $"{kind.Name} at x {doodad.position.X} reaches {UnderSideColumns(doodad.position.X):0} under a side column, at x {mirrored} it would reach {UnderSideColumns(mirrored):0}");
+            }
             Assert.True(doodad.bottomEdge <= doodad.position.Y - (Polliva.Map.MapDoodadTemplates.Height / 2f) && doodad.topEdge >= doodad.position.Y + Polliva.Map.MapDoodadTemplates.BubbleLift, kind.Name + " is not spawned while its bubble shows");
             Assert.Equal(string.Empty, doodad.instantiatorDataAsJSON);
         }
@@ -330,4 +338,12 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
     }
 
     private const float MapTemplatesDotHalfWidth = Polliva.Map.MapTemplates.DotWidth / 2f;
+
+    private const float DoodadHalfWidth = Polliva.Map.MapDoodadTemplates.Width / 2f;
+
+    private static float UnderSideColumns(float x)
+    {
+        const float column = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        return MathF.Max(0f, column - (x - DoodadHalfWidth)) + MathF.Max(0f, x + DoodadHalfWidth - (WorldMapLayout.SegmentSize - column));
+    }
 }

@@ -41,9 +41,33 @@ public static class MapDoodadPlacement
         return placed;
     }
 
-    /// <summary>The doodad's place beside a dot at (x, y): right of it while that fits on the map, else left, where the river lies far enough away.</summary>
-    public static (float X, float Y) Place(float x, float y) =>
-        (x + Beside + (MapDoodadTemplates.Width / 2f) <= WorldMapLayout.SegmentSize ? x + Beside : x - Beside, y + Above);
+    /// <summary>
+    /// The doodad's place beside a dot at (x, y): on the side where it reaches less far under the side columns (right
+    /// when both are alike), of the sides where it stands on the map and off the river.
+    /// </summary>
+    public static (float X, float Y) Place(float x, float y)
+    {
+        var (right, left, lifted) = (x + Beside, x - Beside, y + Above);
+        var (rightFits, leftFits) = (Fits(right, lifted), Fits(left, lifted));
+        if (!rightFits && !leftFits)
+        {
+            throw new InvalidOperationException($"No place beside the dot at ({x}, {y}) for a doodad: the map's edge on the right, the river on the left.");
+        }
+
+        return (rightFits && (!leftFits || UnderColumns(right) <= UnderColumns(left)) ? right : left, lifted);
+    }
+
+    /// <summary>How far a doodad centred at <paramref name="x"/> reaches under the side columns of a portrait map, a button wide at each edge.</summary>
+    public static float UnderColumns(float x)
+    {
+        const float half = MapDoodadTemplates.Width / 2f;
+        const float column = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        return MathF.Max(0f, column - (x - half)) + MathF.Max(0f, x + half - (WorldMapLayout.SegmentSize - column));
+    }
+
+    // On the map, and far enough right of the river that its picture stays off the water.
+    private static bool Fits(float x, float y) =>
+        x + (MapDoodadTemplates.Width / 2f) <= WorldMapLayout.SegmentSize && x - WorldMapLayout.RiverX(y) > WorldMapLayout.RiverWidth + (MapDoodadTemplates.Width / 2f);
 
     private static int FeatureLevel(JsonElement root, GameFeaturesManager.FeatureType feature) => feature switch
     {
