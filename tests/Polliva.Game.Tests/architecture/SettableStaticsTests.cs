@@ -13,6 +13,8 @@ public sealed class SettableStaticsTests
 {
     private const string ListName = "settable-statics.txt";
 
+    private const string PerThread = "per thread:";
+
     // The assemblies that make up the game; the tools and the stand-in backend are not part of a running game.
     private static readonly Assembly[] GameAssemblies =
     [
@@ -25,16 +27,19 @@ public sealed class SettableStaticsTests
     private static string ListPath => Polliva.Tests.Shared.RepositoryRoot.Combine("tests", "Polliva.Game.Tests", "architecture", ListName);
 
     /// <summary>Every settable static of the game's assemblies, as "Type.Member".</summary>
-    internal static SortedSet<string> SettableStatics()
+    internal static SortedSet<string> SettableStatics() => new(SettableStaticMembers().Keys, StringComparer.Ordinal);
+
+    /// <summary>Every settable static of the game's assemblies by its "Type.Member" name.</summary>
+    private static Dictionary<string, MemberInfo> SettableStaticMembers()
     {
         const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var found = new SortedSet<string>(StringComparer.Ordinal);
+        var found = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
         foreach (var type in GameAssemblies.SelectMany(static a => a.GetTypes()).Where(static t => !IsGenerated(t)))
         {
             var name = (type.FullName ?? type.Name).Replace('+', '.');
             foreach (var property in type.GetProperties(Statics).Where(static p => p.SetMethod is not null))
             {
-                found.Add(name + "." + property.Name);
+                found[name + "." + property.Name] = property;
             }
 
             foreach (var field in type.GetFields(Statics))
@@ -42,7 +47,7 @@ public sealed class SettableStaticsTests
                 // A property's backing field is the property's entry; a constant or a read-only field is not settable.
                 if (!field.IsInitOnly && !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.Contains('<', StringComparison.Ordinal))
                 {
-                    found.Add(name + "." + field.Name);
+                    found[name + "." + field.Name] = field;
                 }
             }
         }
@@ -104,5 +109,16 @@ public sealed class SettableStaticsTests
 
         Assert.Empty(listed.Keys.Where(s => !statics.Contains(s)).Select(s => $"{s}: listed in {ListName} but no longer a settable static; take it off the list"));
         Assert.Empty(listed.Where(e => e.Value.Length == 0).Select(e => $"{e.Key}: listed in {ListName} without a reason"));
+    }
+
+    [Fact]
+    public void AStaticListedAsOneAThreadIsAThreadStaticField()
+    {
+        var members = SettableStaticMembers();
+        var perThread = Listed().Where(static e => e.Value.StartsWith(PerThread, StringComparison.Ordinal)).Select(static e => e.Key).ToList();
+
+        Assert.NotEmpty(perThread);
+        Assert.Empty(perThread.Where(s => !(members.TryGetValue(s, out var member) && member is FieldInfo field && field.IsDefined(typeof(ThreadStaticAttribute))))
+            .Select(s => $"{s}: listed in {ListName} as \"{PerThread}\" but not a [ThreadStatic] field, so every thread shares it"));
     }
 }
