@@ -196,7 +196,7 @@ public partial class Boot : BootBaseWithBootstrapping
         yield return Settings.NotificationLaunch ?? new Polliva.Sdks.Notifications.NotificationLaunch();
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
-        yield return new AppFocusChangeEvents();
+        yield return new AppFocusChangeEvents(GameEnd);
         // The settings' converter upgrades the older per-feature sections into the feature manager's from the first load on.
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(settingsConverter.Convert);
         yield return new Polliva.UI.Views.CameraFade();
