@@ -194,6 +194,8 @@ public partial class Boot : BootBaseWithBootstrapping
             Application.PersistentDataPath, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
         yield return Settings.PushLaunch ?? new Polliva.Sdks.Push.PushLaunch();
         yield return Settings.NotificationLaunch ?? new Polliva.Sdks.Notifications.NotificationLaunch();
+        yield return Settings.DeepLinks ?? new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin();
+        yield return Settings.NotificationCenter ?? Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, static () => DateTime.UtcNow);
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
         yield return new AppFocusChangeEvents(GameEnd);
