@@ -15,6 +15,8 @@ public sealed class SettableStaticsTests
 
     private const string PerThread = "per thread:";
 
+    private const string Process = "process:";
+
     // The assemblies that make up the game; the tools and the stand-in backend are not part of a running game.
     private static readonly Assembly[] GameAssemblies =
     [
@@ -120,5 +122,16 @@ public sealed class SettableStaticsTests
         Assert.NotEmpty(perThread);
         Assert.Empty(perThread.Where(s => !(members.TryGetValue(s, out var member) && member is FieldInfo field && field.IsDefined(typeof(ThreadStaticAttribute))))
             .Select(s => $"{s}: listed in {ListName} as \"{PerThread}\" but not a [ThreadStatic] field, so every thread shares it"));
+    }
+
+    [Fact]
+    public void AStaticListedAsTheProcesssOwnIsAPlainValue()
+    {
+        var members = SettableStaticMembers();
+        var process = Listed().Where(static e => e.Value.StartsWith(Process, StringComparison.Ordinal)).Select(static e => e.Key).ToList();
+
+        Assert.NotEmpty(process);
+        Assert.Empty(process.Where(s => !(members.TryGetValue(s, out var member) && member is FieldInfo { FieldType.IsPrimitive: true }))
+            .Select(s => $"{s}: listed in {ListName} as \"{Process}\" but not a field of a primitive type, so it may hold a game's object"));
     }
 }

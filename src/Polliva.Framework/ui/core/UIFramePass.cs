@@ -18,17 +18,30 @@ public static class UIFramePass
     private static EngineHost? _host;
     private static int _frame = -1;
 
+    [ThreadStatic]
+    private static bool skipped;
+
     /// <summary>
-    /// Process-wide, off in the game. On where no frame runs the pass (a tool's frames that leave the UI's late updates
-    /// out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
+    /// Off in the game. On for the thread whose frames never run the pass (a tool's frames that leave the UI's late
+    /// updates out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
     /// </summary>
-    public static bool Skipped { get; set; }
+    public static bool Skipped => skipped;
 
-    /// <summary>Layouts run in the last pass (for tests and benchmarks).</summary>
-    public static int LastLayoutCount { get; private set; }
+    /// <summary>Has this thread's frames skip the pass, or run it as the game does.</summary>
+    public static void SkipOnThisThread(bool skip) => skipped = skip;
 
-    /// <summary>Widget geometry rebuilds run in the last pass.</summary>
-    public static int LastRebuildCount { get; private set; }
+    // Counted by the thread that runs the pass, so a check reads only its own game's.
+    [ThreadStatic]
+    private static int lastLayoutCount;
+
+    [ThreadStatic]
+    private static int lastRebuildCount;
+
+    /// <summary>Layouts run in this thread's last pass (for tests and benchmarks).</summary>
+    public static int LastLayoutCount => lastLayoutCount;
+
+    /// <summary>Widget geometry rebuilds run in this thread's last pass.</summary>
+    public static int LastRebuildCount => lastRebuildCount;
 
     public static void RegisterFollower(IUILateFollower follower)
     {
@@ -74,8 +87,8 @@ public static class UIFramePass
     /// <summary>Runs the whole pass now.</summary>
     public static void Run()
     {
-        LastLayoutCount = RunLayouts();
-        LastRebuildCount = RunRebuilds();
+        lastLayoutCount = RunLayouts();
+        lastRebuildCount = RunRebuilds();
         UIWidget.RunDeferredRebuilds();
         for (var i = 0; i < Followers.Count; i++)
         {
