@@ -15,8 +15,6 @@ public static class UIFramePass
     private static readonly List<UIWidget> DirtyWidgets = [];
     private static readonly List<UIWidget> WidgetSnapshot = [];
     private static readonly List<IUILateFollower> Followers = [];
-    private static EngineHost? _host;
-    private static int _frame = -1;
 
     [ThreadStatic]
     private static bool skipped;
@@ -74,13 +72,18 @@ public static class UIFramePass
     /// <summary>Runs the pass unless it already ran in this frame.</summary>
     public static void RunOncePerFrame()
     {
-        if (ReferenceEquals(_host, EngineHost.Current) && _frame == Time.FrameCount)
+        if (EngineHost.Current is { } host)
         {
-            return;
+            // Marked in the host's world, so a new host's first frame runs the pass whatever frame number it has.
+            var ran = host.WorldObject<LastRun>();
+            if (ran.Frame == Time.FrameCount)
+            {
+                return;
+            }
+
+            ran.Frame = Time.FrameCount;
         }
 
-        _host = EngineHost.Current;
-        _frame = Time.FrameCount;
         Run();
     }
 
@@ -181,7 +184,14 @@ public static class UIFramePass
         PendingLayout.Clear();
         DirtyWidgets.Clear();
         Followers.Clear();
-        _host = null;
-        _frame = -1;
+        if (EngineHost.Current is { } host)
+        {
+            host.WorldObject<LastRun>().Frame = -1;
+        }
+    }
+
+    private sealed class LastRun
+    {
+        public int Frame = -1;
     }
 }
