@@ -17,6 +17,15 @@ public sealed class SettableStaticsTests
 
     private const string Process = "process:";
 
+    private const string Pool = "pool:";
+
+    // How each pool is used, so that the check finds what a use leaves in it.
+    private static readonly Dictionary<string, Action> PoolUses = new(StringComparer.Ordinal)
+    {
+        ["CorvaneModules.JSON.JsonTape.shared"] = static () =>
+            _ = global::JsonSerializer.Decode<Dictionary<string, List<string>>>("{\"kept\": [\"a\", \"b\"], \"other\": []}"),
+    };
+
     // The assemblies that make up the game; the tools and the stand-in backend are not part of a running game.
     private static readonly Assembly[] GameAssemblies =
     [
@@ -133,5 +142,86 @@ public sealed class SettableStaticsTests
         Assert.NotEmpty(process);
         Assert.Empty(process.Where(s => !(members.TryGetValue(s, out var member) && member is FieldInfo { FieldType.IsPrimitive: true }))
             .Select(s => $"{s}: listed in {ListName} as \"{Process}\" but not a field of a primitive type, so it may hold a game's object"));
+    }
+
+    [Fact]
+    public async Task AStaticListedAsAPoolHoldsNoGamesObjectOrJsonTreeAfterAUse()
+    {
+        var members = SettableStaticMembers();
+        var pools = Listed().Where(static e => e.Value.StartsWith(Pool, StringComparison.Ordinal)).Select(static e => e.Key).ToList();
+
+        Assert.NotEmpty(pools);
+        Assert.Empty(pools.Where(static s => !PoolUses.ContainsKey(s)).Select(s => $"{s}: listed in {ListName} as \"{Pool}\" without a use for this check"));
+        var held = new List<string>();
+        foreach (var name in pools)
+        {
+            // Used on this thread and on another, as replies are decoded on pool threads.
+            PoolUses[name]();
+            await Task.Run(PoolUses[name]);
+            var field = Assert.IsAssignableFrom<FieldInfo>(members[name]);
+            held.AddRange(GameObjectsHeld(field.GetValue(null), field.FieldType).Select(found => $"{name} holds {found} between uses"));
+        }
+
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    private static bool HoldsReferences(Type type) =>
+        (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(type).Invoke(null, null)!;
+
+    // Every object reachable from a pool's value that belongs to a game: an instance of a game type other than the pool's
+    // own, a delegate (which may capture anything) or a JSON tree's table or list.
+    private static IEnumerable<string> GameObjectsHeld(object? root, Type poolType)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<object>();
+        if (root is not null)
+        {
+            pending.Push(root);
+        }
+
+        while (pending.Count > 0)
+        {
+            var value = pending.Pop();
+            var type = value.GetType();
+            if (!seen.Add(value) || type.IsPrimitive || type.IsEnum || value is string)
+            {
+                continue;
+            }
+
+            if (value is Array array)
+            {
+                // Values without references (numbers, plain records) hold nothing; anything else is looked into.
+                if (HoldsReferences(type.GetElementType()!))
+                {
+                    foreach (var element in array)
+                    {
+                        if (element is not null)
+                        {
+                            pending.Push(element);
+                        }
+                    }
+                }
+
+                continue;
+            }
+
+            if (value is Delegate || value is System.Collections.Hashtable || value is System.Collections.ArrayList
+                || (GameAssemblies.Contains(type.Assembly) && type != poolType && type.DeclaringType != poolType))
+            {
+                yield return type.FullName ?? type.Name;
+                continue;
+            }
+
+            for (var t = type; t is not null; t = t.BaseType)
+            {
+                foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!field.FieldType.IsPrimitive && field.GetValue(value) is { } inner)
+                    {
+                        pending.Push(inner);
+                    }
+                }
+            }
+        }
     }
 }
