@@ -34,6 +34,7 @@ internal static class DesktopPlatform
     public static void Attach(DesktopOptions options)
     {
         var facts = DesktopDeviceFacts.LoadForApplication();
+        DeepLinks = new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country, manufacturer: System.Environment.GetEnvironmentVariable(DeviceManufacturerVariable)));
         AttachAds(options, SystemInfoHelper.LocaleCountryCode);
         activity?.Dispose();
@@ -41,7 +42,7 @@ internal static class DesktopPlatform
         activity.Attach();
         // The device's notifications come due on the game's clock of this run, which plans them.
         var clock = CorvaneModules.RuntimeTools.GameClock.Current;
-        Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => clock.UtcNow);
+        NotificationCenter = Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => clock.UtcNow);
         NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
         PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
@@ -58,7 +59,7 @@ internal static class DesktopPlatform
                 EngineConsole.Warning($"The game link '{DesktopOptions.Echo(options.DeepLink)}' is not a valid URL; the game ignores it.");
             }
 
-            DesktopDeepLinks.TryDeliverCommandLineArgument(options.DeepLink);
+            DesktopDeepLinks.TryDeliverCommandLineArgument(DeepLinks, options.DeepLink);
         }
 
         // Last, so its catalogue and key have the longest to be read on their workers.
@@ -93,6 +94,12 @@ internal static class DesktopPlatform
     /// <summary>How the last <see cref="Attach"/> launched the game for the push library; none before.</summary>
     public static Polliva.Sdks.Push.PushLaunch? PushLaunch { get; private set; }
 
+    /// <summary>The notification device the last <see cref="Attach"/> opened on the run's clock; none before.</summary>
+    public static Polliva.Sdks.Notifications.MobileNotificationCenter? NotificationCenter { get; private set; }
+
+    /// <summary>Where the last <see cref="Attach"/> put the command line's link and later ones go; an empty one before.</summary>
+    public static Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin DeepLinks { get; private set; } = new();
+
     /// <summary>
     /// <paramref name="settings"/> (none: the game's defaults) with the libraries this run attached, so each boot the
     /// program makes talks to them; where nothing is attached yet, the boot makes its own.
@@ -106,6 +113,8 @@ internal static class DesktopPlatform
             DevelopmentStore = settings?.DevelopmentStore == true || developmentStore,
             PushLaunch = settings?.PushLaunch ?? PushLaunch,
             NotificationLaunch = settings?.NotificationLaunch ?? NotificationLaunch,
+            DeepLinks = settings?.DeepLinks ?? DeepLinks,
+            NotificationCenter = settings?.NotificationCenter ?? NotificationCenter,
         };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;

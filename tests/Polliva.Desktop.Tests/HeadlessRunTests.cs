@@ -88,14 +88,16 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data, link], new StringWriter(), new StringWriter()));
         var firstId = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
+        var firstLinks = DesktopPlatform.DeepLinks;
+        Assert.True(firstLinks.HasDeepLink());
+        Assert.Equal(link, firstLinks.GetDeepLinkUrl());
         Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data], new StringWriter(), new StringWriter()));
 
         Assert.False(string.IsNullOrWhiteSpace(firstId));
         Assert.Equal(firstId, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID);
         Assert.Equal("com.polliva.game.google", CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
-        Assert.True(Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.HasDeepLink());
-        Assert.Equal(link, Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.GetDeepLinkUrl());
-        Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin.Consume();
+        // The next run starts without the last one's link.
+        Assert.False(DesktopPlatform.DeepLinks.HasDeepLink());
     }
 
     // A start in the same process (as the tests make them) begins from its own state: the title of a run that ended

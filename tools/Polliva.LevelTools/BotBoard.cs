@@ -54,14 +54,14 @@ internal sealed class BotBoard : IDisposable
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
         // The atlas tables and the font too, read once per process; full frames read them as the game does, every time.
-        ReadOnlyJsonTrees.Reuse = frames == BotFrames.LogicOnly;
+        ReadOnlyJsonTrees.ReuseOnThisThread(frames == BotFrames.LogicOnly);
         // The board's templates too: each play gets copies of the ones the first play built, rebuilt when a file they
         // were built from changes. Full frames build them as the game does, so they stay the measure of the others.
         Resources.KeepBuiltTemplates = frames == BotFrames.LogicOnly;
         // Each of those loads is a copy: a logic-only play copies only the piece kinds it meets.
         BoardTemplates.LoadsPiecesOnFirstAsk = frames == BotFrames.LogicOnly;
         // Nothing runs the UI's late pass in a logic-only frame: nothing is queued for it, no widget builds geometry on waking.
-        UIFramePass.Skipped = frames == BotFrames.LogicOnly;
+        UIFramePass.SkipOnThisThread(frames == BotFrames.LogicOnly);
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
         Resources.RootPath = contentRoot;
         UIRuntime.Reset();

@@ -36,6 +36,9 @@ public sealed class ToolkitCheckScene : CheckScene
     private readonly ToolkitCheckServices services = new();
     private readonly ToolkitRowFiller rows = new();
     private readonly ViewStackText views = new();
+
+    // The scene's views hear the window's focus while the scene lives.
+    private readonly CorvaneModules.Foundation.GameEnd sceneEnd = new();
     private UIViewManager manager = null!;
     private ToolkitHomeView? home;
     private bool scriptDone;
@@ -97,7 +100,7 @@ public sealed class ToolkitCheckScene : CheckScene
         ToolkitCheckTemplates.Register(atlas, font);
         UIProjectSettings.SetInstance(ToolkitCheckTemplates.Settings(atlas, font));
         manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
-        new ViewReporterRepository(manager, new ViewReporterFactory(new AppFocusChangeEvents(), new CorvaneModules.QuillUi.Analytics.Time(), analytics)).Setup();
+        new ViewReporterRepository(manager, new ViewReporterFactory(new AppFocusChangeEvents(sceneEnd), new CorvaneModules.QuillUi.Analytics.Time(), analytics)).Setup();
         GameMusicManager.CreateInstance(Transform);
         var repository = new ManagerRepository();
         repository.Register<IAccount>(services, typeof(IAccount));
@@ -214,6 +217,12 @@ public sealed class ToolkitCheckScene : CheckScene
         }
 
         picker.EndAdding();
+    }
+
+    protected override void OnDestroy()
+    {
+        sceneEnd.End();
+        base.OnDestroy();
     }
 
     protected override void Update()

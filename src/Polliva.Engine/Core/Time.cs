@@ -4,6 +4,7 @@ namespace Polliva.Engine;
 public static class Time
 {
     private static float _timeScale = 1f;
+    private static float _sceneLoadedAt;
 
     /// <summary>Scaled seconds of the current frame.</summary>
     public static float DeltaTime { get; private set; }
@@ -28,6 +29,9 @@ public static class Time
 
     /// <summary>Scaled seconds since start-up, at the beginning of this frame.</summary>
     public static float TimeSinceStartup { get; private set; }
+
+    /// <summary>Scaled seconds since the active scene loaded (since start-up before any), at the beginning of this frame.</summary>
+    public static float TimeSinceSceneLoad => TimeSinceStartup - _sceneLoadedAt;
 
     /// <summary>Unscaled seconds since start-up, at the beginning of this frame.</summary>
     public static float UnscaledTime { get; private set; }
@@ -66,5 +70,9 @@ public static class Time
         TimeSinceStartup = 0f;
         UnscaledTime = 0f;
         FrameCount = 0;
+        _sceneLoadedAt = 0f;
     }
+
+    /// <summary>The clock of the scene restarts: a scene has just loaded.</summary>
+    internal static void SceneLoaded() => _sceneLoadedAt = TimeSinceStartup;
 }

@@ -11,6 +11,7 @@ public sealed class EngineHost
     private static readonly List<Action> RunningEndOfFrame = [];
     private static Action<Exception, object?> _handler = DefaultHandler;
     private static int _targetFrameRate = 60;
+    private static int _worldObjectKinds;
 
     private readonly IEngineBackend? _backend;
     private readonly IRealtimeClock _clock;
@@ -26,6 +27,7 @@ public sealed class EngineHost
     // Set by Application.Quit and, on the desktop, by a termination signal from another thread.
     private volatile bool _quitRequested;
     private bool _shutDown;
+    private object?[] _worldObjects = [];
 
     private EngineHost(IEngineBackend? backend, IRealtimeClock clock, ManualClock? manualClock, bool unpaced = false)
     {
@@ -33,6 +35,28 @@ public sealed class EngineHost
         _clock = clock;
         _manualClock = manualClock;
         _unpaced = unpaced;
+    }
+
+    /// <summary>
+    /// This host's one <typeparamref name="T"/>, made at its first ask: state that lives in this host's world and goes
+    /// with it, so the next host's world starts without it. Asked on the main thread.
+    /// </summary>
+    public T WorldObject<T>()
+        where T : class, new()
+    {
+        var index = WorldObjectKind<T>.Index;
+        if (index >= _worldObjects.Length)
+        {
+            Array.Resize(ref _worldObjects, Math.Max(index + 1, _worldObjects.Length * 2));
+        }
+
+        return (T)(_worldObjects[index] ??= new T());
+    }
+
+    // A slot a kind of world object, numbered once a process.
+    private static class WorldObjectKind<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _worldObjectKinds) - 1;
     }
 
     /// <summary>The running host, if any.</summary>

@@ -93,6 +93,7 @@ public static class SceneManager
         PendingOperations.Clear();
         SceneWorld.DestroySceneObjects();
         ActiveSceneName = name;
+        Time.SceneLoaded();
         Scenes[name](new SceneObject(name));
         foreach (var operation in operations)
         {

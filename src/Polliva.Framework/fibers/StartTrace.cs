@@ -21,6 +21,8 @@ internal sealed class StartTrace : StackTrace
     private static readonly nint ConstructorHandle =
         typeof(StartTrace).GetConstructor(BindingFlags.Public | BindingFlags.Instance, [typeof(int)])!.MethodHandle.Value;
 
+    // Learned by each thread's first start; a runtime without the walk read here fails the same way on every thread.
+    [ThreadStatic]
     private static bool _walkUnavailable;
 
     // The raw walk and the index of this trace's first frame in it; or the trace captured in its place.
@@ -35,7 +37,7 @@ internal sealed class StartTrace : StackTrace
     public StartTrace(int skipFrames)
         : base(Array.Empty<StackFrame>())
     {
-        if (!Volatile.Read(ref _walkUnavailable) && Walk() is { } walk && FindConstructor(walk) is var own and >= 0)
+        if (!_walkUnavailable && Walk() is { } walk && FindConstructor(walk) is var own and >= 0)
         {
             _walk = walk;
             _first = Math.Min(own + 1 + skipFrames, Frames(walk));
@@ -50,12 +52,8 @@ internal sealed class StartTrace : StackTrace
     /// <summary>Whether this trace kept the runtime's raw walk rather than a captured trace.</summary>
     internal bool KeptWalk => _walk != null;
 
-    /// <summary>Whether starts capture traces as the base class does, as on a runtime without the walk read here.</summary>
-    internal static bool WalkUnavailable
-    {
-        get => Volatile.Read(ref _walkUnavailable);
-        set => Volatile.Write(ref _walkUnavailable, value);
-    }
+    /// <summary>Has this thread's starts capture traces as the base class does, or read the runtime's walk again.</summary>
+    internal static void CaptureWholeTraces(bool capture) => _walkUnavailable = capture;
 
     public override int FrameCount => _count;
 
@@ -104,7 +102,7 @@ internal sealed class StartTrace : StackTrace
         }
 
         // Not a walk this class can read; it captures traces from now on.
-        Volatile.Write(ref _walkUnavailable, true);
+        _walkUnavailable = true;
         return -1;
     }
 
@@ -120,7 +118,7 @@ internal sealed class StartTrace : StackTrace
         catch (Exception exception) when (exception is MissingMemberException or TypeLoadException)
         {
             // A runtime without the walk in this form.
-            Volatile.Write(ref _walkUnavailable, true);
+            _walkUnavailable = true;
             return null;
         }
     }

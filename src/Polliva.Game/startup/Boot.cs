@@ -194,9 +194,11 @@ public partial class Boot : BootBaseWithBootstrapping
             Application.PersistentDataPath, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
         yield return Settings.PushLaunch ?? new Polliva.Sdks.Push.PushLaunch();
         yield return Settings.NotificationLaunch ?? new Polliva.Sdks.Notifications.NotificationLaunch();
+        yield return Settings.DeepLinks ?? new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin();
+        yield return Settings.NotificationCenter ?? Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, static () => DateTime.UtcNow);
         yield return new StringFormattingOptions { ThousandSeparatorOverride = ' ' };
         yield return CorvaneModules.QuillUi.QuillUiInitializationData.Default();
-        yield return new AppFocusChangeEvents();
+        yield return new AppFocusChangeEvents(GameEnd);
         // The settings' converter upgrades the older per-feature sections into the feature manager's from the first load on.
         yield return new Polliva.UserSettings.UserSettingsManagerInitializationObject(settingsConverter.Convert);
         yield return new Polliva.UI.Views.CameraFade();

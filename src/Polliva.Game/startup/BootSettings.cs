@@ -41,6 +41,12 @@ public sealed record BootSettings
     /// <summary>The notification the game was started through; none: it was not.</summary>
     public Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; init; }
 
+    /// <summary>The device's notification package the game plans on; none: the data folder's, on the machine's clock.</summary>
+    public Polliva.Sdks.Notifications.MobileNotificationCenter? NotificationCenter { get; init; }
+
+    /// <summary>Where the desktop program puts the links it is handed; none: a holder of this game's own, which nothing fills.</summary>
+    public Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin? DeepLinks { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }

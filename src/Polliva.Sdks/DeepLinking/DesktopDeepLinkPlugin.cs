@@ -2,42 +2,43 @@ namespace Polliva.Sdks.DeepLinking;
 
 /// <summary>
 /// The desktop's deep-linking plug-in: holds the one pending link (from the command line, or handed over while
-/// the game runs) until the game consumes it. A newer link replaces one not yet consumed.
+/// the game runs) until the game consumes it. A newer link replaces one not yet consumed. The program makes one a
+/// run and hands it to the game it boots, so a second game in the process holds its own links.
 /// </summary>
-public static class DesktopDeepLinkPlugin
+public sealed class DesktopDeepLinkPlugin
 {
-    private static readonly Lock Gate = new();
-    private static string? pending;
+    private readonly Lock gate = new();
+    private string? pending;
 
     /// <summary>Hands a link to the game; it is picked up at boot completed or the next return to the foreground.</summary>
-    public static void Deliver(string url)
+    public void Deliver(string url)
     {
         ArgumentException.ThrowIfNullOrEmpty(url);
-        lock (Gate)
+        lock (gate)
         {
             pending = url;
         }
     }
 
-    public static bool HasDeepLink()
+    public bool HasDeepLink()
     {
-        lock (Gate)
+        lock (gate)
         {
             return pending is not null;
         }
     }
 
-    public static string GetDeepLinkUrl()
+    public string GetDeepLinkUrl()
     {
-        lock (Gate)
+        lock (gate)
         {
             return pending ?? string.Empty;
         }
     }
 
-    public static void Consume()
+    public void Consume()
     {
-        lock (Gate)
+        lock (gate)
         {
             pending = null;
         }

@@ -12,9 +12,6 @@ public sealed class MobileNotificationCenter
 {
     public const string FileName = "DeviceNotifications.json";
 
-    private static MobileNotificationCenter? current;
-    private static string? currentDataPath;
-
     private readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     private readonly List<Entry> entries = [];
     private readonly string? storePath;
@@ -34,33 +31,14 @@ public sealed class MobileNotificationCenter
     /// <summary>Raised when one of the app's notifications is delivered while the game runs.</summary>
     public event Action<NotificationIntent> NotificationReceived = static _ => { };
 
-    /// <summary>The device of this data folder, made at first use.</summary>
-    public static MobileNotificationCenter Current
-    {
-        get
-        {
-            // Compared by the data folder itself: the once-a-second delivery asks for it and must not build a path each time.
-            var dataPath = Application.PersistentDataPath;
-            if (current is null || !string.Equals(currentDataPath, dataPath, StringComparison.Ordinal))
-            {
-                current = new MobileNotificationCenter(Path.Combine(dataPath, FileName), static () => DateTime.UtcNow);
-                currentDataPath = dataPath;
-            }
-
-            return current;
-        }
-    }
-
     /// <summary>
-    /// Makes the device of <paramref name="dataPath"/> anew, telling the time by <paramref name="utcNow"/>: the game's
-    /// clock when that is not the machine's, so what the game plans by it comes due on it.
+    /// The device of <paramref name="dataPath"/>, telling the time by <paramref name="utcNow"/>: the game's clock when
+    /// that is not the machine's, so what the game plans by it comes due on it.
     /// </summary>
     public static MobileNotificationCenter Open(string dataPath, Func<DateTime> utcNow)
     {
         ArgumentNullException.ThrowIfNull(dataPath);
-        current = new MobileNotificationCenter(Path.Combine(dataPath, FileName), utcNow);
-        currentDataPath = dataPath;
-        return current;
+        return new MobileNotificationCenter(Path.Combine(dataPath, FileName), utcNow);
     }
 
     /// <summary>The notification the game is started through: its device number or the identifier in its intent data; none when it was not.</summary>

@@ -8,22 +8,26 @@ public sealed class MobileNotificationDriver : Component
     public const float Interval = 1f;
 
     private double nextCheck;
+    private MobileNotificationCenter? device;
 
-    /// <summary>Starts the driver once a world; it outlives scene loads.</summary>
-    public static void EnsureRunning()
+    /// <summary>Starts the driver once a world, delivering for <paramref name="device"/>, the device of the world's newest game; it outlives scene loads.</summary>
+    public static void EnsureRunning(MobileNotificationCenter device)
     {
+        ArgumentNullException.ThrowIfNull(device);
+
         // Looked for in the world itself, so a new engine host's world gets its own.
         foreach (var root in SceneObject.RootObjects())
         {
-            if (!root.IsDestroyed && root.GetComponent<MobileNotificationDriver>() is not null)
+            if (!root.IsDestroyed && root.GetComponent<MobileNotificationDriver>() is { } running)
             {
+                running.device = device;
                 return;
             }
         }
 
         var host = new SceneObject("[MobileNotifications]");
         SceneObject.DontDestroyOnLoad(host);
-        host.AddComponent<MobileNotificationDriver>();
+        host.AddComponent<MobileNotificationDriver>().device = device;
     }
 
     protected override void Update()
@@ -35,6 +39,6 @@ public sealed class MobileNotificationDriver : Component
         }
 
         nextCheck = now + Interval;
-        MobileNotificationCenter.Current.DeliverDue();
+        (device ?? throw new InvalidOperationException("A notification driver runs only for the device it was started for.")).DeliverDue();
     }
 }

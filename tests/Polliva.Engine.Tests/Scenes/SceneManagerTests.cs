@@ -39,6 +39,27 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void TheScenesClockRestartsWithEveryLoadAndWithEveryHost()
+    {
+        SceneManager.RegisterScene("Menu", typeof(MenuScene));
+        _host.Step(1.5f);
+        Assert.Equal(1.5f, Time.TimeSinceSceneLoad);
+
+        SceneManager.LoadScene("Menu");
+        _host.Step(0.25f);
+        _host.Step(0.5f);
+        Assert.Equal(0.5f, Time.TimeSinceSceneLoad);
+        Assert.Equal(2.25f, Time.TimeSinceStartup);
+
+        // A new host's world starts a clock of its own, whatever the last world loaded.
+        _host.Shutdown();
+        var next = EngineHost.CreateHeadless();
+        next.Step(0.25f);
+        Assert.Equal(0.25f, Time.TimeSinceSceneLoad);
+        next.Shutdown();
+    }
+
+    [Fact]
     public void LoadingReplacesTheSceneButKeepsPersistentObjects()
     {
         SceneManager.RegisterScene("Menu", typeof(MenuScene));

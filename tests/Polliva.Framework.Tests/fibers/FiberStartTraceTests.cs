@@ -33,7 +33,7 @@ public sealed class FiberStartTraceTests : IDisposable
 
     public void Dispose()
     {
-        StartTrace.WalkUnavailable = false;
+        StartTrace.CaptureWholeTraces(false);
         _engine.Dispose();
         try
         {
@@ -53,7 +53,7 @@ public sealed class FiberStartTraceTests : IDisposable
     public void UnhandledFiberMessageCarriesTheStartersFilesAndLines(FiberBucket bucket, bool runtimeWalk)
     {
         // Without the runtime's raw walk, starts capture whole traces; both must read alike.
-        StartTrace.WalkUnavailable = !runtimeWalk;
+        StartTrace.CaptureWholeTraces(!runtimeWalk);
         var fiber = new WitnessFiber();
         if (bucket == FiberBucket.Pool)
         {

@@ -90,7 +90,7 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         Assert.True(endLastTurn is null or { HasEnded: true }, "The earlier game has not ended.");
         Assert.False(game.BootComponent!.GameEnd.HasEnded);
         // What falls due on the notification device is delivered in this game's world too, by one driver.
-        Polliva.Sdks.Notifications.MobileNotificationDriver.EnsureRunning();
+        Polliva.Sdks.Notifications.MobileNotificationDriver.EnsureRunning(game.BootComponent!.GetBuildResult<Polliva.Sdks.Notifications.MobileNotificationCenter>());
         Assert.Single(SceneObject.RootObjects(), static root => root.GetComponent<Polliva.Sdks.Notifications.MobileNotificationDriver>() is not null);
         play?.Invoke(game);
         var progress = Read();

@@ -1,30 +1,29 @@
-using Polliva.Sdks.Tests.Activity;
 using Polliva.Sdks.DeepLinking;
 
 namespace Polliva.Sdks.Tests.DeepLinking;
 
-[Collection(NativeMessagesCollection.Name)]
-public sealed class DesktopDeepLinkPluginTests : IDisposable
+public sealed class DesktopDeepLinkPluginTests
 {
-    public void Dispose() => DesktopDeepLinkPlugin.Consume();
-
     [Fact]
-    public void TheNewestLinkIsPendingUntilConsumed()
+    public void TheNewestLinkIsPendingUntilConsumedAndOnlyInItsOwnPlugin()
     {
-        Assert.False(DesktopDeepLinkPlugin.HasDeepLink());
-        Assert.Equal(string.Empty, DesktopDeepLinkPlugin.GetDeepLinkUrl());
+        var links = new DesktopDeepLinkPlugin();
+        var other = new DesktopDeepLinkPlugin();
+        Assert.False(links.HasDeepLink());
+        Assert.Equal(string.Empty, links.GetDeepLinkUrl());
 
-        DesktopDeepLinkPlugin.Deliver("game://a/1");
-        DesktopDeepLinkPlugin.Deliver("game://b/2");
+        links.Deliver("game://a/1");
+        links.Deliver("game://b/2");
 
-        Assert.True(DesktopDeepLinkPlugin.HasDeepLink());
-        Assert.Equal("game://b/2", DesktopDeepLinkPlugin.GetDeepLinkUrl());
-        DesktopDeepLinkPlugin.Consume();
-        Assert.False(DesktopDeepLinkPlugin.HasDeepLink());
+        Assert.True(links.HasDeepLink());
+        Assert.Equal("game://b/2", links.GetDeepLinkUrl());
+        Assert.False(other.HasDeepLink());
+        links.Consume();
+        Assert.False(links.HasDeepLink());
     }
 
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void AnEmptyLinkIsRefused(string? url) => Assert.ThrowsAny<ArgumentException>(() => DesktopDeepLinkPlugin.Deliver(url!));
+    public void AnEmptyLinkIsRefused(string? url) => Assert.ThrowsAny<ArgumentException>(() => new DesktopDeepLinkPlugin().Deliver(url!));
 }

@@ -15,8 +15,15 @@ public static class ReadOnlyJsonTrees
     private static readonly ConcurrentDictionary<string, object?> Trees = new(StringComparer.Ordinal);
     private static readonly WorkAheadQueue<Decoded> Ahead = new(ReadAndDecode);
 
-    /// <summary>Whether trees are kept: a text equal to one read before gets that tree again, not a new one.</summary>
-    public static bool Reuse { get; set; }
+    // A tool turns it on for the thread that plays in its fresh engine states; other threads read as a game does.
+    [ThreadStatic]
+    private static bool reuse;
+
+    /// <summary>Whether this thread's reads keep trees: a text equal to one read before gets that tree again, not a new one.</summary>
+    public static bool Reuse => reuse;
+
+    /// <summary>Has this thread's reads keep trees, or read each text anew as a game does.</summary>
+    public static void ReuseOnThisThread(bool keep) => reuse = keep;
 
     /// <summary>
     /// The tree of the text, as <see cref="MiniJSON.jsonDecode"/> reads it. With <see cref="Reuse"/> on it may be one

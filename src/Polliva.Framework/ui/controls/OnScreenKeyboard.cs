@@ -26,8 +26,8 @@ public sealed class OnScreenKeyboard
         Multiline = multiline;
     }
 
-    /// <summary>The keyboard that is open, or none.</summary>
-    public static OnScreenKeyboard? Current { get; private set; }
+    /// <summary>The keyboard open in the running host's world, or none.</summary>
+    public static OnScreenKeyboard? Current => EngineHost.Current?.WorldObject<OpenKeyboard>().Keyboard;
 
     public bool Multiline { get; }
 
@@ -59,15 +59,18 @@ public sealed class OnScreenKeyboard
         }
     }
 
+    /// <summary>Opens a keyboard in the running host's world; the one open there before loses its focus.</summary>
     public static OnScreenKeyboard Open(string text, bool multiline)
     {
-        if (Current is { KeyboardStatus: Status.Visible } previous)
+        var open = (EngineHost.Current ?? throw new InvalidOperationException("A keyboard opens in a running engine host's world; none is running."))
+            .WorldObject<OpenKeyboard>();
+        if (open.Keyboard is { KeyboardStatus: Status.Visible } previous)
         {
             previous.KeyboardStatus = Status.LostFocus;
         }
 
-        Current = new OnScreenKeyboard(text, multiline);
-        return Current;
+        open.Keyboard = new OnScreenKeyboard(text, multiline);
+        return open.Keyboard;
     }
 
     /// <summary>Takes this frame's typed characters and keys; runs at most once per frame.</summary>
@@ -152,6 +155,18 @@ public sealed class OnScreenKeyboard
         }
     }
 
-    /// <summary>Closes any open keyboard; for a fresh engine state.</summary>
-    public static void Reset() => Current = null;
+    /// <summary>Forgets the running host's open keyboard; for a fresh engine state.</summary>
+    public static void Reset()
+    {
+        if (EngineHost.Current is { } host)
+        {
+            host.WorldObject<OpenKeyboard>().Keyboard = null;
+        }
+    }
+
+    // One keyboard open at a time in a world: the window has one.
+    private sealed class OpenKeyboard
+    {
+        public OnScreenKeyboard? Keyboard;
+    }
 }

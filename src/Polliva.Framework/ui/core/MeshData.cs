@@ -16,7 +16,9 @@ public class MeshData
 
     public static readonly int[][] quadTriangles = [[0, 2, 1, 0, 3, 2], [0, 1, 2, 0, 2, 3]];
 
-    private static Color32[] _colorScratch = new Color32[initialCapacity];
+    // Each thread fills its own, so meshes built on two threads at once never share colours.
+    [ThreadStatic]
+    private static Color32[]? _colorScratch;
 
     public int numSubmeshes = 1;
 
@@ -149,19 +151,20 @@ public class MeshData
         mesh.RecalculateBounds();
     }
 
-    /// <summary>The colours as bytes in a shared buffer (valid until the next call).</summary>
+    /// <summary>The colours as bytes in this thread's buffer (valid until its next call).</summary>
     internal static ReadOnlySpan<Color32> ToColor32(List<Color> source)
     {
-        if (_colorScratch.Length < source.Count)
+        var scratch = _colorScratch ??= new Color32[initialCapacity];
+        if (scratch.Length < source.Count)
         {
-            _colorScratch = new Color32[Math.Max(source.Count, _colorScratch.Length * 2)];
+            scratch = _colorScratch = new Color32[Math.Max(source.Count, scratch.Length * 2)];
         }
 
         for (var i = 0; i < source.Count; i++)
         {
-            _colorScratch[i] = source[i];
+            scratch[i] = source[i];
         }
 
-        return _colorScratch.AsSpan(0, source.Count);
+        return scratch.AsSpan(0, source.Count);
     }
 }

@@ -15,20 +15,31 @@ public static class UIFramePass
     private static readonly List<UIWidget> DirtyWidgets = [];
     private static readonly List<UIWidget> WidgetSnapshot = [];
     private static readonly List<IUILateFollower> Followers = [];
-    private static EngineHost? _host;
-    private static int _frame = -1;
+
+    [ThreadStatic]
+    private static bool skipped;
 
     /// <summary>
-    /// Process-wide, off in the game. On where no frame runs the pass (a tool's frames that leave the UI's late updates
-    /// out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
+    /// Off in the game. On for the thread whose frames never run the pass (a tool's frames that leave the UI's late
+    /// updates out): nothing is queued for it, and a waking widget makes no mesh or renderer until something asks for its size.
     /// </summary>
-    public static bool Skipped { get; set; }
+    public static bool Skipped => skipped;
 
-    /// <summary>Layouts run in the last pass (for tests and benchmarks).</summary>
-    public static int LastLayoutCount { get; private set; }
+    /// <summary>Has this thread's frames skip the pass, or run it as the game does.</summary>
+    public static void SkipOnThisThread(bool skip) => skipped = skip;
 
-    /// <summary>Widget geometry rebuilds run in the last pass.</summary>
-    public static int LastRebuildCount { get; private set; }
+    // Counted by the thread that runs the pass, so a check reads only its own game's.
+    [ThreadStatic]
+    private static int lastLayoutCount;
+
+    [ThreadStatic]
+    private static int lastRebuildCount;
+
+    /// <summary>Layouts run in this thread's last pass (for tests and benchmarks).</summary>
+    public static int LastLayoutCount => lastLayoutCount;
+
+    /// <summary>Widget geometry rebuilds run in this thread's last pass.</summary>
+    public static int LastRebuildCount => lastRebuildCount;
 
     public static void RegisterFollower(IUILateFollower follower)
     {
@@ -61,21 +72,26 @@ public static class UIFramePass
     /// <summary>Runs the pass unless it already ran in this frame.</summary>
     public static void RunOncePerFrame()
     {
-        if (ReferenceEquals(_host, EngineHost.Current) && _frame == Time.FrameCount)
+        if (EngineHost.Current is { } host)
         {
-            return;
+            // Marked in the host's world, so a new host's first frame runs the pass whatever frame number it has.
+            var ran = host.WorldObject<LastRun>();
+            if (ran.Frame == Time.FrameCount)
+            {
+                return;
+            }
+
+            ran.Frame = Time.FrameCount;
         }
 
-        _host = EngineHost.Current;
-        _frame = Time.FrameCount;
         Run();
     }
 
     /// <summary>Runs the whole pass now.</summary>
     public static void Run()
     {
-        LastLayoutCount = RunLayouts();
-        LastRebuildCount = RunRebuilds();
+        lastLayoutCount = RunLayouts();
+        lastRebuildCount = RunRebuilds();
         UIWidget.RunDeferredRebuilds();
         for (var i = 0; i < Followers.Count; i++)
         {
@@ -168,7 +184,14 @@ public static class UIFramePass
         PendingLayout.Clear();
         DirtyWidgets.Clear();
         Followers.Clear();
-        _host = null;
-        _frame = -1;
+        if (EngineHost.Current is { } host)
+        {
+            host.WorldObject<LastRun>().Frame = -1;
+        }
+    }
+
+    private sealed class LastRun
+    {
+        public int Frame = -1;
     }
 }

@@ -49,11 +49,18 @@ public abstract class UIWidget : Component, IColoredWidget
 
     public event Action<MeshData>? OnPostFill;
 
-    /// <summary>Fills of geometry (not colour-only updates) since start-up; lets checks prove a colour change skipped them.</summary>
-    public static long GeometryFillCount { get; private set; }
+    // Counted by the thread that fills, so a check reads only the fills of the game it runs.
+    [ThreadStatic]
+    private static long geometryFillCount;
 
-    /// <summary>Colour-only updates since start-up.</summary>
-    public static long ColorOnlyUpdateCount { get; private set; }
+    [ThreadStatic]
+    private static long colorOnlyUpdateCount;
+
+    /// <summary>Fills of geometry (not colour-only updates) on this thread since it began; lets checks prove a colour change skipped them.</summary>
+    public static long GeometryFillCount => geometryFillCount;
+
+    /// <summary>Colour-only updates on this thread since it began.</summary>
+    public static long ColorOnlyUpdateCount => colorOnlyUpdateCount;
 
     public Color Color
     {
@@ -201,7 +208,7 @@ public abstract class UIWidget : Component, IColoredWidget
         // The in-place colour path skips the post-fill listeners, so it serves only widgets that have none.
         if (changeFlags == UIChangeFlags.Colors && OnPostFill is null && UpdateGeometryColorsOnly(mesh, data.colors))
         {
-            ColorOnlyUpdateCount++;
+            colorOnlyUpdateCount++;
             return true;
         }
 
@@ -209,7 +216,7 @@ public abstract class UIWidget : Component, IColoredWidget
         OnFill(data);
         OnPostFill?.Invoke(data);
         changeFlags = UIChangeFlags.None;
-        GeometryFillCount++;
+        geometryFillCount++;
         if (data.IsEmpty())
         {
             return true;

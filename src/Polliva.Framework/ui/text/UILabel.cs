@@ -23,7 +23,13 @@ public class UILabel : UIWidget
 
     // A fresh engine state forgets the old world's labels, which would otherwise stay reachable with their fonts and be
     // marked for redraw at every font texture rebuild.
-    static UILabel() => EngineHost.WorldReset += enabledLabels.Clear;
+    static UILabel()
+    {
+        EngineHost.WorldReset += enabledLabels.Clear;
+        // One handler for all labels, for the process: a handler per label would copy the event's whole subscriber
+        // list at every enable.
+        Font.AnyTextureRebuilt += OnAnyFontTextureRebuilt;
+    }
 
     [SerializedField]
     protected UIFont? mFont;
@@ -93,10 +99,6 @@ public class UILabel : UIWidget
 
     [NonSerialized]
     protected BetterList<char> mDynamicText = new();
-
-    [NonSerialized]
-    // One handler for all labels: a handler per label would copy the event's whole subscriber list at every enable.
-    private static bool listeningToFontRebuilds;
 
     /// <summary>The glyphs of the last full rebuild with how each took its colour, for colour-only updates.</summary>
     [NonSerialized]
@@ -554,11 +556,6 @@ public class UILabel : UIWidget
         }
 
         enabledLabels.Add(this);
-        if (!listeningToFontRebuilds)
-        {
-            Font.AnyTextureRebuilt += OnAnyFontTextureRebuilt;
-            listeningToFontRebuilds = true;
-        }
 
         MarkAsChanged();
         UpdateGeometry();

@@ -20,7 +20,8 @@ internal static class HeldPoolFile
 
     private static readonly byte[] NoPath = [0];
 
-    private static bool handleStatx = OperatingSystem.IsLinux();
+    // Asked once when the class loads: a C library without statx (glibc older than 2.28) has none for any game.
+    private static readonly bool handleStatx = OperatingSystem.IsLinux() && HasStatx();
 
     /// <summary>Whether a handle can say by itself that its file was removed; where it cannot, a file is asked for by name.</summary>
     public static bool TellsRemoval => handleStatx;
@@ -61,11 +62,6 @@ internal static class HeldPoolFile
                 }
             }
         }
-        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
-        {
-            // A C library without statx (glibc older than 2.28): ask by name from now on.
-            handleStatx = false;
-        }
         finally
         {
             if (added)
@@ -77,6 +73,21 @@ internal static class HeldPoolFile
         links = 0;
         length = 0;
         return false;
+    }
+
+    private static bool HasStatx()
+    {
+        Span<byte> record = stackalloc byte[RecordLength];
+        try
+        {
+            // No such folder: the call fails, but only a library without statx throws.
+            _ = Statx(-1, ref NoPath[0], EmptyPath, LinkCount | Size, ref MemoryMarshal.GetReference(record));
+            return true;
+        }
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
     }
 
     [DllImport("libc", EntryPoint = "statx")]

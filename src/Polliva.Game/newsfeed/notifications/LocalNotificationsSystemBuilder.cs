@@ -16,10 +16,13 @@ public sealed class LocalNotificationsSystemBuilder : ISystemBuilder
     private readonly IAnalytics analytics;
     private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents;
     private readonly Polliva.Sdks.Notifications.NotificationLaunch launch;
+    private readonly Polliva.Sdks.Notifications.MobileNotificationCenter device;
 
-    public LocalNotificationsSystemBuilder(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents, Polliva.Sdks.Notifications.NotificationLaunch launch)
+    public LocalNotificationsSystemBuilder(IAnalytics analytics, IApplicationLifeCycleEvents applicationLifeCycleEvents, Polliva.Sdks.Notifications.NotificationLaunch launch,
+        Polliva.Sdks.Notifications.MobileNotificationCenter device)
     {
         this.launch = launch ?? throw new ArgumentNullException(nameof(launch));
+        this.device = device ?? throw new ArgumentNullException(nameof(device));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
     }
@@ -35,7 +38,7 @@ public sealed class LocalNotificationsSystemBuilder : ISystemBuilder
     {
         var list = new LocalStorageJSONObject<List<Notification>>(new PlayerPrefsSignedString(Domain, NotificationsKey));
         var enabled = new LocalStorageJSONObject<PersistentSettings>(new PlayerPrefsSignedString(Domain, EnabledKey));
-        var platform = PlatformOverride?.Invoke() ?? new PlatformAdapterFactory(analytics, applicationLifeCycleEvents, launch).CreatePlatform();
+        var platform = PlatformOverride?.Invoke() ?? new PlatformAdapterFactory(analytics, applicationLifeCycleEvents, launch, device).CreatePlatform();
         var settings = new Settings(enabled);
         var repository = new NotificationRepository(list, CorvaneModules.RuntimeTools.GameClock.Current);
         var scheduler = new Scheduler(platform, repository, settings);

@@ -11,11 +11,13 @@ public class DeepLinkingSystemBuilder : ISystemBuilder
 {
     private readonly IApplicationLifeCycleEvents applicationLifeCycleEvents;
     private readonly IAnalytics analytics;
+    private readonly Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin desktopLinks;
 
-    public DeepLinkingSystemBuilder(IApplicationLifeCycleEvents applicationLifeCycleEvents, IAnalytics analytics)
+    public DeepLinkingSystemBuilder(IApplicationLifeCycleEvents applicationLifeCycleEvents, IAnalytics analytics, Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin desktopLinks)
     {
         this.applicationLifeCycleEvents = applicationLifeCycleEvents ?? throw new ArgumentNullException(nameof(applicationLifeCycleEvents));
         this.analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        this.desktopLinks = desktopLinks ?? throw new ArgumentNullException(nameof(desktopLinks));
     }
 
     public ISystem Build() => Build(CreateRetriever());
@@ -29,7 +31,7 @@ public class DeepLinkingSystemBuilder : ISystemBuilder
 
     public Type GetSystemType() => typeof(DeepLinkSystem);
 
-    // The desktop has no native plug-in; its program hands links to the desktop stand-in instead.
-    private static IDeepLinkRetriever CreateRetriever() =>
-        NativePlatform.IsAndroid ? new DeepLinkRetrieverAndroid() : new DeepLinkRetrieverDesktop();
+    // The desktop has no native plug-in; its program hands links to the desktop stand-in the boot was given instead.
+    private IDeepLinkRetriever CreateRetriever() =>
+        NativePlatform.IsAndroid ? new DeepLinkRetrieverAndroid() : new DeepLinkRetrieverDesktop(desktopLinks);
 }

@@ -1,3 +1,4 @@
+using CorvaneModules.Foundation;
 using CorvaneModules.QuillUi.Analytics;
 using Polliva.Engine;
 using Polliva.Platform;
@@ -5,26 +6,16 @@ using Polliva.Platform;
 /// <summary>Turns the activity's window-focus changes into gained-focus and lost-focus events.</summary>
 public class AppFocusChangeEvents : IAppFocusChangeEvents
 {
-    // The bridge's event is static and outlives a boot; only the newest instance stays attached to it, so a
-    // process that boots again does not keep raising focus changes on the events of every earlier boot.
-    private static readonly Lock AttachedLock = new();
-    private static AppFocusChangeEvents? attached;
-
-    public AppFocusChangeEvents()
+    /// <summary>Focus events that hear the window until <paramref name="gameEnd"/>: the bridge's event outlives a game.</summary>
+    public AppFocusChangeEvents(GameEnd gameEnd)
     {
+        ArgumentNullException.ThrowIfNull(gameEnd);
+
         // Tools that run outside a playing host get the events but no bridge.
         if (Application.IsPlaying)
         {
-            lock (AttachedLock)
-            {
-                if (attached is not null)
-                {
-                    ActivityManager.onWindowFocusChangedEvent -= attached.OnWindowFocusChanged;
-                }
-
-                ActivityManager.onWindowFocusChangedEvent += OnWindowFocusChanged;
-                attached = this;
-            }
+            ActivityManager.onWindowFocusChangedEvent += OnWindowFocusChanged;
+            gameEnd.OnEnd(() => ActivityManager.onWindowFocusChangedEvent -= OnWindowFocusChanged);
         }
     }
 

@@ -6,13 +6,11 @@ namespace CorvaneModules.ApplicationLifeCycle;
 /// <summary>Raises boot completed once and, after it, will-enter-foreground on every resume of the activity.</summary>
 public class ApplicationLifeCycleEvents : IApplicationLifeCycleEvents
 {
-    // The activity bridge is static and outlives a boot; only the newest events object listens to it, so a second boot
-    // in one process does not leave the first one's handler raising foreground events as well.
-    private static readonly object subscriptionLock = new();
-    private static ApplicationLifeCycleEvents? subscribed;
-
     private readonly IBootSessionStore bootSessionStore;
     private bool hasBooted;
+
+    // The activity bridge outlives a game: its builder stops this object listening when the game ends.
+    private bool listening;
 
     public ApplicationLifeCycleEvents(IBootSessionStore bootSessionStore)
     {
@@ -50,27 +48,20 @@ public class ApplicationLifeCycleEvents : IApplicationLifeCycleEvents
 
     public virtual bool DidCompleteBootstrappingPreviousSession() => bootSessionStore.DidCompleteBootstrappingPreviousSession();
 
-    /// <summary>Stops listening to the activity's resumes; a later boot's events object does this for its predecessor.</summary>
+    /// <summary>Stops listening to the activity's resumes, as when its game ends; a second call does nothing.</summary>
     public void StopListeningToActivity()
     {
-        lock (subscriptionLock)
+        if (listening)
         {
-            if (ReferenceEquals(subscribed, this))
-            {
-                ActivityManager.onResumeEvent -= AppWillEnterForeground;
-                subscribed = null;
-            }
+            ActivityManager.onResumeEvent -= AppWillEnterForeground;
+            listening = false;
         }
     }
 
     private void RegisterEventHandlers()
     {
-        lock (subscriptionLock)
-        {
-            subscribed?.StopListeningToActivity();
-            ActivityManager.onResumeEvent += AppWillEnterForeground;
-            subscribed = this;
-        }
+        ActivityManager.onResumeEvent += AppWillEnterForeground;
+        listening = true;
     }
 
     private void AppWillEnterForeground()

@@ -10,6 +10,10 @@ public sealed class ApplicationLifeCycleSystemBuilder : ISystemBuilder
     public const string DOMAIN_NAMESPACE = "ApplicationLifeCycle";
     public const string BOOT_SESSION_KEY = "BootSession";
 
+    private readonly GameEnd gameEnd;
+
+    public ApplicationLifeCycleSystemBuilder(GameEnd gameEnd) => this.gameEnd = gameEnd ?? throw new ArgumentNullException(nameof(gameEnd));
+
     public ISystem Build()
     {
         var storage = new LocalStorageJSONObject<SessionDto>(new PlayerPrefsSignedString(DOMAIN_NAMESPACE, BOOT_SESSION_KEY));
@@ -19,6 +23,8 @@ public sealed class ApplicationLifeCycleSystemBuilder : ISystemBuilder
 #pragma warning restore CS0618
         // The monitor subscribes first, so the record is saved before any module's boot-completed handler runs.
         new BootSessionMonitor(events, store).Initialize();
+        // The activity's resumes are the process's; an ended game's events hear no more of them.
+        gameEnd.OnEnd(events.StopListeningToActivity);
         return new System
         {
             foundationApplicationLifeCycleEvents = events,

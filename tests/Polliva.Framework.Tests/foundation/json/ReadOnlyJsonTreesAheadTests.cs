@@ -93,7 +93,7 @@ public sealed class ReadOnlyJsonTreesAheadTests : IDisposable
     public void AKeptTreeIsTheOneTakenAhead()
     {
         var before = ReadOnlyJsonTrees.Reuse;
-        ReadOnlyJsonTrees.Reuse = true;
+        ReadOnlyJsonTrees.ReuseOnThisThread(true);
         try
         {
             Write(Font(6));
@@ -105,7 +105,7 @@ public sealed class ReadOnlyJsonTreesAheadTests : IDisposable
         }
         finally
         {
-            ReadOnlyJsonTrees.Reuse = before;
+            ReadOnlyJsonTrees.ReuseOnThisThread(before);
         }
     }
 }

@@ -83,14 +83,14 @@ public sealed class ReadOnlyJsonTreesTests
     private static void Reading(bool reuse, Action read)
     {
         var before = ReadOnlyJsonTrees.Reuse;
-        ReadOnlyJsonTrees.Reuse = reuse;
+        ReadOnlyJsonTrees.ReuseOnThisThread(reuse);
         try
         {
             read();
         }
         finally
         {
-            ReadOnlyJsonTrees.Reuse = before;
+            ReadOnlyJsonTrees.ReuseOnThisThread(before);
         }
     }
 }

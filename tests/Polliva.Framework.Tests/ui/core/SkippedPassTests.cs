@@ -16,7 +16,7 @@ public sealed class SkippedPassTests : IDisposable
 
     public void Dispose()
     {
-        UIFramePass.Skipped = false;
+        UIFramePass.SkipOnThisThread(false);
         _engine.Dispose();
     }
 
@@ -33,7 +33,7 @@ public sealed class SkippedPassTests : IDisposable
     [InlineData(true)]
     public void AWidgetWokenWhileThePassIsSkippedMakesAndQueuesNothingThroughFramesAndChanges(bool skipped)
     {
-        UIFramePass.Skipped = skipped;
+        UIFramePass.SkipOnThisThread(skipped);
         var o = new SceneObject("Widget");
         o.AddComponent<UIElement>().SetNewSize(new Vector2(40, 40), false);
         var widget = o.AddComponent<CountingWidget>();
@@ -55,7 +55,7 @@ public sealed class SkippedPassTests : IDisposable
     [InlineData(true)]
     public void AnElementWithoutASizeTakesWhatItsWidgetWouldDrawEvenWhenThePassIsSkipped(bool skipped)
     {
-        UIFramePass.Skipped = skipped;
+        UIFramePass.SkipOnThisThread(skipped);
         var o = new SceneObject("Unsized");
         var element = o.AddComponent<UIElement>();
         var widget = o.AddComponent<FixedQuadWidget>();

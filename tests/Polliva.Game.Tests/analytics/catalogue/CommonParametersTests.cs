@@ -11,9 +11,12 @@ namespace Polliva.Game.Tests.Analytics.Catalogue;
 
 /// <summary>The common parameters of the game's events as the decorators fill them, down to the stored record.</summary>
 [Collection(EngineCollection.Name)]
-public sealed class CommonParametersTests
+public sealed class CommonParametersTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 28, 10, 0, 0, DateTimeKind.Utc);
+
+    // Each case's chain starts a fresh install on an in-memory store; the engine's goes back when the case ends.
+    public void Dispose() => CorvaneModules.CorvanePrefs.CorvanePlayerPrefs.ResetForTests(new CorvaneModules.CorvanePrefs.EnginePreferences(), () => DateTime.UtcNow);
 
     [Theory]
     [InlineData(-1, -1)]

@@ -22,7 +22,7 @@ public sealed class EventCountTests : IDisposable
 
     public EventCountTests() => CorvanePlayerPrefs.ResetForTests(prefs, () => Today);
 
-    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new RecordingPreferences(), () => DateTime.UtcNow);
+    public void Dispose() => CorvanePlayerPrefs.ResetForTests(new EnginePreferences(), () => DateTime.UtcNow);
 
     private static double Seconds(DateTime time) => (time - DateTime.UnixEpoch).TotalSeconds;
 

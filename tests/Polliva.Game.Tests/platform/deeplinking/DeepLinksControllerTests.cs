@@ -17,7 +17,7 @@ public sealed class DeepLinksControllerTests : IDisposable
 
     public DeepLinksControllerTests()
     {
-        registry = new DeepLinkingSystemBuilder(events, analytics).Build(retriever).deepLinkHandlersRegistry;
+        registry = new DeepLinkingSystemBuilder(events, analytics, new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin()).Build(retriever).deepLinkHandlersRegistry;
         registry.Add(engagement);
     }
 

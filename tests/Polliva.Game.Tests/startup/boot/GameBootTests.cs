@@ -23,19 +23,26 @@ public sealed class GameBootTests : IDisposable
     {
         FiberCtrl.TerminateAll();
         EngineHost.Current?.Shutdown();
-        DesktopDeepLinkPlugin.Consume();
         if (Directory.Exists(dataPath))
         {
             Directory.Delete(dataPath, true);
         }
     }
 
-    private (global::Boot Boot, int Frames) Start(EngineHost host)
+    private (global::Boot Boot, int Frames) Start(EngineHost host, Polliva.Startup.BootSettings? settings = null)
     {
         // The boot reads the game's content: the level list, the effects, the view templates' art.
         Resources.RootPath = Polliva.Game.Tests.Game.Board.Skeletal.BoardContent.Root;
         EngineHost.UnhandledException = (exception, _) => unhandled.Add(exception);
-        global::Boot.RegisterScene();
+        if (settings is null)
+        {
+            global::Boot.RegisterScene();
+        }
+        else
+        {
+            global::Boot.RegisterScene(settings);
+        }
+
         SceneManager.LoadScene(global::Boot.SceneName);
         global::Boot? boot = null;
         titleFrame = null;
@@ -193,7 +200,7 @@ public sealed class GameBootTests : IDisposable
 
         Assert.Same(settings, handed.Settings);
         Assert.Equal(collectors, handed.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
-        Assert.Equal("daily", Polliva.Sdks.Notifications.MobileNotificationCenter.Current.OpenedFrom);
+        Assert.Equal("daily", handed.GetBuildResult<Polliva.Sdks.Notifications.MobileNotificationCenter>().OpenedFrom);
         Assert.Equal(Polliva.Sdks.Push.PushPermission.Authorized, ((Polliva.Sdks.Push.InstallPushNotification)handed.GetBuildResult<Polliva.Sdks.Push.IPushLibrary>()).PresetPermission);
         Assert.Equal(7, handed.GetBuildResult<Polliva.Sdks.Push.PushServiceChannel>().OpenedPushId);
         var handedLibraries = handed.GetBuildResult<Polliva.Sdks.SimulatedLibraries>();
@@ -208,7 +215,7 @@ public sealed class GameBootTests : IDisposable
         Assert.NotEqual(collectors, plain.GetBuildResult<CorvaneModules.Analytics.CorvaneAnalyticsData>().Collectors);
         // Nor the earlier launch: the same data folder's device was not opened through a notification this time,
         // the push permission is left to the dialog, and the ad, consent and billing libraries are this game's own.
-        Assert.Null(Polliva.Sdks.Notifications.MobileNotificationCenter.Current.OpenedFrom);
+        Assert.Null(plain.GetBuildResult<Polliva.Sdks.Notifications.MobileNotificationCenter>().OpenedFrom);
         Assert.Null(((Polliva.Sdks.Push.InstallPushNotification)plain.GetBuildResult<Polliva.Sdks.Push.IPushLibrary>()).PresetPermission);
         Assert.Null(plain.GetBuildResult<Polliva.Sdks.Push.PushServiceChannel>().OpenedPushId);
         var plainLibraries = plain.GetBuildResult<Polliva.Sdks.SimulatedLibraries>();
@@ -404,17 +411,18 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void ADeepLinkGivenAtStartReachesItsHandlerAfterBoot()
     {
-        Assert.False(DesktopDeepLinks.TryDeliverCommandLineArgument("https://example.com/x"));
-        Assert.True(DesktopDeepLinks.TryDeliverCommandLineArgument(global::Constants.GAME_URL_SCHEME + "://probe/42"));
+        var links = new DesktopDeepLinkPlugin();
+        Assert.False(DesktopDeepLinks.TryDeliverCommandLineArgument(links, "https://example.com/x"));
+        Assert.True(DesktopDeepLinks.TryDeliverCommandLineArgument(links, global::Constants.GAME_URL_SCHEME + "://probe/42"));
         var host = EngineHost.CreateHeadless(dataPath);
-        var (boot, _) = Start(host);
+        var (boot, _) = Start(host, new Polliva.Startup.BootSettings { DeepLinks = links });
         var handler = new ProbeHandler();
         boot.GetBuildResult<IDeepLinkHandlersRegistry>().Add(handler);
 
         host.RunFrames(60, 1f / 60);
 
         Assert.Equal(["42"], handler.Paths);
-        Assert.False(DesktopDeepLinkPlugin.HasDeepLink());
+        Assert.False(links.HasDeepLink());
         host.Shutdown();
     }
 

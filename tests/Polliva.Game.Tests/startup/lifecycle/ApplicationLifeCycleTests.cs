@@ -1,6 +1,7 @@
 using CorvaneModules.ApplicationLifeCycle;
 using CorvaneModules.Configuration.Recovery;
 using CorvaneModules.CorvanePrefs;
+using GameEnd = CorvaneModules.Foundation.GameEnd;
 using Polliva.Engine;
 using Polliva.Platform;
 using Polliva.Sdks.Android;
@@ -14,8 +15,8 @@ public sealed class ApplicationLifeCycleTests : IDisposable
 
     public void Dispose() => host.Shutdown();
 
-    private static IApplicationLifeCycleEvents Start() =>
-        ((ApplicationLifeCycleSystemBuilder.System)new ApplicationLifeCycleSystemBuilder().Build()).applicationLifeCycleEvents;
+    private static IApplicationLifeCycleEvents Start(GameEnd? gameEnd = null) =>
+        ((ApplicationLifeCycleSystemBuilder.System)new ApplicationLifeCycleSystemBuilder(gameEnd ?? new GameEnd()).Build()).applicationLifeCycleEvents;
 
     private static void Resume() => NativeMessageDispatcher.Send(ActivityManager.ObjectName, "onResume");
 
@@ -37,21 +38,26 @@ public sealed class ApplicationLifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStartInOneProcessLeavesOnlyTheNewestListeningToResumes()
+    public void EachGamesEventsHearResumesUntilThatGameEnds()
     {
-        var first = Start();
+        var firstEnd = new GameEnd();
+        var secondEnd = new GameEnd();
+        var first = Start(firstEnd);
         first.BootWasCompleted();
-        var second = Start();
+        var second = Start(secondEnd);
         second.BootWasCompleted();
         var log = new List<string>();
         first.ApplicationWillEnterForeground += () => log.Add("first");
         second.ApplicationWillEnterForeground += () => log.Add("second");
 
+        // Two games side by side: a later one does not take the earlier one's resumes.
         Resume();
-        ((ApplicationLifeCycleEvents)second).StopListeningToActivity();
+        firstEnd.End();
+        Resume();
+        secondEnd.End();
         Resume();
 
-        Assert.Equal(["second"], log);
+        Assert.Equal(["first", "second", "second"], log);
     }
 
     [Fact]
@@ -106,16 +112,17 @@ public sealed class ApplicationLifeCycleTests : IDisposable
     [Fact]
     public void TheSystemHoldsOneEventsObjectUnderBothInterfaces()
     {
-        var system = (ApplicationLifeCycleSystemBuilder.System)new ApplicationLifeCycleSystemBuilder().Build();
+        var builder = new ApplicationLifeCycleSystemBuilder(new GameEnd());
+        var system = (ApplicationLifeCycleSystemBuilder.System)builder.Build();
 
         Assert.Same(system.applicationLifeCycleEvents, system.foundationApplicationLifeCycleEvents);
-        Assert.Equal(typeof(ApplicationLifeCycleSystemBuilder.System), new ApplicationLifeCycleSystemBuilder().GetSystemType());
+        Assert.Equal(typeof(ApplicationLifeCycleSystemBuilder.System), builder.GetSystemType());
     }
 
     [Fact]
     public void FocusChangesBecomeGainedAndLostEvents()
     {
-        var focus = new AppFocusChangeEvents();
+        var focus = new AppFocusChangeEvents(new GameEnd());
         var log = new List<string>();
         focus.ApplicationGainedFocus += () => log.Add("gained");
         focus.ApplicationLostFocus += () => log.Add("lost");
@@ -127,26 +134,32 @@ public sealed class ApplicationLifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void ANewBootsFocusEventsReplaceTheEarlierOnesOnTheBridge()
+    public void EachGamesFocusEventsHearTheWindowUntilThatGameEnds()
     {
         var log = new List<string>();
+        var ends = new List<GameEnd>();
         for (var boot = 1; boot <= 3; boot++)
         {
-            var focus = new AppFocusChangeEvents();
+            var end = new GameEnd();
+            ends.Add(end);
+            var focus = new AppFocusChangeEvents(end);
             var name = "boot " + boot;
             focus.ApplicationLostFocus += () => log.Add(name);
         }
 
         NativeMessageDispatcher.Send(ActivityManager.ObjectName, "onWindowFocusChanged", "0");
+        ends[0].End();
+        ends[1].End();
+        NativeMessageDispatcher.Send(ActivityManager.ObjectName, "onWindowFocusChanged", "0");
 
-        Assert.Equal(["boot 3"], log);
+        Assert.Equal(["boot 1", "boot 2", "boot 3", "boot 3"], log);
     }
 
     [Fact]
     public void FocusEventsMadeOutsideAPlayingHostListenToNothingButCanBeRaised()
     {
         host.Shutdown();
-        var focus = new AppFocusChangeEvents();
+        var focus = new AppFocusChangeEvents(new GameEnd());
         var log = new List<string>();
         focus.ApplicationGainedFocus += () => log.Add("gained");
         focus.ApplicationLostFocus += () => log.Add("lost");

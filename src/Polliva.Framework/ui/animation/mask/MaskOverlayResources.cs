@@ -5,18 +5,19 @@ namespace Polliva.UI.Animation.Mask;
 /// <summary>The overlay's materials and its soft white disc textures, made in code.</summary>
 public static class MaskOverlayResources
 {
-    private static Texture2D? verySmoothBlob;
-    private static Texture2D? smoothBlob;
+    /// <summary>Opaque out to about 18 texels, fading to nothing at about 31; one a host's world.</summary>
+    public static Texture2D VerySmoothBlobTexture => WorldBlobs().VerySmooth ??= Blob(18f, 31f, "MaskBlobVerySmooth");
 
-    /// <summary>Opaque out to about 18 texels, fading to nothing at about 31.</summary>
-    public static Texture2D VerySmoothBlobTexture => verySmoothBlob ??= Blob(18f, 31f, "MaskBlobVerySmooth");
-
-    /// <summary>Opaque out to about 26 texels, fading to nothing at about 32.</summary>
-    public static Texture2D SmoothBlobTexture => smoothBlob ??= Blob(26f, 32f, "MaskBlobSmooth");
+    /// <summary>Opaque out to about 26 texels, fading to nothing at about 32; one a host's world.</summary>
+    public static Texture2D SmoothBlobTexture => WorldBlobs().Smooth ??= Blob(26f, 32f, "MaskBlobSmooth");
 
     public static Texture2D WhiteTexture => Texture2D.WhiteTexture;
 
     public static Material Material(string shaderName) => new(Shader.Find(shaderName)) { Name = shaderName };
+
+    // A texture is its host's: the next host's world makes its own rather than drawing with the last one's.
+    private static Blobs WorldBlobs() =>
+        (EngineHost.Current ?? throw new InvalidOperationException("The overlay's textures are made in a running engine host's world; none is running.")).WorldObject<Blobs>();
 
     private static Texture2D Blob(float solid, float edge, string name)
     {
@@ -40,5 +41,11 @@ public static class MaskOverlayResources
         texture.SetPixels32(pixels);
         texture.Apply();
         return texture;
+    }
+
+    private sealed class Blobs
+    {
+        public Texture2D? VerySmooth;
+        public Texture2D? Smooth;
     }
 }

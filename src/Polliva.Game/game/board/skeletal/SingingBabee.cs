@@ -12,9 +12,6 @@ public class SingingBabee : Component
 {
     public const int SampleCount = 1024;
 
-    private static float sceneLoadedAt;
-    private static bool watchingScenes;
-
     public float rotateFactor = 5f;
     public float moveFactor = 4f;
     public float threshold = 0.1f;
@@ -71,12 +68,6 @@ public class SingingBabee : Component
 
     protected override void Start()
     {
-        if (!watchingScenes)
-        {
-            watchingScenes = true;
-            SceneManager.SceneLoaded += _ => sceneLoadedAt = Time.TimeSinceStartup;
-        }
-
         // The engine's sources are never positional, so the voice needs no spatial set-up.
         orgScale = AnimatableRoot.LocalScale.X;
     }
@@ -223,7 +214,7 @@ public class SingingBabee : Component
             PieceColor.Pink => 0.6f,
             _ => float.NaN,
         };
-        var x = float.IsNaN(offset) ? 0f : Time.TimeSinceStartup - sceneLoadedAt + offset;
+        var x = float.IsNaN(offset) ? 0f : Time.TimeSinceSceneLoad + offset;
         var loudness = (singingCurveNoSound ?? throw new InvalidOperationException("The babee was built without its no-sound singing curve."))().Evaluate(x);
         actualRms += (loudness - actualRms) * Time.DeltaTime * jerky;
         return loudness;

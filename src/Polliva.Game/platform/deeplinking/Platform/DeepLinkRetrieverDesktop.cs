@@ -5,9 +5,13 @@ namespace CorvaneModules.DeepLinking.Platform;
 /// <summary>Reads the pending link that the desktop program was started with or was handed later.</summary>
 public class DeepLinkRetrieverDesktop : IDeepLinkRetriever
 {
-    public bool HasDeepLink() => DesktopDeepLinkPlugin.HasDeepLink();
+    private readonly DesktopDeepLinkPlugin plugin;
 
-    public string GetUrl() => DesktopDeepLinkPlugin.GetDeepLinkUrl();
+    public DeepLinkRetrieverDesktop(DesktopDeepLinkPlugin plugin) => this.plugin = plugin ?? throw new ArgumentNullException(nameof(plugin));
 
-    public void Consume() => DesktopDeepLinkPlugin.Consume();
+    public bool HasDeepLink() => plugin.HasDeepLink();
+
+    public string GetUrl() => plugin.GetDeepLinkUrl();
+
+    public void Consume() => plugin.Consume();
 }

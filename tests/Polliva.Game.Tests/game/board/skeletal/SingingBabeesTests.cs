@@ -114,6 +114,28 @@ public sealed class SingingBabeesTests : IDisposable
         Assert.False(group.AnySinging());
     }
 
+    [Fact]
+    public void WithSoundOffTheLoudnessFollowsTheCurveFromTheLoadOfTheSceneTheBabeesSingIn()
+    {
+        var loadedAt = float.NaN;
+        SceneManager.RegisterScene("Sing", static () => new NoEntry());
+        SceneManager.SceneLoaded += _ => loadedAt = Time.TimeSinceStartup;
+        engine.Frame(2.3f);
+        SceneManager.LoadScene("Sing");
+        engine.Frame(0.1f);
+        var red = Group().babees[0]!;
+        engine.Frame(0.5f);
+        engine.Frame(0.6f);
+
+        var curve = Polliva.Progression.Database.Curves.SingingCurveNoSound;
+        Assert.Equal(2.4f, loadedAt, 3);
+        Assert.Equal(curve.Evaluate(Time.TimeSinceStartup - loadedAt), red.EmulateSound(), 4);
+    }
+
+    private sealed class NoEntry : Component
+    {
+    }
+
     private static SingingBabees Group() => SingingBabeesBuilder.Build(null, 0, 100f, 1f, static () => Polliva.Progression.Database.Curves.SingingCurveNoSound);
 
     private static AudioClip Clip(string name) => AudioClip.Create(name, 1, 8000, new float[8000]);
