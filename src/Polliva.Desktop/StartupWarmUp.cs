@@ -8,16 +8,19 @@ using Polliva.Engine;
 namespace Polliva.Desktop;
 
 /// <summary>
-/// Start-up work that only fills caches, done on a worker thread while the main thread opens the window and boots,
-/// roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the preferences
-/// and the signed store, the culture data, the symbol files that fiber start traces read, the game's types that may
-/// carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or made),
-/// the readers of the data assets the boot reads and of the device's notification list (their members and converters; no file is read), the time zone; the
-/// readers of the analytics client's stored state with the date parser, its event catalogue (the shipped definitions
-/// and the event classes mapped against them, handed to the analytics build) and the device event's version pattern; the sound database's clips, decoded into the cache the main thread's read of it takes them from; the images the boot and the title screen load, decoded into the pixels their first load takes; the JSON trees of their atlas tables and of the font file;
-/// then, once the first frames are out, the curves' reader (into a throwaway copy, so the first button press does not
-/// wait for it to be compiled) and one analytics pool drain over a throwaway folder. The boot's order and results are the same with or without it; the main thread's
-/// first use of each is only cheaper.
+/// Start-up work that only fills caches, done on worker threads while the main thread opens the window and boots.
+/// One thread, roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the
+/// preferences and the signed store, the culture data, the symbol files that fiber start traces read, the game's types
+/// that may carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or
+/// made), the readers of the data assets the boot reads and of the device's notification list (their members and
+/// converters; no file is read), the time zone; then, once the first frames are out, the curves' reader (into a
+/// throwaway copy, so the first button press does not wait for it to be compiled) and one analytics pool drain over a
+/// throwaway folder. A second: the readers of the analytics client's stored state with the date parser, its event
+/// catalogue (the shipped definitions and the event classes mapped against them, handed to the analytics build) and
+/// the device event's version pattern. A third: the JSON trees of the title's atlas tables and of the font file, the
+/// images the boot and the title screen load, decoded into the pixels their first load takes, then the sound
+/// database's clips, decoded into the cache the main thread's read of it takes them from. The boot's order and results
+/// are the same with or without them; the main thread's first use of each is only cheaper.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -63,22 +66,25 @@ internal static class StartupWarmUp
         ReadOnlyJsonTrees.Expect(BootTrees());
         // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
         _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
-        var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
-        thread.Start();
+        // Three threads, as the main thread needs their work at different points of the first frame and none waits
+        // for another: the analytics build's catalogue (a third of the way in), the art (the registration of the
+        // views) and the sound clips (the title's songs, at its end). In one thread, each waited for those before it.
+        new Thread(RunAnalytics) { IsBackground = true, Name = "Start-up analytics warm-up" }.Start();
+        new Thread(RunArt) { IsBackground = true, Name = "Start-up art warm-up" }.Start();
+        new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
     }
 
     /// <summary>
-    /// The images the boot's first frame and the title screen load, in the order they load them: the font's page, the
-    /// map's side buttons, races and interface atlases and the board's atlas (each atlas's texture beside its table;
-    /// the placeholder portraits wait for the frames after the first, the effects' particles for the first level).
+    /// The images the boot's first frame and the title screen load, in the order they load them: the interface atlas,
+    /// the font's page and the board's atlas (each atlas's texture beside its table; the map's side buttons' and
+    /// races' atlases and the placeholder portraits wait for the frames after the first, the effects' particles for
+    /// the first level).
     /// Named without reading anything; the first-frame test checks the main thread takes each.
     /// </summary>
     internal static IEnumerable<string> BootImages()
     {
-        yield return Polliva.UI.Views.GameArt.FontPath + ".png";
-        yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".png";
-        yield return Polliva.Events.RaceViewTemplates.RacesAtlasPath + ".png";
         yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".png";
+        yield return Polliva.UI.Views.GameArt.FontPath + ".png";
         yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".png";
     }
 
@@ -88,8 +94,6 @@ internal static class StartupWarmUp
     /// </summary>
     internal static IEnumerable<string> BootTrees()
     {
-        yield return Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".json";
-        yield return Polliva.Events.RaceViewTemplates.RacesAtlasPath + ".json";
         yield return Polliva.UI.Views.GameArt.UiAtlasPath + ".json";
         yield return Polliva.UI.Views.GameArt.FontPath;
         yield return Polliva.Game.Board.BoardArt.BoardAtlasPath + ".json";
@@ -157,31 +161,6 @@ internal static class StartupWarmUp
             Polliva.Sdks.Notifications.MobileNotificationCenter.PrepareReader();
             StartupTrace.Reached("warm-up-prepared");
 
-            // The readers of the analytics build's stored state (with the runtime's date parser, which builds its
-            // tables at its first use) and its event catalogue, which the build takes from here, or waits for.
-            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.PrepareStoredStateReaders();
-            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.Prepare();
-
-            // The device event's operating system version, read by a pattern: the pattern's first use builds it.
-            _ = new CorvaneModules.SystemInfoHelperModule.SystemInfo().GetOperatingSystemVersion();
-            StartupTrace.Reached("warm-up-analytics");
-
-            // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache:
-            // decoded here, beside the boot, they are ready (or being decoded) when the main thread reads the database.
-            var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(Polliva.Game.Board.Audio.SoundAssetReader.Prefetch);
-            _ = Polliva.Game.Board.Audio.SoundAssetReader.Read<Polliva.Game.Board.Audio.SoundDatabase>(
-                Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
-
-            StartupTrace.Reached("warm-up-sounds");
-
-            // The images the boot and the title screen load, decoded into the pixels their first load takes.
-            TexturePrefetch.DecodeExpected();
-            StartupTrace.Reached("warm-up-images");
-
-            // The same images' atlas tables and the font file, decoded into the trees their first load takes.
-            ReadOnlyJsonTrees.DecodeExpected();
-            StartupTrace.Reached("warm-up-trees");
-
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);
             _ = Resources.LoadDataAsset<Polliva.Progression.CurvesDatabase>(Polliva.Progression.CurvesDatabase.ResourcePath);
@@ -193,6 +172,48 @@ internal static class StartupWarmUp
         {
             // Nothing depends on the warm-up: the main thread does the same work for real and reports what fails there.
             Trace.WriteLine("Start-up warm-up stopped early: " + exception.Message);
+        }
+    }
+
+    private static void RunAnalytics()
+    {
+        try
+        {
+            // The readers of the analytics build's stored state (with the runtime's date parser, which builds its
+            // tables at its first use) and its event catalogue, which the build takes from here, or waits for.
+            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.PrepareStoredStateReaders();
+            CorvaneModules.CorvaneAnalyticsModule.ShippedEventCatalogue.Prepare();
+
+            // The device event's operating system version, read by a pattern: the pattern's first use builds it.
+            _ = new CorvaneModules.SystemInfoHelperModule.SystemInfo().GetOperatingSystemVersion();
+            StartupTrace.Reached("warm-up-analytics");
+        }
+        catch (Exception exception)
+        {
+            Trace.WriteLine("Start-up analytics warm-up stopped early: " + exception.Message);
+        }
+    }
+
+    private static void RunArt()
+    {
+        try
+        {
+            // The atlas tables and the font file, then their images, in the order the views' registration loads them.
+            ReadOnlyJsonTrees.DecodeExpected();
+            StartupTrace.Reached("warm-up-trees");
+            TexturePrefetch.DecodeExpected();
+            StartupTrace.Reached("warm-up-images");
+
+            // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache,
+            // at the first frame's end: decoded here, they are ready (or being decoded) when the main thread reads it.
+            var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(Polliva.Game.Board.Audio.SoundAssetReader.Prefetch);
+            _ = Polliva.Game.Board.Audio.SoundAssetReader.Read<Polliva.Game.Board.Audio.SoundDatabase>(
+                Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
+            StartupTrace.Reached("warm-up-sounds");
+        }
+        catch (Exception exception)
+        {
+            Trace.WriteLine("Start-up art warm-up stopped early: " + exception.Message);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class FirstFrameWorkTests : IDisposable
     // id, and what the live events, daily quests, jukebox and rewards read as they are built; each is to be read when
     // first asked for. Counted apart: the sound database's 67 clips, decoded by the start-up warm-up beside the boot
     // (the main thread reads only those it asks for before the warm-up has them, so how many depends on the machine);
-    // the images the title screen loads (the font's page, four atlases) and the JSON trees of
+    // the images the title screen loads (the font's page, the interface's and the board's atlases) and the JSON trees of
     // the atlases' tables and the font file, decoded by the warm-up too or read by the main thread first; the main map's
     // stored database and its level groups, read beside the warm-up; and the event definitions, which the boot's
     // first events are mapped by, read by the warm-up too unless the analytics build comes first, once either way.
@@ -85,6 +85,12 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.DoesNotContain(files, name => name is "Goals/GoalsDatabase.json" or "Databases/BoosterDatabase.json" or "Databases/ProgressDatabase.json");
         // The tournament's dots wait for its screen.
         Assert.DoesNotContain(files, name => name.StartsWith("LevelDatabases/Tournament", StringComparison.Ordinal));
+        // The side buttons' and races' atlases wait for the frames after the first (the map draws them, the title
+        // does not): neither their tables nor their images are read or taken from the warm-up by then.
+        string[] mapAtlases = [Polliva.Map.Popups.SideButtons.SideMapButtonArt.AtlasPath + ".", Polliva.Events.RaceViewTemplates.RacesAtlasPath + "."];
+        var loaded = new[] { StartupTrace.ResourceRead, StartupTrace.ImageTaken, StartupTrace.TreeTaken }
+            .SelectMany(kind => log.UsesBefore("first-frame-ends", kind)).Select(use => use.Name).ToList();
+        Assert.DoesNotContain(loaded, name => mapAtlases.Any(atlas => name.StartsWith(atlas, StringComparison.Ordinal)));
         Assert.DoesNotContain(templates, name => name.StartsWith("Board/", StringComparison.Ordinal));
         Assert.Contains("UI/Title/IntroView", templates);
         // The warm-up and the main thread share each clip's decode: no clip is read twice, on whichever thread.

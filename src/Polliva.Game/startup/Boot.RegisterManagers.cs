@@ -62,6 +62,11 @@ public partial class Boot
         repository.Register<Polliva.UI.Views.Settings.ISettingsViewServices>(new Polliva.Startup.SettingsViewServices(), typeof(Polliva.UI.Views.Settings.ISettingsViewServices));
         yield return null;
 
+        // The side buttons' and the races' atlases, which the title does not draw and the map's first showing does.
+        _ = Polliva.Map.Popups.SideButtons.SideMapButtonArt.LoadAtlas();
+        _ = Polliva.Events.RaceViewTemplates.RacesAtlas;
+        yield return null;
+
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
         var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(
             GetBuildResult<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler));

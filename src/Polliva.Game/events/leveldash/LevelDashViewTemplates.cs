@@ -30,7 +30,6 @@ public static class LevelDashViewTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        var races = RaceViewTemplates.RacesAtlas;
         Register(StartViewPath, () => RaceViewTemplates.Start<LevelDashStartView>(art, "Level Dash", "Flag", "SideIconLevelDash",
                 art.Label("Text", string.Empty, 480, 150, 30, Ink, translated: false).At(0, -50, -1).With<UILabel>(l => l.multiLine = true)
                     .Bind<LevelDashStartView>((v, o) => v.descriptionLabel = o.GetComponent<UILabel>()),
@@ -65,16 +64,16 @@ public static class LevelDashViewTemplates
                         v.cellScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.12f), new Keyframe(1f, 1f));
                         v.cellTranslationCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
                     }),
-                Cell(art, races).Inactive().Bind<LevelDashLeaderboardView>((v, o) => v.elementPrefab = o),
+                Cell(art, RaceViewTemplates.RacesAtlas).Inactive().Bind<LevelDashLeaderboardView>((v, o) => v.elementPrefab = o),
                 IconButton(art.Ui, "Info", "IconInfo", 64, nameof(LevelDashLeaderboardView.OnInfoButtonClicked)).At(-250, 395, -2),
                 Button(art, "Close", "ButtonBlue", "OK", 220, 80, nameof(LevelDashLeaderboardView.OnCloseClicked)).At(0, -400, -1)
                     .With<UIButton>(b => b.clickOnEscapeKey = true)))
             .Build());
-        Register(MapButtonPath, () => MapButton(art, races).Build());
+        Register(MapButtonPath, () => MapButton(art, RaceViewTemplates.RacesAtlas).Build());
         for (var rank = 1; rank <= Trophies.Length; rank++)
         {
             var sprite = Trophies[rank - 1];
-            Register(LevelDashMapAvatarHandler.GetAvatarLeaderIconPrefabPath(rank), () => UINode.Element("LevelDashTrophy", 40, 40).Sprite(races, sprite).Build());
+            Register(LevelDashMapAvatarHandler.GetAvatarLeaderIconPrefabPath(rank), () => UINode.Element("LevelDashTrophy", 40, 40).Sprite(RaceViewTemplates.RacesAtlas, sprite).Build());
         }
     }
 

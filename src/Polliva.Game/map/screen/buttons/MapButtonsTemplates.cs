@@ -50,9 +50,9 @@ public static class MapButtonsTemplates
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        var side = SideMapButtonArt.LoadAtlas();
-        Register(MapViewButtonsPath, () => ButtonsLayer(art, side).Build());
-        Register(MapButtonViewPath, () => FeatureLayer(art, side).Build());
+        // The side buttons' atlas is loaded when a layer is first built, on the map: the title does not draw it.
+        Register(MapViewButtonsPath, () => ButtonsLayer(art, SideMapButtonArt.LoadAtlas()).Build());
+        Register(MapButtonViewPath, () => FeatureLayer(art, SideMapButtonArt.LoadAtlas()).Build());
         Register(SettingsPath, () => Settings(art).Build());
         Register(LikeUsViewTemplate.Path, () => LikeUsViewTemplate.Build(art.Ui, art.Font).Build());
     }
