@@ -56,15 +56,18 @@ internal static class StartupWarmUp
         }
     }
 
-    public static void Start()
+    /// <summary>Starts the warm-up; answers the reader of the stored main database the program's boots play.</summary>
+    public static Func<Polliva.Progression.MainLevelDatabase> Start()
     {
         // Named before the worker starts, so a load of one on the main thread knows to look for it.
         TexturePrefetch.Expect(BootImages());
         ReadOnlyJsonTrees.Expect(BootTrees());
         // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
-        _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
+        var (read, storedMain) = Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead();
+        _ = Task.Run(read);
         var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" };
         thread.Start();
+        return storedMain;
     }
 
     /// <summary>

@@ -98,6 +98,23 @@ public sealed class DeveloperMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheInternetSwitchTakesOnlyItsOwnGameOffline()
+    {
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        // Every application object of the game answers the switch, not only one the menu knows.
+        Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+
+        // The next game's boot starts a registry of its own: it is on the engine's reachability, and its first press
+        // takes it offline rather than undoing the earlier game's.
+        new ManagerRepository().Register<IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(IDeveloperGame));
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+    }
+
+    [Fact]
     public void PartnerRewardResetStoresFalse()
     {
         CorvanePlayerPrefs.SetBool(DeveloperView.SonyRewardKey, true);
