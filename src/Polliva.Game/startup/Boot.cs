@@ -275,6 +275,7 @@ public partial class Boot : BootBaseWithBootstrapping
 
     public override void BootCompleted()
     {
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(Settings.DevelopmentBuild ?? Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled);
         DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
         booted = true;
         OfferTheConsentsWithTheMapsPopups();

@@ -41,6 +41,9 @@ public sealed record BootSettings
     /// <summary>The notification the game was started through; none: it was not.</summary>
     public Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; init; }
 
+    /// <summary>Whether the game offers the testers' tools (the developer menu, calls by name); none: as the build does.</summary>
+    public bool? DevelopmentBuild { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }

@@ -35,12 +35,8 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     // buttons' broadcasts) is let go when its host quits.
     private GameEnd? endLastTurn;
 
-    // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
-    public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
-
     public void Dispose()
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
         foreach (var folder in new[] { first, second }.Where(Directory.Exists))
         {
             Directory.Delete(folder, true);
@@ -81,7 +77,8 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     /// <summary>Boots the game on the folder, lets it play, and answers its progress; the earlier turn's world must be gone from the statics.</summary>
     private Progress TakeTurn(string dataPath, Action<BootedGame>? play = null)
     {
-        using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true);
+        // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
+        using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true, developmentBuild: true);
         game.OpenLevelList();
         var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
