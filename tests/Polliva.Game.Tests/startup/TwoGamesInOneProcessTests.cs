@@ -118,4 +118,23 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         Assert.Equal(firstWon, TakeTurn(first));
         Assert.Equal(secondWon, TakeTurn(second));
     }
+
+    [Fact]
+    public void ADevelopmentGameTakenOfflineLeavesTheNextGameAPlayersBuildOnline()
+    {
+        using (var developer = new BootedGame(first, keepData: true, storedMainOnly: true, developmentBuild: true))
+        {
+            var menu = developer.BootComponent!.DeveloperMenu;
+            Assert.NotNull(menu);
+            Assert.True(menu.Press("Switch internet on or off"));
+            Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        }
+
+        using var player = new BootedGame(second, keepData: true, storedMainOnly: true, developmentBuild: false);
+        Assert.Null(player.BootComponent!.DeveloperMenu);
+        var refused = Assert.Throws<InvalidOperationException>(() => CorvaneModules.RuntimeConsole.ReflectionCommands.ExecuteMethod("CorvaneModules.AppStoreLauncher", "NullStoreLauncher", "OpenCurrentStore"));
+        Assert.Contains("development builds", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        Assert.Empty(player.Unhandled);
+    }
 }
