@@ -66,23 +66,7 @@ public static class Program
             return 0;
         }
 
-        // A check scene runs on the frames' clock from a fixed moment, so its shots show the same dates and
-        // countdowns on any day and at any speed; the game itself keeps the device's clock.
-        if (options.Scene is null)
-        {
-            return RunGame(options, output, error, recordJitProfile, storedMain);
-        }
-
-        var clockBefore = GameClock.IsReplaced ? GameClock.Current : null;
-        GameClock.Override(new FrameClock());
-        try
-        {
-            return RunGame(options, output, error, recordJitProfile, storedMain);
-        }
-        finally
-        {
-            GameClock.Override(clockBefore);
-        }
+        return RunGame(options, output, error, recordJitProfile, storedMain);
     }
 
     private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile, Func<Polliva.Progression.MainLevelDatabase>? storedMain)

@@ -19,14 +19,12 @@ public sealed class OutOfMovesVideoTests : IDisposable
 
     public OutOfMovesVideoTests()
     {
-        GameClock.Override(clock);
-        game = new BootedGame();
+        game = new BootedGame(clock: clock);
     }
 
     public void Dispose()
     {
         game.Dispose();
-        GameClock.Override(null);
     }
 
     private static IRewardedVideoPresenter Videos => ManagerRepository.Get<IRewardedVideoPresenter>();

@@ -137,4 +137,38 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
         Assert.Empty(player.Unhandled);
     }
+
+    [Fact]
+    public void TwoGamesOnClocksOfTheirOwnSeeOnlyTheirOwnTime()
+    {
+        var firstClock = new Polliva.Game.Tests.Platform.FakeClock { UtcNow = new DateTime(2031, 8, 20, 9, 0, 0, DateTimeKind.Utc) };
+        var secondClock = new Polliva.Game.Tests.Platform.FakeClock { UtcNow = new DateTime(2026, 3, 11, 10, 17, 23, DateTimeKind.Utc) };
+
+        // What the game reads as now, the seconds since its install as its boot's install time counts them, and its day.
+        (DateTime Now, int SinceInstall, int Day) Turn(string folder, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock)
+        {
+            using var game = new BootedGame(folder, keepData: true, storedMainOnly: true, clock: clock);
+            game.OpenLevelList();
+            var installTime = game.BootComponent!.BuildResults.Values.OfType<CorvaneModules.InstallTimeTracking.IInstallTime>().Single();
+            var read = (CorvaneModules.RuntimeTools.GameClock.Current.UtcNow, installTime.GetSecondsSinceFirstInstall(), DateHelper.GetDayID());
+            Assert.Empty(game.Unhandled);
+            return read;
+        }
+
+        static int DayOf(DateTime utc) => DateHelper.GetDayIDFromDate(utc.ToLocalTime());
+
+        Assert.Equal((firstClock.UtcNow, 0, DayOf(firstClock.UtcNow)), Turn(first, firstClock));
+        Assert.Equal((secondClock.UtcNow, 0, DayOf(secondClock.UtcNow)), Turn(second, secondClock));
+
+        // Each installed on its own clock, and each counts its own hours since.
+        firstClock.Advance(3600);
+        secondClock.Advance(2 * 3600);
+        Assert.Equal((firstClock.UtcNow, 3600, DayOf(firstClock.UtcNow)), Turn(first, firstClock));
+        Assert.Equal((secondClock.UtcNow, 7200, DayOf(secondClock.UtcNow)), Turn(second, secondClock));
+
+        // A game handed no clock reads the system's, not the last game's.
+        var before = DateTime.UtcNow;
+        var system = Turn(second, null);
+        Assert.InRange(system.Now, before, DateTime.UtcNow);
+    }
 }

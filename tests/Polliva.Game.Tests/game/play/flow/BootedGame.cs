@@ -28,8 +28,9 @@ public sealed class BootedGame : IDisposable
     /// <param name="tournamentUnlockSeen">Count the tournament's unlock popup as shown already, so a map past its level opens without it.</param>
     /// <param name="untilSynced">Step on until the boot's first synchronisation pass has landed (up to ten seconds of frames); a test of the title's first seconds boots without it.</param>
     /// <param name="developmentBuild">Boot the game as a development build (true) or a player's (false); none: as the build is.</param>
+    /// <param name="clock">The clock the game reads as now; none: the system clock.</param>
     public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true,
-        Polliva.Sdks.Billing.SimulatedBillingStore? billing = null, bool? developmentBuild = null)
+        Polliva.Sdks.Billing.SimulatedBillingStore? billing = null, bool? developmentBuild = null, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock = null)
     {
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
@@ -54,6 +55,7 @@ public sealed class BootedGame : IDisposable
             Consent = Consent,
             Billing = billing,
             DevelopmentBuild = developmentBuild,
+            Clock = clock,
         });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);
