@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using CorvaneModules.RuntimeTools;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
-using CorvaneModules.RuntimeTools;
 using Fibers;
 using Polliva.Ads;
 using Polliva.Ads.Interstitials;

@@ -1,5 +1,4 @@
 using CorvaneModules.Foundation;
-using CorvaneModules.RuntimeTools;
 using Polliva.Ads;
 using Polliva.Ads.Simulated;
 using Polliva.Commerce.Shop;

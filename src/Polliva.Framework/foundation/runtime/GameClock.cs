@@ -21,9 +21,6 @@ public sealed class GameClock
     /// <summary>The running game's clock; the system clock where the running game has none registered.</summary>
     public static ICorvaneDateTime Current => CorvaneModules.Foundation.ManagerRepository.TryGet<GameClock>(out var running) ? running.Clock : SystemTime;
 
-    /// <summary>Whether the running game reads a clock other than the system clock.</summary>
-    public static bool IsReplaced => !ReferenceEquals(Current, SystemTime);
-
     /// <summary>Milliseconds on the game's clock, for a countdown that reads its end once and then only the clock.</summary>
     public static long Milliseconds => Current.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
 
