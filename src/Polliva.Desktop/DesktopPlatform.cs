@@ -36,6 +36,9 @@ internal static class DesktopPlatform
     /// </summary>
     public static CorvaneModules.RuntimeTools.ICorvaneDateTime Clock { get; private set; } = CorvaneModules.RuntimeTools.GameClock.SystemTime;
 
+    /// <summary>The run's clock goes back to the system's, for what runs next in the process without attaching.</summary>
+    public static void EndRunClock() => Clock = CorvaneModules.RuntimeTools.GameClock.SystemTime;
+
     /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
     /// <param name="clock">The run's clock; none: a check scene's frames' clock, the system clock for the game itself.</param>
     public static void Attach(DesktopOptions options, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock = null)

@@ -65,7 +65,15 @@ public static class Program
             return 0;
         }
 
-        return RunGame(options, output, error, recordJitProfile, storedMain);
+        try
+        {
+            return RunGame(options, output, error, recordJitProfile, storedMain);
+        }
+        finally
+        {
+            // A later run in this process (a test's) starts on the system clock unless it is handed another.
+            DesktopPlatform.EndRunClock();
+        }
     }
 
     private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile, Func<Polliva.Progression.MainLevelDatabase>? storedMain)

@@ -29,6 +29,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     {
         FiberCtrl.TerminateAll();
         GameClock.Use(GameClock.SystemTime);
+        DesktopPlatform.EndRunClock();
         L.SetRuntime(null);
         UIRuntime.Reset();
         MaskOverlay.Reset();
