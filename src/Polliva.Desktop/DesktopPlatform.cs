@@ -30,9 +30,23 @@ internal static class DesktopPlatform
         static async Task<(BillingCatalogue, BillingSigner)> Both(Task<BillingCatalogue> catalogue, Task<BillingSigner> signer) => (await catalogue, await signer);
     }
 
+    /// <summary>
+    /// The run's clock, handed to every boot the program makes and put in the world a scene starts in: a check
+    /// scene's frames' clock, a test's own, else the system clock.
+    /// </summary>
+    public static CorvaneModules.RuntimeTools.ICorvaneDateTime Clock { get; private set; } = CorvaneModules.RuntimeTools.GameClock.SystemTime;
+
+    /// <summary>The run's clock goes back to the system's, for what runs next in the process without attaching.</summary>
+    public static void EndRunClock() => Clock = CorvaneModules.RuntimeTools.GameClock.SystemTime;
+
     /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
-    public static void Attach(DesktopOptions options)
+    /// <param name="clock">The run's clock; none: a check scene's frames' clock, the system clock for the game itself.</param>
+    public static void Attach(DesktopOptions options, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock = null)
     {
+        // A check scene runs on the frames' clock from a fixed moment, so its shots show the same dates and
+        // countdowns on any day and at any speed; the game itself keeps the device's clock.
+        Clock = clock ?? (options.Scene is null ? CorvaneModules.RuntimeTools.GameClock.SystemTime : new FrameClock());
+        CorvaneModules.RuntimeTools.GameClock.Use(Clock);
         var facts = DesktopDeviceFacts.LoadForApplication();
         DeepLinks = new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country, manufacturer: System.Environment.GetEnvironmentVariable(DeviceManufacturerVariable)));
@@ -41,8 +55,8 @@ internal static class DesktopPlatform
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
         // The device's notifications come due on the game's clock of this run, which plans them.
-        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
-        NotificationCenter = Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => clock.UtcNow);
+        var runClock = Clock;
+        NotificationCenter = Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => runClock.UtcNow);
         NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
         // A tapped push was shown, so notifications were allowed: with --open-push an install that was never asked counts as granted.
         PushLaunch = new Polliva.Sdks.Push.PushLaunch((options.AllowPush ?? (options.OpenPush is null ? null : true)) switch
@@ -115,6 +129,7 @@ internal static class DesktopPlatform
             NotificationLaunch = settings?.NotificationLaunch ?? NotificationLaunch,
             DeepLinks = settings?.DeepLinks ?? DeepLinks,
             NotificationCenter = settings?.NotificationCenter ?? NotificationCenter,
+            Clock = settings?.Clock ?? Clock,
         };
 
     private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
@@ -132,7 +147,7 @@ internal static class DesktopPlatform
     {
         callbacks?.Dispose();
         var mediationCallbacks = callbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        var origin = CorvaneModules.RuntimeTools.GameClock.Current.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        var origin = Clock.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
         return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
     }
@@ -141,7 +156,7 @@ internal static class DesktopPlatform
     private static void AttachStore(DesktopOptions options, string packageName)
     {
         developmentStore = options.DevelopmentStore;
-        var clock = CorvaneModules.RuntimeTools.GameClock.Current;
+        var clock = Clock;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,

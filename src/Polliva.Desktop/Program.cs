@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using CorvaneModules.RuntimeTools;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
@@ -20,7 +19,7 @@ public static class Program
         // The signatures read the game's secret through its constants directly, not by looking the class up by name.
         CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.UseGameSecret(GameSecret);
         Resources.UseGeneratedDataAssetReaders(Polliva.Startup.BootDataAssetReaders.Default);
-        StartupWarmUp.Start();
+        var storedMain = StartupWarmUp.Start();
         DesktopPlatform.PrepareStore();
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
@@ -29,7 +28,7 @@ public static class Program
         // The game itself adds no log output; the program shows its information and above on standard output.
         CorvaneModules.CorvaneLogging.Log.LogLevel = CorvaneModules.CorvaneLogging.Level.Info;
         CorvaneModules.CorvaneLogging.Log.AddTransport(new GameLogTransport(output));
-        var exitCode = Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true);
+        var exitCode = Run(args, output, new ConsoleWriter(error: true), recordJitProfile: true, storedMain);
         StartupTrace.Reached("exit");
         StartupTrace.WriteTo(Console.Error);
         return exitCode;
@@ -39,7 +38,8 @@ public static class Program
     internal static string GameSecret() => global::Constants.SHARED_GAME_SECRET;
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool recordJitProfile = false)
+    /// <param name="storedMain">Reads the stored main database for the program's boots, the first from the warm-up's read; none: each boot reads it.</param>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool recordJitProfile = false, Func<Polliva.Progression.MainLevelDatabase>? storedMain = null)
     {
         DesktopOptions options;
         try
@@ -65,26 +65,18 @@ public static class Program
             return 0;
         }
 
-        // A check scene runs on the frames' clock from a fixed moment, so its shots show the same dates and
-        // countdowns on any day and at any speed; the game itself keeps the device's clock.
-        if (options.Scene is null)
-        {
-            return RunGame(options, output, error, recordJitProfile);
-        }
-
-        var clockBefore = GameClock.IsReplaced ? GameClock.Current : null;
-        GameClock.Override(new FrameClock());
         try
         {
-            return RunGame(options, output, error, recordJitProfile);
+            return RunGame(options, output, error, recordJitProfile, storedMain);
         }
         finally
         {
-            GameClock.Override(clockBefore);
+            // A later run in this process (a test's) starts on the system clock unless it is handed another.
+            DesktopPlatform.EndRunClock();
         }
     }
 
-    private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile)
+    private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile, Func<Polliva.Progression.MainLevelDatabase>? storedMain)
     {
         var dataPath = options.ResolveDataPath();
 
@@ -106,7 +98,7 @@ public static class Program
         StartupTrace.Reached("stand-in-begun");
         if (options.Headless)
         {
-            return RunHeadless(options, dataPath, backend, output, error);
+            return RunHeadless(options, dataPath, backend, output, error, storedMain);
         }
 
         RaylibBackend window;
@@ -142,7 +134,7 @@ public static class Program
                 return 1;
             }
 
-            if (!StartScene(options, error))
+            if (!StartScene(options, error, storedMain))
             {
                 host.Shutdown();
                 return 2;
@@ -172,7 +164,7 @@ public static class Program
         return backend.CheckStarted(error, wait: true) ? StepsOutcome(options, error) : 1;
     }
 
-    private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error)
+    private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error, Func<Polliva.Progression.MainLevelDatabase>? storedMain)
     {
         var host = EngineHost.CreateHeadless(dataPath);
         host.AwaitsBackgroundWork = options.Drive;
@@ -183,7 +175,7 @@ public static class Program
             return 1;
         }
 
-        if (!StartScene(options, error))
+        if (!StartScene(options, error, storedMain))
         {
             host.Shutdown();
             return 2;
@@ -279,10 +271,10 @@ public static class Program
         Application.Quit();
     }
 
-    private static bool StartScene(DesktopOptions options, TextWriter error)
+    private static bool StartScene(DesktopOptions options, TextWriter error, Func<Polliva.Progression.MainLevelDatabase>? storedMain)
     {
         DesktopPlatform.Attach(options);
-        var boot = new Polliva.Startup.BootSettings { SimulatedAds = options.SimulatedAds };
+        var boot = new Polliva.Startup.BootSettings { SimulatedAds = options.SimulatedAds, MainLevels = storedMain };
         if (options.Scene is null)
         {
             // The game's own start needs no check scene, so it does not wait for the catalogue to be read.

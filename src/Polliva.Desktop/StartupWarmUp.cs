@@ -59,19 +59,22 @@ internal static class StartupWarmUp
         }
     }
 
-    public static void Start()
+    /// <summary>Starts the warm-up; answers the reader of the stored main database the program's boots play.</summary>
+    public static Func<Polliva.Progression.MainLevelDatabase> Start()
     {
         // Named before the worker starts, so a load of one on the main thread knows to look for it.
         TexturePrefetch.Expect(BootImages());
         ReadOnlyJsonTrees.Expect(BootTrees());
         // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
-        _ = Task.Run(Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead());
+        var (read, storedMain) = Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead();
+        _ = Task.Run(read);
         // Three threads, as the main thread needs their work at different points of the first frame and none waits
         // for another: the analytics build's catalogue (a third of the way in), the art (the registration of the
         // views) and the sound clips (the title's songs, at its end). In one thread, each waited for those before it.
         new Thread(RunAnalytics) { IsBackground = true, Name = "Start-up analytics warm-up" }.Start();
         new Thread(RunArt) { IsBackground = true, Name = "Start-up art warm-up" }.Start();
         new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+        return storedMain;
     }
 
     /// <summary>

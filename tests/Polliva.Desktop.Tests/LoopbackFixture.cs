@@ -122,7 +122,7 @@ internal sealed class LoopbackFixture : IAsyncDisposable
     public void StartGame(string data, string backend, Action? beforeBoot = null)
     {
         Host = EngineHost.CreateHeadless(data, realTime);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
+        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]), BootSettings.Clock);
         // The process's build settings are fixed by the first boot of the test run, so each boot is pointed at its
         // backend the way the game keeps a changed backend address: the stored replacement it reads at boot.
         new PersistableCloudUrlCache(new LocalStorageJSONObject<PersistableCloudUrl>(new PlayerPrefsSignedString(PersistableCloudUrlCache.Domain, PersistableCloudUrlCache.Key)))

@@ -49,12 +49,11 @@ public sealed class RacesLoopbackTests : IAsyncLifetime
         EngineConsole.LogMessageReceived += Thrown;
         AppDomain.CurrentDomain.UnhandledException += Unhandled;
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root });
-        GameClock.Override(clock);
+        loop.BootSettings = loop.BootSettings with { Clock = clock };
     }
 
     public async Task DisposeAsync()
     {
-        GameClock.Override(null);
         EngineConsole.LogMessageReceived -= Thrown;
         AppDomain.CurrentDomain.UnhandledException -= Unhandled;
         loop.EndGame();

@@ -28,7 +28,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     public void Dispose()
     {
         FiberCtrl.TerminateAll();
-        GameClock.Override(null);
+        GameClock.Use(GameClock.SystemTime);
+        DesktopPlatform.EndRunClock();
         L.SetRuntime(null);
         UIRuntime.Reset();
         MaskOverlay.Reset();
@@ -212,9 +213,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         // while the steps run.
         using var registration = scene is DesktopScenes.BootScene or SingCheckScene.SceneName ? new RegistrationEnd() : null;
 
-        // The game's clock from the start, so the timers the boot builds read it too; it stops for the count.
+        // The run's clock from the start, handed to the platform and so to every boot, so the timers the boot builds read it too; it stops for the count.
         var clock = new StoppableClock();
-        GameClock.Override(clock);
 
         // As the program's headless start: the host on the data folder, the desktop platform, the scenes, the scene.
         var host = EngineHost.CreateHeadless(data);
@@ -222,7 +222,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         // busy machine finishes late would otherwise first be drawn inside the count.
         host.AwaitsBackgroundWork = true;
         Screen.SetSize(Program.WindowWidth, Program.WindowHeight);
-        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]));
+        DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]), clock);
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(scene);
         var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);

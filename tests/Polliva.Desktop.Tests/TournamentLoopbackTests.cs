@@ -25,12 +25,11 @@ public sealed class TournamentLoopbackTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         await loop.StartAsync(new BackendServerOptions { DataFolder = loop.Root });
-        GameClock.Override(clock);
+        loop.BootSettings = loop.BootSettings with { Clock = clock };
     }
 
     public async Task DisposeAsync()
     {
-        GameClock.Override(null);
         loop.EndGame();
         await loop.DisposeAsync();
     }

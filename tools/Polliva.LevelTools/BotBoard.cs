@@ -58,8 +58,6 @@ internal sealed class BotBoard : IDisposable
         // The board's templates too: each play gets copies of the ones the first play built, rebuilt when a file they
         // were built from changes. Full frames build them as the game does, so they stay the measure of the others.
         Resources.KeepBuiltTemplates = frames == BotFrames.LogicOnly;
-        // Each of those loads is a copy: a logic-only play copies only the piece kinds it meets.
-        BoardTemplates.LoadsPiecesOnFirstAsk = frames == BotFrames.LogicOnly;
         // Nothing runs the UI's late pass in a logic-only frame: nothing is queued for it, no widget builds geometry on waking.
         UIFramePass.SkipOnThisThread(frames == BotFrames.LogicOnly);
         EngineHost.UnhandledException = (exception, _) => escaped.Add(exception);
@@ -102,7 +100,8 @@ internal sealed class BotBoard : IDisposable
         effects.Initialize(new SceneObject("Boot").Transform);
         var boardObject = new SceneObject("Board") { Layer = Layer };
         Board = boardObject.AddComponent<GameBoard>();
-        BoardTemplates.Apply(Board);
+        // Each load of a kept template is a copy: a logic-only play copies only the piece kinds it meets.
+        BoardTemplates.Apply(Board, loadsPiecesOnFirstAsk: frames == BotFrames.LogicOnly);
         Board.sounds = new SoundDatabase();
         Board.effects = effects;
         Board.translate = text => text;

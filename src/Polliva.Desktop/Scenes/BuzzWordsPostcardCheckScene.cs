@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Corvane.MasteryChallenge.BuzzWords;
+using CorvaneModules.Foundation;
 using Fibers;
 using Polliva.Engine;
 using Polliva.Game.Play;
@@ -102,21 +103,16 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        BuzzWordPostcard.PhraseWithoutSession = static () => Phrase;
         new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
         script.Start(Script());
-    }
-
-    protected override void OnDestroy()
-    {
-        BuzzWordPostcard.PhraseWithoutSession = static () => null;
-        base.OnDestroy();
     }
 
     private IEnumerator Script()
     {
         yield return CheckSceneOpening.PastTitle(1.5f, 1f);
         File.Delete(BuzzWordPostcard.GetPath());
+        // The view is shown without a level, so this game's postcards are given the phrase.
+        _ = ManagerRepository.GetOrAdd(static () => new PhraseWithoutSession(Phrase));
         Open();
         Phase = "shown";
     }

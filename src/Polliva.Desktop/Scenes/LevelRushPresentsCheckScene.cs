@@ -24,7 +24,6 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     public const string SceneName = "level-rush-presents";
 
     private readonly Fiber script = new();
-    private bool ownsClock;
 
     public string Phase { get; private set; } = "boot";
 
@@ -56,25 +55,16 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // The presents count the rush down: on the frames' clock each run shows the same time left. A clock a test
-        // has put in place stays.
-        if (!GameClock.IsReplaced)
-        {
-            GameClock.Override(new FrameClock());
-            ownsClock = true;
-        }
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
+        // The presents count the rush down: on the frames' clock each run shows the same time left. A clock the run
+        // was handed stays.
+        var clock = ReferenceEquals(DesktopPlatform.Clock, GameClock.SystemTime) ? new FrameClock() : null;
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Clock = clock })));
         script.Start(Script());
     }
 
     protected override void OnDestroy()
     {
         script.Terminate();
-        if (ownsClock)
-        {
-            GameClock.Override(null);
-        }
-
         base.OnDestroy();
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using CorvaneModules.Foundation;
-using CorvaneModules.RuntimeTools;
 using Fibers;
 using Polliva.Ads;
 using Polliva.Ads.Interstitials;
@@ -25,7 +24,6 @@ public sealed class SimulatedAdsCheckScene : CheckScene
 
     private readonly Fiber script = new();
     private readonly FrameClock clock = new();
-    private ICorvaneDateTime? clockBefore;
     private bool? completed;
 
     /// <summary>What the script shows now.</summary>
@@ -59,27 +57,16 @@ public sealed class SimulatedAdsCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        // Over a test's clock too: the ad's countdown must take its seconds in frames. The clock before comes back after.
-        clockBefore = GameClock.IsReplaced ? GameClock.Current : null;
-        GameClock.Override(clock);
-        // This scene shows the simulated ads, which a development run registers beside the ad network's.
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { SimulatedAds = true })));
+        // This scene shows the simulated ads, which a development run registers beside the ad network's. Its game is on
+        // the frames' clock over a test's clock too: the ad's countdown must take its seconds in frames.
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { SimulatedAds = true, Clock = clock })));
         script.Start(Script());
     }
 
     protected override void OnDestroy()
     {
         script.Terminate();
-        RestoreClock();
         base.OnDestroy();
-    }
-
-    private void RestoreClock()
-    {
-        if (ReferenceEquals(GameClock.Current, clock))
-        {
-            GameClock.Override(clockBefore);
-        }
     }
 
     private IEnumerator Script()
@@ -115,7 +102,6 @@ public sealed class SimulatedAdsCheckScene : CheckScene
         }
 
         yield return FiberHelper.Wait(0.5f);
-        RestoreClock();
         Phase = "done";
     }
 }

@@ -18,6 +18,7 @@ public sealed class VipSubscriberCheckScene : RewardViewCheckScene
 
     private int coinsBefore;
     private CorvaneModules.RuntimeTools.ICorvaneDateTime? clockBefore;
+    private CorvaneModules.RuntimeTools.ICorvaneDateTime? dayLater;
 
     private static VipManager Vip => ManagerRepository.Get<VipManager>();
 
@@ -58,15 +59,17 @@ public sealed class VipSubscriberCheckScene : RewardViewCheckScene
 
         yield return FiberHelper.Wait(2f);
         clockBefore = CorvaneModules.RuntimeTools.GameClock.Current;
-        CorvaneModules.RuntimeTools.GameClock.Override(new DayLater(clockBefore));
+        dayLater = new DayLater(clockBefore);
+        CorvaneModules.RuntimeTools.GameClock.Use(dayLater);
         Phase = "next day";
     }
 
     protected override void OnDestroy()
     {
-        if (clockBefore is not null)
+        // Only in the game it moved on: a later game's world keeps its own clock.
+        if (clockBefore is not null && ReferenceEquals(CorvaneModules.RuntimeTools.GameClock.Current, dayLater))
         {
-            CorvaneModules.RuntimeTools.GameClock.Override(clockBefore);
+            CorvaneModules.RuntimeTools.GameClock.Use(clockBefore);
         }
 
         base.OnDestroy();

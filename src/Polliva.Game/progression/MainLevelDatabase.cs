@@ -203,22 +203,17 @@ public class MainLevelDatabase : LevelDatabase, Polliva.Game.Play.Session.IMainL
     /// The database's own caps hold: without a level release only its week-one levels are open, and no release opens
     /// more than it supports. A database without them is open to its last entry.
     /// </remarks>
-    public static MainLevelDatabase StoredMain(string databasePath = MainDatabasePath) =>
-        (databasePath == MainDatabasePath ? Interlocked.Exchange(ref storedMainAhead, null)?.Take() : null)
-        ?? ReadStored(databasePath);
-
-    // The stored main database read by the start's worker for the boot's first StoredMain; taken once.
-    private static WorkAhead<MainLevelDatabase>? storedMainAhead;
+    public static MainLevelDatabase StoredMain(string databasePath = MainDatabasePath) => ReadStored(databasePath);
 
     /// <summary>
-    /// Readies the stored main database's reading for a worker (call before the worker runs the returned work): the
-    /// next <see cref="StoredMain"/> of it takes the worker's database, or reads it itself when the worker has not begun.
+    /// Readies the stored main database's reading for a worker, which runs <c>Read</c>; <c>Take</c> is what a boot
+    /// plays (handed in through its settings): its first call takes the worker's database, or reads it itself when the
+    /// worker has not begun, and every later call reads one of its own, so no two games share a database.
     /// </summary>
-    public static Action ReadStoredMainAhead()
+    public static (Action Read, Func<MainLevelDatabase> Take) ReadStoredMainAhead()
     {
         var ahead = new WorkAhead<MainLevelDatabase>(() => ReadStored(MainDatabasePath));
-        storedMainAhead = ahead;
-        return ahead.Run;
+        return (ahead.Run, () => ahead.Take() ?? ReadStored(MainDatabasePath));
     }
 
     private static MainLevelDatabase ReadStored(string databasePath) =>

@@ -135,6 +135,8 @@ public partial class Boot : BootBaseWithBootstrapping
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
     }
 
+    protected override CorvaneModules.RuntimeTools.ICorvaneDateTime GetClock() => Settings.Clock ?? base.GetClock();
+
     /// <summary>What the host handed in; the defaults of the build settings and the stored content where it handed in nothing.</summary>
     public Polliva.Startup.BootSettings Settings { get; }
 
@@ -277,6 +279,7 @@ public partial class Boot : BootBaseWithBootstrapping
 
     public override void BootCompleted()
     {
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(Settings.DevelopmentBuild ?? Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled);
         DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
         booted = true;
         OfferTheConsentsWithTheMapsPopups();

@@ -47,6 +47,12 @@ public sealed record BootSettings
     /// <summary>Where the desktop program puts the links it is handed; none: a holder of this game's own, which nothing fills.</summary>
     public Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin? DeepLinks { get; init; }
 
+    /// <summary>Whether the game offers the testers' tools (the developer menu, calls by name); none: as the build does.</summary>
+    public bool? DevelopmentBuild { get; init; }
+
+    /// <summary>The clock the game reads as now (its timers, countdowns, install time, sessions); none: the system clock.</summary>
+    public CorvaneModules.RuntimeTools.ICorvaneDateTime? Clock { get; init; }
+
     /// <summary>Feature-type handlers the boot registers after those it builds, for a live feature of the host's own; none adds nothing.</summary>
     public Func<IFeatureManager, IFeatureTypeHandler[]>? AdditionalFeatureHandlers { get; init; }
 }

@@ -1,5 +1,4 @@
 using CorvaneModules.Foundation;
-using CorvaneModules.RuntimeTools;
 using Polliva.Ads;
 using Polliva.Ads.Simulated;
 using Polliva.Commerce.Shop;
@@ -19,14 +18,12 @@ public sealed class OutOfMovesVideoTests : IDisposable
 
     public OutOfMovesVideoTests()
     {
-        GameClock.Override(clock);
-        game = new BootedGame();
+        game = new BootedGame(clock: clock);
     }
 
     public void Dispose()
     {
         game.Dispose();
-        GameClock.Override(null);
     }
 
     private static IRewardedVideoPresenter Videos => ManagerRepository.Get<IRewardedVideoPresenter>();

@@ -19,11 +19,8 @@ public sealed class GateQuestRestartTests : IDisposable
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-gate-" + Guid.NewGuid().ToString("N"));
     private readonly MovableClock clock = new(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
 
-    public GateQuestRestartTests() => GameClock.Override(clock);
-
     public void Dispose()
     {
-        GameClock.Override(null);
         if (Directory.Exists(dataPath))
         {
             Directory.Delete(dataPath, true);
@@ -68,7 +65,7 @@ public sealed class GateQuestRestartTests : IDisposable
         int gateRow;
         DateTime nextPlay;
         int coins;
-        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true))
+        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true, clock: clock))
         {
             gateRow = FirstGateRow();
             Assert.True(gateRow > 0, "the main map has a gate");
@@ -100,7 +97,7 @@ public sealed class GateQuestRestartTests : IDisposable
             Assert.Empty(game.Unhandled);
         }
 
-        using var again = new BootedGame(dataPath, storedMainOnly: true);
+        using var again = new BootedGame(dataPath, storedMainOnly: true, clock: clock);
         again.OpenLevelList();
         var restored = ManagerRepository.Get<IGateManager>();
         Assert.Equal(2, restored.CurrentGateKeys);
@@ -125,7 +122,7 @@ public sealed class GateQuestRestartTests : IDisposable
     public void AnOpenedGateIsBehindThePlayerAfterTheNextBoot()
     {
         int gateRow;
-        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true))
+        using (var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true, clock: clock))
         {
             game.OpenLevelList();
             gateRow = FirstGateRow();
@@ -136,7 +133,7 @@ public sealed class GateQuestRestartTests : IDisposable
             Assert.Equal(3, gates.CurrentGateKeys);
         }
 
-        using var again = new BootedGame(dataPath, storedMainOnly: true);
+        using var again = new BootedGame(dataPath, storedMainOnly: true, clock: clock);
         again.OpenLevelList();
         var progression = ManagerRepository.Get<MainProgressionManager>();
         Assert.Equal(gateRow + 1, progression.GetFarthestUnlockedLevelIndex());

@@ -89,14 +89,14 @@ public sealed class UnlockAllTests : IDisposable
 
     public void Dispose()
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled);
         game.Dispose();
     }
 
     [Fact]
     public void UnlockingAllCompletesTheMapAndItsDotsShowItAtOnce()
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(true);
         var map = game.OpenLevelList();
         var hotkey = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
 

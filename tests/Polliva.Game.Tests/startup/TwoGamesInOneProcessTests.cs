@@ -35,12 +35,8 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     // buttons' broadcasts) is let go when its host quits.
     private GameEnd? endLastTurn;
 
-    // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
-    public TwoGamesInOneProcessTests() => Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
-
     public void Dispose()
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
         foreach (var folder in new[] { first, second }.Where(Directory.Exists))
         {
             Directory.Delete(folder, true);
@@ -81,7 +77,8 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     /// <summary>Boots the game on the folder, lets it play, and answers its progress; the earlier turn's world must be gone from the statics.</summary>
     private Progress TakeTurn(string dataPath, Action<BootedGame>? play = null)
     {
-        using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true);
+        // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
+        using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true, developmentBuild: true);
         game.OpenLevelList();
         var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
@@ -120,5 +117,58 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         // Each keeps its own wins through the other's turns.
         Assert.Equal(firstWon, TakeTurn(first));
         Assert.Equal(secondWon, TakeTurn(second));
+    }
+
+    [Fact]
+    public void ADevelopmentGameTakenOfflineLeavesTheNextGameAPlayersBuildOnline()
+    {
+        using (var developer = new BootedGame(first, keepData: true, storedMainOnly: true, developmentBuild: true))
+        {
+            var menu = developer.BootComponent!.DeveloperMenu;
+            Assert.NotNull(menu);
+            Assert.True(menu.Press("Switch internet on or off"));
+            Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        }
+
+        using var player = new BootedGame(second, keepData: true, storedMainOnly: true, developmentBuild: false);
+        Assert.Null(player.BootComponent!.DeveloperMenu);
+        var refused = Assert.Throws<InvalidOperationException>(() => CorvaneModules.RuntimeConsole.ReflectionCommands.ExecuteMethod("CorvaneModules.AppStoreLauncher", "NullStoreLauncher", "OpenCurrentStore"));
+        Assert.Contains("development builds", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        Assert.Empty(player.Unhandled);
+    }
+
+    [Fact]
+    public void TwoGamesOnClocksOfTheirOwnSeeOnlyTheirOwnTime()
+    {
+        var firstClock = new Polliva.Game.Tests.Platform.FakeClock { UtcNow = new DateTime(2031, 8, 20, 9, 0, 0, DateTimeKind.Utc) };
+        var secondClock = new Polliva.Game.Tests.Platform.FakeClock { UtcNow = new DateTime(2026, 3, 11, 10, 17, 23, DateTimeKind.Utc) };
+
+        // What the game reads as now, the seconds since its install as its boot's install time counts them, and its day.
+        (DateTime Now, int SinceInstall, int Day) Turn(string folder, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock)
+        {
+            using var game = new BootedGame(folder, keepData: true, storedMainOnly: true, clock: clock);
+            game.OpenLevelList();
+            var installTime = game.BootComponent!.BuildResults.Values.OfType<CorvaneModules.InstallTimeTracking.IInstallTime>().Single();
+            var read = (CorvaneModules.RuntimeTools.GameClock.Current.UtcNow, installTime.GetSecondsSinceFirstInstall(), DateHelper.GetDayID());
+            Assert.Empty(game.Unhandled);
+            return read;
+        }
+
+        static int DayOf(DateTime utc) => DateHelper.GetDayIDFromDate(utc.ToLocalTime());
+
+        Assert.Equal((firstClock.UtcNow, 0, DayOf(firstClock.UtcNow)), Turn(first, firstClock));
+        Assert.Equal((secondClock.UtcNow, 0, DayOf(secondClock.UtcNow)), Turn(second, secondClock));
+
+        // Each installed on its own clock, and each counts its own hours since.
+        firstClock.Advance(3600);
+        secondClock.Advance(2 * 3600);
+        Assert.Equal((firstClock.UtcNow, 3600, DayOf(firstClock.UtcNow)), Turn(first, firstClock));
+        Assert.Equal((secondClock.UtcNow, 7200, DayOf(secondClock.UtcNow)), Turn(second, secondClock));
+
+        // A game handed no clock reads the system's, not the last game's.
+        var before = DateTime.UtcNow;
+        var system = Turn(second, null);
+        Assert.InRange(system.Now, before, DateTime.UtcNow);
     }
 }

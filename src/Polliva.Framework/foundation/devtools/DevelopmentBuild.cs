@@ -8,9 +8,12 @@ public static class DevelopmentBuild
 {
     public const string EnvironmentVariable = "POLLIVA_DEVELOPMENT_BUILD";
 
-    private static bool? overridden;
+    /// <summary>The build's own answer, the same for every game of the process.</summary>
+    public static bool IsEnabled => CompiledForDebugging || System.Environment.GetEnvironmentVariable(EnvironmentVariable) == "1";
 
-    public static bool IsEnabled => overridden ?? (CompiledForDebugging || System.Environment.GetEnvironmentVariable(EnvironmentVariable) == "1");
+    /// <summary>Whether the running game offers the testers' tools: what its boot was told (<see cref="DevelopmentTools"/>), else the build's own.</summary>
+    public static bool InRunningGame =>
+        CorvaneModules.Foundation.ManagerRepository.Has<DevelopmentTools>() ? CorvaneModules.Foundation.ManagerRepository.Get<DevelopmentTools>().Offered : IsEnabled;
 
     private static bool CompiledForDebugging
     {
@@ -23,7 +26,25 @@ public static class DevelopmentBuild
 #endif
         }
     }
+}
 
-    /// <summary>Forces the answer; null goes back to the build's own. For tests.</summary>
-    internal static void Override(bool? enabled) => overridden = enabled;
+/// <summary>
+/// A game's choice whether to offer the testers' tools, registered by its boot from what its host handed in, so a
+/// test can boot one game as a development build and the next as a player's.
+/// </summary>
+public sealed record DevelopmentTools(bool Offered)
+{
+    /// <summary>Registers the choice in the running game's registry, in place of one made there before.</summary>
+    public static void Choose(bool offered)
+    {
+        var choice = new DevelopmentTools(offered);
+        if (CorvaneModules.Foundation.ManagerRepository.Has<DevelopmentTools>())
+        {
+            CorvaneModules.Foundation.ManagerRepository.Replace(choice);
+        }
+        else
+        {
+            _ = CorvaneModules.Foundation.ManagerRepository.GetOrAdd(() => choice);
+        }
+    }
 }

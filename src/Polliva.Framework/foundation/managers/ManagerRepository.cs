@@ -35,6 +35,14 @@ public class ManagerRepository
 
     public static bool Has<T>() => managers.ContainsKey(typeof(T));
 
+    /// <summary>The object registered under exactly <typeparamref name="T"/>, if any: for a read on every frame that has an answer without it.</summary>
+    public static bool TryGet<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? found)
+        where T : class
+    {
+        found = managers.TryGetValue(typeof(T), out var value) ? value as T : null;
+        return found is not null;
+    }
+
     /// <summary>
     /// The object registered under <typeparamref name="T"/>, made by <paramref name="make"/> and registered the first
     /// time this game asks: a game's own cache of what it reads once, which the next boot's registry starts without.

@@ -14,7 +14,7 @@ public static class ReflectionCommands
     public static void ExecuteMethod(string @namespace, string typeName, string methodName)
     {
         // Calling any method of the game by name is a tester's tool; a player's build refuses it.
-        if (!DevelopmentBuild.IsEnabled)
+        if (!DevelopmentBuild.InRunningGame)
         {
             throw new InvalidOperationException("ExecuteMethod is only available in development builds");
         }

@@ -1,3 +1,4 @@
+using CorvaneModules.Foundation;
 using Polliva.Engine;
 
 namespace CorvaneModules.RuntimeTools;
@@ -9,8 +10,7 @@ public class EngineApplication : IEngineApplication
 
     public string GetEngineVersion() => Application.EngineVersion;
 
-    /// <summary>Replaces the engine's reachability while set, so testers and tests can take the game offline; null is the engine's.</summary>
-    public static NetworkReachability? ReachabilityOverride { get; set; }
-
-    public NetworkReachability GetInternetReachability() => ReachabilityOverride ?? Application.InternetReachability;
+    /// <summary>The engine's reachability, unless the running game has replaced it (<see cref="GameReachability"/>).</summary>
+    public NetworkReachability GetInternetReachability() =>
+        (ManagerRepository.Has<GameReachability>() ? ManagerRepository.Get<GameReachability>().Override : null) ?? Application.InternetReachability;
 }

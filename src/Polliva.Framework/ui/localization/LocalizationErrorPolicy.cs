@@ -4,8 +4,8 @@ namespace CorvaneModules.Localization;
 public static class LocalizationErrorPolicy
 {
     /// <summary>
-    /// Set by the boot from the build facts; off by default, which is how the shipped build behaves: a text asked
-    /// for too early just stays in the source language.
+    /// Off, which is how the shipped build behaves (<see cref="IsErrorWanted"/> with this game's build facts): a text
+    /// asked for too early just stays in the source language. A test turns it on to see the error.
     /// </summary>
     public static bool RaiseWhenRuntimeMissing { get; set; }
 

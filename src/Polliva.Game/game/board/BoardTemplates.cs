@@ -47,12 +47,6 @@ public static partial class BoardTemplates
     /// <summary>The three face colours the board tints its cells with.</summary>
     private static readonly Color[] CellColours = [Rgb(0xFF, 0xEC, 0xC2), Rgb(0xFF, 0xE0, 0xA6), Rgb(0xF7, 0xD2, 0x8C)];
 
-    /// <summary>
-    /// Process-wide, off in the game. On, a pieces database loads each kind's template at its first ask: where every
-    /// load copies a kept build (a tool's plays on fresh engine states), a play copies only the kinds it spawns.
-    /// </summary>
-    public static bool LoadsPiecesOnFirstAsk { get; set; }
-
     /// <summary>Registers every template whose path is still free (a new engine host forgets them all).</summary>
     public static void EnsureRegistered()
     {
@@ -69,7 +63,11 @@ public static partial class BoardTemplates
     }
 
     /// <summary>The pieces database: one template per kind above, the others empty, and the pieces' curves.</summary>
-    public static PiecesDatabase CreatePiecesDatabase()
+    /// <param name="loadsPiecesOnFirstAsk">
+    /// Off in the game. On, the database loads each kind's template at its first ask: where every load copies a kept
+    /// build (a tool's plays on fresh engine states), a play copies only the kinds it spawns.
+    /// </param>
+    public static PiecesDatabase CreatePiecesDatabase(bool loadsPiecesOnFirstAsk = false)
     {
         EnsureRegistered();
         var database = new PiecesDatabase
@@ -88,7 +86,7 @@ public static partial class BoardTemplates
 
         foreach (var kind in PieceKinds)
         {
-            if (LoadsPiecesOnFirstAsk)
+            if (loadsPiecesOnFirstAsk)
             {
                 database.LoadOnFirstAsk(kind, () => Resources.LoadTemplate(PiecePrefix + kind));
             }
@@ -103,13 +101,14 @@ public static partial class BoardTemplates
     }
 
     /// <summary>Gives a board its templates and databases, as the game view's template sets them up.</summary>
-    public static void Apply(GameBoard board)
+    /// <param name="loadsPiecesOnFirstAsk">Whether its pieces database loads each kind at its first ask (<see cref="CreatePiecesDatabase"/>).</param>
+    public static void Apply(GameBoard board, bool loadsPiecesOnFirstAsk = false)
     {
         ArgumentNullException.ThrowIfNull(board);
         EnsureRegistered();
         board.cellPrefab = Resources.LoadTemplate(Cell);
         board.maskCell = Resources.LoadTemplate(MaskCell);
-        board.piecesDatabase = CreatePiecesDatabase();
+        board.piecesDatabase = CreatePiecesDatabase(loadsPiecesOnFirstAsk);
         board.cellColors = [.. CellColours];
         // The cell texture's face fills the inner 80 %: a border of a fifth of the radius.
         board.cellBorderSize = 0.2f;

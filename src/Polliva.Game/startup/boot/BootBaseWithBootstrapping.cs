@@ -37,8 +37,7 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
             // What the first frame shows is built and registered in this step; the rest follows over the next frames.
             buildResults = automaticBootstrapper.BootStage(firstStage, OnBootProgress);
             Polliva.Engine.StartupTrace.Reached("first-stage-built");
-            repository = new ManagerRepository();
-            repository.Register(progress);
+            repository = NewRepository(progress);
             yield return RegisterFirstStageManagers(repository, GetBuildResult<IApplicationLifeCycleEvents>());
             FirstStageCompleted();
             Polliva.Engine.StartupTrace.Reached("first-stage-completed");
@@ -62,8 +61,7 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
         var applicationLifeCycleEvents = GetBuildResult<IApplicationLifeCycleEvents>();
         if (repository is null)
         {
-            repository = new ManagerRepository();
-            repository.Register(progress);
+            repository = NewRepository(progress);
         }
 
         var registration = RegisterManagers(repository, applicationLifeCycleEvents);
@@ -246,6 +244,18 @@ public abstract class BootBaseWithBootstrapping : BootBaseBasic
     protected override void OnDestroy() => GameEnd.End();
 
     // One game a world: a boot that starts in a world where an earlier game still runs ends that game first.
+    /// <summary>The clock this game reads as now; the system clock unless the subclass was handed another.</summary>
+    protected virtual CorvaneModules.RuntimeTools.ICorvaneDateTime GetClock() => CorvaneModules.RuntimeTools.GameClock.SystemTime;
+
+    // The game's clock is in its registry from the start: every builder after the first stage, and every timer, reads it.
+    private ManagerRepository NewRepository(BootProgress progress)
+    {
+        var made = new ManagerRepository();
+        made.Register(progress);
+        made.Register(new CorvaneModules.RuntimeTools.GameClock(GetClock()));
+        return made;
+    }
+
     private void EndEarlierGames()
     {
         foreach (var root in Polliva.Engine.SceneObject.RootObjects())

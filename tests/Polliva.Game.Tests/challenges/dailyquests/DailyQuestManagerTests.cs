@@ -24,8 +24,8 @@ public sealed class DailyQuestManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Local);
 
-    private readonly BootedGame game = new(storedMainOnly: true);
     private readonly MovableClock clock = new(Start.ToUniversalTime());
+    private readonly BootedGame game;
     private readonly Configured config = new();
     private readonly Levels levels = new();
     private readonly RecordingAnalyticsStandIn analytics = new();
@@ -34,7 +34,7 @@ public sealed class DailyQuestManagerTests : IDisposable
 
     public DailyQuestManagerTests()
     {
-        GameClock.Override(clock);
+        game = new BootedGame(storedMainOnly: true, clock: clock);
         config.Value = Config(25);
         badges = new BadgeManager();
         badges.ClearBadge(BadgeManager.DailyQuestLevelReadyToPlay);
@@ -51,7 +51,6 @@ public sealed class DailyQuestManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameClock.Override(null);
         game.Dispose();
     }
 

@@ -21,13 +21,13 @@ public sealed class DailyQuestViewTests : IDisposable
     // Mid-morning, so no test meets a local midnight.
     private static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Local);
 
-    private readonly BootedGame game = new(storedMainOnly: true);
     private readonly Clock clock = new(Start.ToUniversalTime());
+    private readonly BootedGame game;
     private readonly List<string> jukeboxSwitches = [];
 
     public DailyQuestViewTests()
     {
-        GameClock.Override(clock);
+        game = new BootedGame(storedMainOnly: true, clock: clock);
         game.OpenLevelList();
         Quests.MainLevels = new Levels { Farthest = 30 };
         ManagerRepository.Replace(new DailyQuestBonusStarScreen(() => jukeboxSwitches.Add("jukebox")));
@@ -35,7 +35,6 @@ public sealed class DailyQuestViewTests : IDisposable
 
     public void Dispose()
     {
-        GameClock.Override(null);
         game.Dispose();
     }
 

@@ -23,17 +23,16 @@ public sealed class DeveloperMenuTests : IDisposable
     public void Dispose()
     {
         _ = new ManagerRepository();
-        DevelopmentBuild.Override(null);
         engine.Dispose();
     }
 
     [Fact]
     public void TheHotkeyExistsOnlyInDevelopmentBuildsAndTogglesTheMenu()
     {
-        DevelopmentBuild.Override(false);
+        DevelopmentTools.Choose(false);
         Assert.Null(DeveloperMenuHotkey.InstallIfDevelopmentBuild());
 
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
         var hotkey = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
         Assert.False(hotkey.IsOpen);
         Input.SimulateKeyDown(DeveloperMenuHotkey.ToggleKey);
@@ -43,9 +42,20 @@ public sealed class DeveloperMenuTests : IDisposable
     }
 
     [Fact]
+    public void OneGamesChoiceOfTheTestersToolsIsNotTheNextGames()
+    {
+        DevelopmentTools.Choose(!DevelopmentBuild.IsEnabled);
+        Assert.NotEqual(DevelopmentBuild.IsEnabled, DevelopmentBuild.InRunningGame);
+
+        // The next game's boot starts a registry of its own, on the build's own answer until its boot chooses.
+        _ = new ManagerRepository();
+        Assert.Equal(DevelopmentBuild.IsEnabled, DevelopmentBuild.InRunningGame);
+    }
+
+    [Fact]
     public void ALaterBootKeepsTheOneHotkeySoOneKeyOpensOneMenu()
     {
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
         var first = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
         var second = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
         Input.SimulateKeyDown(DeveloperMenuHotkey.ToggleKey);
@@ -66,7 +76,7 @@ public sealed class DeveloperMenuTests : IDisposable
     [MemberData(nameof(CrashButtons))]
     public void CrashTestsRaiseANullReferenceInTheirFiberAfterAQuarterSecond(string button)
     {
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
         var hotkey = DeveloperMenuHotkey.InstallIfDevelopmentBuild()!;
         Assert.True(hotkey.Press(button));
 
@@ -98,6 +108,23 @@ public sealed class DeveloperMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheInternetSwitchTakesOnlyItsOwnGameOffline()
+    {
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        // Every application object of the game answers the switch, not only one the menu knows.
+        Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+
+        // The next game's boot starts a registry of its own: it is on the engine's reachability, and its first press
+        // takes it offline rather than undoing the earlier game's.
+        new ManagerRepository().Register<IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(IDeveloperGame));
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        Assert.Equal(NetworkReachability.NotReachable, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+        new SceneObject("Menu").AddComponent<DeveloperView>().ToggleInternetClicked(null);
+        Assert.Equal(Application.InternetReachability, new CorvaneModules.RuntimeTools.EngineApplication().GetInternetReachability());
+    }
+
+    [Fact]
     public void PartnerRewardResetStoresFalse()
     {
         CorvanePlayerPrefs.SetBool(DeveloperView.SonyRewardKey, true);
@@ -112,7 +139,7 @@ public sealed class DeveloperMenuTests : IDisposable
         var cache = AssetBundleCache.Default;
         cache.Store("https://assets.example/a.bundle", [1, 2, 3]);
         cache.Store("https://assets.example/b.bundle", [4]);
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
 
         Assert.True(DeveloperMenuHotkey.InstallIfDevelopmentBuild()!.Press("Clear download cache"));
 
@@ -127,7 +154,7 @@ public sealed class DeveloperMenuTests : IDisposable
         var repository = new ManagerRepository();
         repository.Register<IDeveloperGame>(new Polliva.Progression.DeveloperGame(), typeof(IDeveloperGame));
         repository.Register<Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager>(bundles, typeof(Polliva.Map.AssetBundles.Managed.IManagedAssetBundleManager));
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
 
         Assert.True(DeveloperMenuHotkey.InstallIfDevelopmentBuild()!.Press("Reload asset bundles"));
 

@@ -16,7 +16,7 @@ public sealed class ReflectionCommandsTests : IDisposable, ITransport
 
     public ReflectionCommandsTests()
     {
-        DevelopmentBuild.Override(true);
+        DevelopmentTools.Choose(true);
         Log.LogLevel = Level.Trace;
         Log.AddTransport(this);
     }
@@ -25,7 +25,7 @@ public sealed class ReflectionCommandsTests : IDisposable, ITransport
     {
         Log.logger.RemoveTransport(this);
         Log.LogLevel = previousLevel;
-        DevelopmentBuild.Override(null);
+        DevelopmentTools.Choose(DevelopmentBuild.IsEnabled);
     }
 
     void ITransport.Log(Level level, string category, string message, object? context) => logged.Add((level, category, message));
@@ -71,7 +71,7 @@ public sealed class ReflectionCommandsTests : IDisposable, ITransport
     [Fact]
     public void APlayersBuildRefusesTheReflectiveCall()
     {
-        DevelopmentBuild.Override(false);
+        DevelopmentTools.Choose(false);
         var error = Assert.Throws<InvalidOperationException>(() => ReflectionCommands.ExecuteMethod("CorvaneModules.AppStoreLauncher", "NullStoreLauncher", "OpenCurrentStore"));
         Assert.Contains("development builds", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(logged, entry => entry.Category == "Reflection");

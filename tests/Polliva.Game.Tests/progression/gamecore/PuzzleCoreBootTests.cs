@@ -19,14 +19,12 @@ public sealed class PuzzleCoreBootTests : IDisposable
     public PuzzleCoreBootTests()
     {
         // The developer menu, whose button runs the command, is there in development builds only.
-        DevelopmentBuild.Override(true);
-        game = new BootedGame();
+        game = new BootedGame(developmentBuild: true);
     }
 
     public void Dispose()
     {
         game.Dispose();
-        DevelopmentBuild.Override(null);
     }
 
     [Fact]

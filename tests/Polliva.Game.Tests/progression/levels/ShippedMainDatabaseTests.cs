@@ -35,6 +35,22 @@ public sealed class ShippedMainDatabaseTests : IDisposable
             .Select(i => stubs[i - 1].GetProperty("humanNumber").GetInt32())];
     }
 
+    [Fact]
+    public void TheStartsReadAheadServesTheBootItIsHandedToAndNoOtherGame()
+    {
+        var (read, take) = MainLevelDatabase.ReadStoredMainAhead();
+        read();
+
+        // Another game of the process reads its own, and leaves the read-ahead to the boot it was made for.
+        var other = MainLevelDatabase.StoredMain();
+        var boot = take();
+        var laterBoot = take();
+
+        Assert.NotSame(other, boot);
+        Assert.NotSame(boot, laterBoot);
+        Assert.All(new[] { other, boot, laterBoot }, database => Assert.Equal((main.Count, main.MaxSupportedHumanLevel), (database.Count, database.MaxSupportedHumanLevel)));
+    }
+
     public static TheoryData<int> Gates => [.. Enumerable.Range(0, GatesAfter().Count)];
 
     [Theory]

@@ -20,11 +20,11 @@ public sealed class LoyaltyCardTests : IDisposable
 
     public LoyaltyCardTests()
     {
-        GameClock.Override(clock);
+        GameClock.Use(clock);
         card = new Polliva.Rewards.LoyaltyCard.LoyaltyCard(state, config);
     }
 
-    public void Dispose() => GameClock.Override(null);
+    public void Dispose() => GameClock.Use(GameClock.SystemTime);
 
     private long Seconds(DateTime utc) => (long)(utc - DateTime.UnixEpoch).TotalSeconds;
 

@@ -21,9 +21,9 @@ public sealed class VipManagerTests : IDisposable
     private readonly Flag flag = new();
     private readonly List<bool> changes = [];
 
-    public VipManagerTests() => GameClock.Override(clock);
+    public VipManagerTests() => GameClock.Use(clock);
 
-    public void Dispose() => GameClock.Override(null);
+    public void Dispose() => GameClock.Use(GameClock.SystemTime);
 
     private VipManager Build()
     {

@@ -54,7 +54,7 @@ public sealed class DeveloperMenuHotkey : Component
     /// <summary>Adds the hotkey to the game in development builds; null in a player's build.</summary>
     public static DeveloperMenuHotkey? InstallIfDevelopmentBuild()
     {
-        if (!DevelopmentBuild.IsEnabled)
+        if (!DevelopmentBuild.InRunningGame)
         {
             return null;
         }

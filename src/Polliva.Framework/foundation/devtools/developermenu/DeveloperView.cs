@@ -79,9 +79,11 @@ public class DeveloperView : UIView
     }
 
     /// <summary>Takes the game offline, or back to the engine's own reachability.</summary>
-    public void ToggleInternetClicked(object? e) =>
-        CorvaneModules.RuntimeTools.EngineApplication.ReachabilityOverride =
-            CorvaneModules.RuntimeTools.EngineApplication.ReachabilityOverride is null ? NetworkReachability.NotReachable : null;
+    public void ToggleInternetClicked(object? e)
+    {
+        var reachability = CorvaneModules.RuntimeTools.GameReachability.OfRunningGame;
+        reachability.Override = reachability.Override is null ? NetworkReachability.NotReachable : null;
+    }
 
     public void GivePresents(object? e)
     {

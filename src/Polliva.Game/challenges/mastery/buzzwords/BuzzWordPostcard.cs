@@ -57,13 +57,11 @@ public class BuzzWordPostcard
         }
     }
 
-    /// <summary>Where the phrase comes from when no level session has a word puzzle: nothing, unless a check scene gives one.</summary>
-    public static Func<string?> PhraseWithoutSession { get; set; } = static () => null;
-
-    /// <summary>The phrase of the current level's word puzzle; empty without one.</summary>
+    /// <summary>The phrase of the current level's word puzzle; empty without one, unless the game was given a <see cref="PhraseWithoutSession"/>.</summary>
     public static string GetPhrase() =>
         (ManagerRepository.Has<Polliva.Game.Play.Session.LevelSession>() ? ManagerRepository.Get<Polliva.Game.Play.Session.LevelSession>().BuzzWords?.WordPhrase : null)
-        ?? PhraseWithoutSession() ?? string.Empty;
+        ?? (ManagerRepository.Has<PhraseWithoutSession>() ? ManagerRepository.Get<PhraseWithoutSession>().Phrase : null)
+        ?? string.Empty;
 
     /// <summary>The resource path of a level's background, or null when there are no postcards.</summary>
     public string? GetBackgroundPath(int levelIndex, string? instanceId) => GetBackground(postcards(), levelIndex, instanceId);
@@ -249,3 +247,9 @@ public class BuzzWordPostcard
         return index < 0 ? null : postcards[index];
     }
 }
+
+/// <summary>
+/// The phrase a game's postcards show when no level session has a word puzzle: a check scene that shows the view
+/// alone registers one in its game, and the next game starts without it.
+/// </summary>
+public sealed record PhraseWithoutSession(string Phrase);

@@ -84,6 +84,18 @@ public sealed class BuzzWordsPostcardTests : IDisposable
     public void WithoutASessionThePhraseIsEmpty() => Assert.Equal(string.Empty, BuzzWordPostcard.GetPhrase());
 
     [Fact]
+    public void APhraseGivenToOneGameIsNotShownByTheNext()
+    {
+        _ = new CorvaneModules.Foundation.ManagerRepository();
+        _ = CorvaneModules.Foundation.ManagerRepository.GetOrAdd(static () => new PhraseWithoutSession("HONEY IS SWEET"));
+        Assert.Equal("HONEY IS SWEET", BuzzWordPostcard.GetPhrase());
+
+        // The next game's boot starts a registry of its own.
+        _ = new CorvaneModules.Foundation.ManagerRepository();
+        Assert.Equal(string.Empty, BuzzWordPostcard.GetPhrase());
+    }
+
+    [Fact]
     public void ARenderWithoutAViewCameraForItsLayerFailsAndLeavesNothingBehind()
     {
         var card = new SceneObject("card");

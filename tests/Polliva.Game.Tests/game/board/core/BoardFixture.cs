@@ -25,10 +25,13 @@ public sealed class BoardFixture : IDisposable
     public const int BoardLayer = 8;
 
     private readonly BoardContent content;
+    private readonly bool piecesOnFirstAsk;
 
+    /// <param name="piecesOnFirstAsk">The board's pieces database loads each kind at its first ask, as a level tool's logic-only plays do.</param>
     public BoardFixture(Level level, int seed = 1234, int presentsInterval = 0, int levelIndex = 5, int[]? stars = null, bool build = true,
-        LevelDifficulty difficulty = LevelDifficulty.Normal)
+        LevelDifficulty difficulty = LevelDifficulty.Normal, bool piecesOnFirstAsk = false)
     {
+        this.piecesOnFirstAsk = piecesOnFirstAsk;
         // After the engine: a new host points the resources at the program's folder.
         content = new BoardContent();
         UIRuntime.Reset();
@@ -107,7 +110,7 @@ public sealed class BoardFixture : IDisposable
         boardObject.AddComponent<BoxCollider>();
         boardObject.AddComponent<UIElement>().SetNewSize(new Vector2(700f, 760f), false);
         var board = boardObject.AddComponent<GameBoard>();
-        BoardTemplates.Apply(board);
+        BoardTemplates.Apply(board, piecesOnFirstAsk);
         board.sounds = Sounds;
         board.effects = Effects;
         board.translate = text => text;

@@ -51,18 +51,10 @@ public sealed class PiecesOnFirstAskTests
 
         (List<(PieceType, PieceColor)> Pieces, List<PieceType> Loaded) Build(bool onFirstAsk)
         {
-            BoardTemplates.LoadsPiecesOnFirstAsk = onFirstAsk;
-            try
-            {
-                using var f = new BoardFixture(level);
-                var database = f.Board.piecesDatabase!;
-                return ([.. f.Board.boardCells.Select(c => (c.piece!.Type, c.piece.PieceColor))],
-                    [.. BoardTemplates.PieceKinds.Where(k => database.piecePrefabs[(int)k] is not null)]);
-            }
-            finally
-            {
-                BoardTemplates.LoadsPiecesOnFirstAsk = false;
-            }
+            using var f = new BoardFixture(level, piecesOnFirstAsk: onFirstAsk);
+            var database = f.Board.piecesDatabase!;
+            return ([.. f.Board.boardCells.Select(c => (c.piece!.Type, c.piece.PieceColor))],
+                [.. BoardTemplates.PieceKinds.Where(k => database.piecePrefabs[(int)k] is not null)]);
         }
 
         var upFront = Build(onFirstAsk: false);

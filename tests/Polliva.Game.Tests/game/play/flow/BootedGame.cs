@@ -27,8 +27,10 @@ public sealed class BootedGame : IDisposable
     /// <param name="storedMainOnly">Play the stored main database, as the game does; otherwise "Main" is the sandbox list, whose levels the tests reach by index and name.</param>
     /// <param name="tournamentUnlockSeen">Count the tournament's unlock popup as shown already, so a map past its level opens without it.</param>
     /// <param name="untilSynced">Step on until the boot's first synchronisation pass has landed (up to ten seconds of frames); a test of the title's first seconds boots without it.</param>
+    /// <param name="developmentBuild">Boot the game as a development build (true) or a player's (false); none: as the build is.</param>
+    /// <param name="clock">The clock the game reads as now; none: the system clock.</param>
     public BootedGame(string? dataPath = null, bool keepData = false, bool storedMainOnly = false, bool tournamentUnlockSeen = true, bool untilSynced = true,
-        Polliva.Sdks.Billing.SimulatedBillingStore? billing = null)
+        Polliva.Sdks.Billing.SimulatedBillingStore? billing = null, bool? developmentBuild = null, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock = null)
     {
         this.dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "polliva-flow-" + Guid.NewGuid().ToString("N"));
         this.keepData = keepData;
@@ -52,6 +54,8 @@ public sealed class BootedGame : IDisposable
             Mediation = Mediation,
             Consent = Consent,
             Billing = billing,
+            DevelopmentBuild = developmentBuild,
+            Clock = clock,
         });
         var earlier = UIViewManager.Instance;
         SceneManager.LoadScene(global::Boot.SceneName);

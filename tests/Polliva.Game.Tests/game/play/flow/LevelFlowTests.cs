@@ -213,7 +213,7 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(true, 1)]
     public void EveryViewClosedAtOnceInALevelLeavesItForTheMapAsQuittingDoes(bool scoreFirst, int livesLost)
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(true);
         try
         {
             var lives = Lives;
@@ -237,7 +237,7 @@ public sealed class LevelFlowTests : IDisposable
         }
         finally
         {
-            Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+            Polliva.Foundation.DevTools.DevelopmentTools.Choose(Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled);
         }
     }
 
@@ -246,7 +246,7 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(true)]
     public void TheDevelopersDipToBlackInALevelComesBackToTheLevelAsItStood(bool scoreFirst)
     {
-        Polliva.Foundation.DevTools.DevelopmentBuild.Override(true);
+        Polliva.Foundation.DevTools.DevelopmentTools.Choose(true);
         try
         {
             var lives = Lives;
@@ -278,7 +278,7 @@ public sealed class LevelFlowTests : IDisposable
         }
         finally
         {
-            Polliva.Foundation.DevTools.DevelopmentBuild.Override(null);
+            Polliva.Foundation.DevTools.DevelopmentTools.Choose(Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled);
         }
     }
 
