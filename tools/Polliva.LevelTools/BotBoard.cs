@@ -48,9 +48,9 @@ internal sealed class BotBoard : IDisposable
             EngineHost.FramePassSkips = LogicOnlyFrames.Skips;
         }
 
-        // Process-wide, like the meshes: each play says whether its skeletons are posed.
-        Polliva.Sdks.Skeletal.SkeletonAnimation.Poses = frames != BotFrames.LogicOnly;
-        Polliva.Sdks.Skeletal.SkeletonAnimation.BuildsMeshes = false;
+        // Chosen for this play's host: its skeletons draw nothing, and a logic-only play does not pose them either.
+        Polliva.Sdks.Skeletal.SkeletonAnimation.PoseInThisWorld(frames != BotFrames.LogicOnly);
+        Polliva.Sdks.Skeletal.SkeletonAnimation.BuildMeshesInThisWorld(false);
         // The same art is loaded for every play's fresh engine state: decoded once per process.
         Texture2D.ReuseDecodedImages = true;
         // The atlas tables and the font too, read once per process; full frames read them as the game does, every time.

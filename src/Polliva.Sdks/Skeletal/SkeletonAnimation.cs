@@ -138,18 +138,36 @@ public sealed class SkeletonAnimation : Component
     }
 
     /// <summary>
-    /// Whether skeletons are posed as their animations play. A process that only needs what the animations make
-    /// happen (a headless tool playing levels) turns it off: track times, queues, ends and events go on as before;
-    /// bones and slots keep the pose they had.
+    /// Whether this world's skeletons are posed as their animations play. A world that only needs what the animations
+    /// make happen (a headless tool playing levels) turns it off: track times, queues, ends and events go on as before;
+    /// bones and slots keep the pose they had. On in every new world.
     /// </summary>
-    public static bool Poses { get; set; } = true;
+    public static bool Poses => ThisWorld()?.Poses ?? true;
 
     /// <summary>
-    /// Whether skeletons build the meshes they are drawn with. A process that draws nothing (a headless tool playing
-    /// levels) turns it off: poses, animation state and events go on as before, only the mesh stays as it was, and a
-    /// skeleton that wakes meanwhile adds no mesh filter or renderer to its object.
+    /// Whether this world's skeletons build the meshes they are drawn with. A world that draws nothing (a headless tool
+    /// playing levels) turns it off: poses, animation state and events go on as before, only the mesh stays as it was,
+    /// and a skeleton that wakes meanwhile adds no mesh filter or renderer to its object. On in every new world.
     /// </summary>
-    public static bool BuildsMeshes { get; set; } = true;
+    public static bool BuildsMeshes => ThisWorld()?.BuildsMeshes ?? true;
+
+    /// <summary>Chooses whether the running host's skeletons are posed; the next host's start posed again.</summary>
+    public static void PoseInThisWorld(bool poses) => RunningWorld().Poses = poses;
+
+    /// <summary>Chooses whether the running host's skeletons build meshes; the next host's build them again.</summary>
+    public static void BuildMeshesInThisWorld(bool buildsMeshes) => RunningWorld().BuildsMeshes = buildsMeshes;
+
+    private static WorldSkeletons? ThisWorld() => EngineHost.Current?.WorldObject<WorldSkeletons>();
+
+    private static WorldSkeletons RunningWorld() =>
+        ThisWorld() ?? throw new InvalidOperationException("No engine host is running: skeletons are chosen for a running host's world.");
+
+    // What a world's skeletons do, kept by its host and gone with it.
+    private sealed class WorldSkeletons
+    {
+        public bool Poses = true;
+        public bool BuildsMeshes = true;
+    }
 
     /// <summary>Builds the mesh from the current pose now.</summary>
     public void RebuildMesh()

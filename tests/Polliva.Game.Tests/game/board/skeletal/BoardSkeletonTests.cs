@@ -102,11 +102,34 @@ public sealed class BoardSkeletonTests : IDisposable
     }
 
     [Fact]
+    public void A_worlds_choice_to_leave_skeletons_unposed_and_undrawn_goes_with_its_host()
+    {
+        SkeletonAnimation.PoseInThisWorld(false);
+        SkeletonAnimation.BuildMeshesInThisWorld(false);
+        Assert.False(SkeletonAnimation.Poses);
+        Assert.False(SkeletonAnimation.BuildsMeshes);
+
+        engine.Host.Shutdown();
+        var next = EngineHost.CreateHeadless();
+        try
+        {
+            Assert.True(SkeletonAnimation.Poses);
+            Assert.True(SkeletonAnimation.BuildsMeshes);
+            var larva = Larva("Blue", "idle");
+            Assert.NotNull(larva.SceneObject.GetComponent<MeshRenderer>());
+        }
+        finally
+        {
+            next.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Without_meshes_a_larva_advances_and_raises_its_events_as_with_them_and_leaves_its_mesh_alone()
     {
         (List<string> Events, string Pose, bool MeshChanged, bool Drawn) Play(bool meshes)
         {
-            SkeletonAnimation.BuildsMeshes = meshes;
+            SkeletonAnimation.BuildMeshesInThisWorld(meshes);
             try
             {
                 var larva = Larva("Blue", "wiggle");
@@ -124,7 +147,7 @@ public sealed class BoardSkeletonTests : IDisposable
             }
             finally
             {
-                SkeletonAnimation.BuildsMeshes = true;
+                SkeletonAnimation.BuildMeshesInThisWorld(true);
             }
         }
 
@@ -145,7 +168,7 @@ public sealed class BoardSkeletonTests : IDisposable
     {
         (List<string> Events, int Poses) Play(bool poses)
         {
-            SkeletonAnimation.Poses = poses;
+            SkeletonAnimation.PoseInThisWorld(poses);
             try
             {
                 var larva = Larva("Blue", "wiggle");
@@ -163,7 +186,7 @@ public sealed class BoardSkeletonTests : IDisposable
             }
             finally
             {
-                SkeletonAnimation.Poses = true;
+                SkeletonAnimation.PoseInThisWorld(true);
             }
         }
 
