@@ -23,7 +23,7 @@ public sealed class CheckStepAutoRun : Component
     private LayoutRecorder? _layout;
     private int _checkedStep = -1;
 
-    /// <summary>The steps that did not pass, as the step panel describes them; empty while all passed.</summary>
+    /// <summary>The steps that did not pass, as the step panel describes them, with the window's orientation at their end; empty while all passed.</summary>
     public static List<string> Failures { get; } = [];
 
     /// <summary>Whether every step ran to its end.</summary>
@@ -102,7 +102,8 @@ public sealed class CheckStepAutoRun : Component
             _shotsDue = last + 1;
             if (_steps.OutcomeOf(last) != CheckStepOutcome.Passed)
             {
-                Failures.Add(_steps.Describe(last));
+                // Scenes turn the window on the way; a step that fails in only one orientation says which.
+                Failures.Add($"{_steps.Describe(last)} [{(Screen.Width > Screen.Height ? "landscape" : "portrait")}]");
             }
 
             // The end of each step in landscape is a candidate for the landscape shot; the last step has the main one.
