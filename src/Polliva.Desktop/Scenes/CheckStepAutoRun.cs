@@ -35,6 +35,9 @@ public sealed class CheckStepAutoRun : Component
     /// </summary>
     public static bool Settling => _running is { } run && (run._settleUntil >= 0f || run._layout is { Busy: true });
 
+    /// <summary>Whether the step running checks what was drawn, so its frames must be drawn too.</summary>
+    public static bool StepReadsTheDrawnFrame => _running?._steps is { ReadsTheDrawnFrame: true };
+
     private static CheckStepAutoRun? _running;
 
     /// <summary>Where the landscape shot of <paramref name="shot"/> goes: "NAME.landscape.png" beside "NAME.png".</summary>

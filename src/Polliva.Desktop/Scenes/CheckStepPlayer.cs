@@ -65,6 +65,9 @@ public sealed class CheckStepPlayer : Component
 
     public bool HasNext => !IsRunning && _current + 1 < _steps.Length;
 
+    /// <summary>Whether the step running reads the drawn frame, so its every frame must be drawn.</summary>
+    public bool ReadsTheDrawnFrame => IsRunning && _steps[_current].ReadsTheDrawnFrame;
+
     public CheckStep this[int index] => _steps[index];
 
     /// <summary>The panel's first line: which step, and how it stands.</summary>
@@ -77,6 +80,18 @@ public sealed class CheckStepPlayer : Component
     public string? FailureLine => Lines()._failureLine;
 
     public CheckStepOutcome OutcomeOf(int index) => _outcomes[index];
+
+    /// <summary>Whether the step named <paramref name="name"/> has run to its end, passed or failed.</summary>
+    public bool HasEnded(string name)
+    {
+        var index = Array.FindIndex(_steps, step => step.Name == name);
+        if (index < 0)
+        {
+            throw new ArgumentException($"{_scene?.Name} has no step \"{name}\".", nameof(name));
+        }
+
+        return _outcomes[index] is CheckStepOutcome.Passed or CheckStepOutcome.Failed;
+    }
 
     /// <summary>What failed in the step, or null.</summary>
     public string? FailureOf(int index) => _failures[index];

@@ -126,7 +126,7 @@ public sealed class IncompatibleVersionCheckScene : CheckScene
         yield return FiberHelper.Wait(1f);
 
         // The next start: the stored minimum is still above this version, so the boot asks for the notice again.
-        Screen.SetResolution(Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         StartRunOfTheApp();
         state.ShouldShowIncompatibleView = true;

@@ -129,7 +129,7 @@ public sealed class SignInViewsCheckScene : CheckScene
         Phase = "done";
         yield return FiberHelper.Wait(1f);
 
-        Screen.SetResolution(Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         account.Detached = true;
         account.SignedIn = true;
@@ -156,7 +156,7 @@ public sealed class SignInViewsCheckScene : CheckScene
         yield return Tap(Notice, "Panel/Close");
         yield return FiberHelper.Wait(0.5f);
 
-        Screen.SetResolution(Math.Min(Screen.Width, Screen.Height), Math.Max(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: false);
         yield return FiberHelper.Wait(0.5f);
         account.Detached = false;
         account.External = new ExternalUser { Id = "google-a", AccountType = "google", DisplayName = "Robin Vale", Email = "robin.vale@example.com" };

@@ -57,7 +57,7 @@ public sealed class TournamentViewsCheckScene : TournamentCheckScene
         Phase = "joined";
         yield return FiberHelper.Wait(4f);
 
-        Polliva.Engine.Screen.SetResolution(Polliva.Engine.Screen.Height, Polliva.Engine.Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(1f);
         Phase = "landscape";
     }
