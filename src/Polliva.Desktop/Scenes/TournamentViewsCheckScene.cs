@@ -51,6 +51,8 @@ public sealed class TournamentViewsCheckScene : TournamentCheckScene
 
     protected override IEnumerator Script()
     {
+        // Upright first, whichever way the window started.
+        CheckSceneOpening.TurnTo(landscape: false);
         Cloud.UpdateTournamentState(Group(14 * 3600 + 5 * 60), TournamentCloudManager.PresentResult.Unknown);
         Views!.FadeAndSwitchView<TournamentView>();
         yield return FiberHelper.Wait(1f);
