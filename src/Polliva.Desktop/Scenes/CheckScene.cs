@@ -22,13 +22,13 @@ public abstract class CheckScene : Component
 
     /// <summary>
     /// For a scene's own script: lets what it shows stand <paramref name="seconds"/> and, once its steps are being
-    /// run, until the step named <paramref name="step"/>, which looks at it, has ended. A run that lingers between
-    /// steps (a shot settling, a layout check, a person at the step key) would otherwise find the script gone on.
+    /// run, until they have moved past the step named <paramref name="step"/>, which looks at it. A run that lingers
+    /// between steps (a shot settling, a layout check, a person at the step key) would otherwise find the script gone on.
     /// </summary>
     protected IEnumerator HoldFor(string step, float seconds)
     {
         yield return FiberHelper.Wait(seconds);
-        while (Steps.Current >= 0 && !Steps.HasEnded(step))
+        while (Steps.Current >= 0 && !Steps.HasMovedPast(step))
         {
             yield return null;
         }

@@ -81,8 +81,12 @@ public sealed class CheckStepPlayer : Component
 
     public CheckStepOutcome OutcomeOf(int index) => _outcomes[index];
 
-    /// <summary>Whether the step named <paramref name="name"/> has run to its end, passed or failed.</summary>
-    public bool HasEnded(string name)
+    /// <summary>
+    /// Whether the steps have moved past the one named <paramref name="name"/>: a later one has started, or it was the
+    /// last and has ended. Between a step's end and the next one's start, a run may still look at what it left (a
+    /// shot settling, a layout check).
+    /// </summary>
+    public bool HasMovedPast(string name)
     {
         var index = Array.FindIndex(_steps, step => step.Name == name);
         if (index < 0)
@@ -90,7 +94,7 @@ public sealed class CheckStepPlayer : Component
             throw new ArgumentException($"{_scene?.Name} has no step \"{name}\".", nameof(name));
         }
 
-        return _outcomes[index] is CheckStepOutcome.Passed or CheckStepOutcome.Failed;
+        return index < _current || (index == _current && !IsRunning && !HasNext);
     }
 
     /// <summary>What failed in the step, or null.</summary>
