@@ -88,13 +88,16 @@ public sealed class CheckStepPlayer : Component
     /// </summary>
     public bool HasMovedPast(string name)
     {
-        var index = Array.FindIndex(_steps, step => step.Name == name);
-        if (index < 0)
+        // A loop, not a lambda: a held script asks every frame.
+        for (var index = 0; index < _steps.Length; index++)
         {
-            throw new ArgumentException($"{_scene?.Name} has no step \"{name}\".", nameof(name));
+            if (_steps[index].Name == name)
+            {
+                return index < _current || (index == _current && !IsRunning && !HasNext);
+            }
         }
 
-        return index < _current || (index == _current && !IsRunning && !HasNext);
+        throw new ArgumentException($"{_scene?.Name} has no step \"{name}\".", nameof(name));
     }
 
     /// <summary>What failed in the step, or null.</summary>
