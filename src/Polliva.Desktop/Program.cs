@@ -204,15 +204,15 @@ public static class Program
 
     /// <summary>
     /// Which frames of unwatched steps are drawn besides the saved ones (drawing a frame nobody sees is most of a
-    /// run's work): those leading up to a saved frame; those while a camera paints into a texture, since what it
-    /// paints (a mask's shade, a rendering check's pass) lasts from the frame it was drawn on; those while the window
-    /// has not reported the size a step turned it to (its events are read after a drawn frame); and one a game second,
-    /// so the window's other events still arrive.
+    /// run's work): those leading up to a saved frame; those of a step that checks the drawn frame; those while a
+    /// camera paints into a texture, since what it paints (a mask's shade, a rendering check's pass) lasts from the
+    /// frame it was drawn on; those while the window has not reported the size a step turned it to (its events are
+    /// read after a drawn frame); and one a game second, so the window's other events still arrive.
     /// </summary>
     private static Func<bool> UnwatchedStepsDraw(RaylibBackend window)
     {
         var frame = 0;
-        return () => ++frame % Math.Max(EngineHost.TargetFrameRate, 1) == 0 || CheckStepAutoRun.Settling || PaintsATexture()
+        return () => ++frame % Math.Max(EngineHost.TargetFrameRate, 1) == 0 || CheckStepAutoRun.Settling || CheckStepAutoRun.StepReadsTheDrawnFrame || PaintsATexture()
                      || window.Width != Screen.Width || window.Height != Screen.Height;
     }
 

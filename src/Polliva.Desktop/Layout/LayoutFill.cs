@@ -9,7 +9,8 @@ namespace Polliva.Desktop;
 /// Fills what is on screen the way a long-playing player sees it before the layout check looks: the counters of
 /// every item the player can pile up at the most the inventory holds (set through the inventory, so each view shows
 /// it through its own setters), then every translated text of a view in its language's longest form. <see cref="Undo"/>
-/// puts the counts and texts back, so the scene's later steps meet what they left.
+/// puts the counts and texts back, so the scene's later steps meet what they left, with what the game itself paid,
+/// took or set while they were filled.
 /// </summary>
 internal sealed class LayoutFill
 {
@@ -21,6 +22,11 @@ internal sealed class LayoutFill
 
     private readonly LongestTexts _texts;
     private readonly List<(string Item, int Amount)> _counts = [];
+
+    // What the game itself did to a filled item while it was filled (a reward paid, a price taken, a count set),
+    // which the undo keeps.
+    private readonly Dictionary<string, (int? SetTo, long By)> _gameChanges = [];
+    private IInventoryService? _watched;
     private readonly List<(UILabel Label, string Text)> _labels = [];
 
     public LayoutFill(LongestTexts texts) => _texts = texts ?? throw new ArgumentNullException(nameof(texts));
@@ -45,6 +51,26 @@ internal sealed class LayoutFill
             _counts.Add((item, amount));
             inventory.Set(item, LargestCount, Reason);
         }
+
+        if (_counts.Count > 0)
+        {
+            _watched = inventory;
+            inventory.InventoryChanged += OnInventoryChanged;
+        }
+    }
+
+    private void OnInventoryChanged(ItemChangeInfo change)
+    {
+        if (change.ProductOrCause == Reason || !_counts.Exists(c => c.Item == change.Item))
+        {
+            return;
+        }
+
+        // A set tells the new count; an addition or a use tells the change (an addition stops at the most held).
+        var (setTo, by) = _gameChanges.GetValueOrDefault(change.Item);
+        _gameChanges[change.Item] = _watched!.GetAmount(change.Item) == change.ChangeByAmount
+            ? (change.ChangeByAmount, 0)
+            : (setTo, by + change.ChangeByAmount);
     }
 
     /// <summary>Puts every view's translated texts in their longest translation; the labels draw them from the next frame.</summary>
@@ -79,15 +105,18 @@ internal sealed class LayoutFill
         }
 
         _labels.Clear();
-        if (_counts.Count > 0 && ManagerRepository.Has<IInventoryService>())
+        if (_watched is { } inventory)
         {
-            var inventory = ManagerRepository.Get<IInventoryService>();
+            inventory.InventoryChanged -= OnInventoryChanged;
             foreach (var (item, amount) in _counts)
             {
-                inventory.Set(item, amount, Reason);
+                var (setTo, by) = _gameChanges.GetValueOrDefault(item);
+                inventory.Set(item, (int)Math.Clamp((setTo ?? amount) + by, 0, LargestCount), Reason);
             }
         }
 
+        _watched = null;
+        _gameChanges.Clear();
         _counts.Clear();
     }
 

@@ -44,6 +44,7 @@ public sealed partial class BoardSandboxScene
             .Check("the panel shows the goal", () => PanelText[3], "Goal: 0 of 6000 points");
         steps.Add("a held chain of six: trail, gauge, bee mark", HoldSixCells)
             .WaitFrames(2)
+            .ChecksTheDrawnFrame()
             .Check("the chain holds the six cells", () => Board!.draggedCellChain.Select(c => c.Index).SequenceEqual(heldChain))
             .Check("the trail runs through them", () => Trail!.SceneObject.ActiveSelf && Trail.points.Count == 6)
             .Check("the trail is drawn over the chained larvae", TrailDrawnOverChain)

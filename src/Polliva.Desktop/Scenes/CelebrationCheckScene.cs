@@ -124,7 +124,7 @@ public sealed class CelebrationCheckScene : CheckScene
                 yield return null;
             }
 
-            yield return FiberHelper.Wait(Hold);
+            yield return HoldFor(kind + ": before OK", Hold);
             Shown?.OkClicked();
             while (!run.IsTerminated)
             {
@@ -133,7 +133,7 @@ public sealed class CelebrationCheckScene : CheckScene
 
             celebrations.ClearRewardList();
             Phase = kind + " done";
-            yield return FiberHelper.Wait(0.8f);
+            yield return HoldFor(kind + ": after OK", 0.8f);
         }
 
         var input = new RewardView.Input { title = "A gift", rewards = [new ItemAmount("MrsNectar", 1), new ItemAmount("Coin", 25), new ItemAmount("UnlimitedLives", 7200)] };

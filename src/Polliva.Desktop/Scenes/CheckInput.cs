@@ -41,6 +41,14 @@ public static class CheckInput
         }
     }
 
+    /// <summary>
+    /// A long drag downwards over a list whose middle is at <paramref name="middle"/>, which pulls its top rows into
+    /// sight: from a little above the middle, by about half the window. Sized by the window's height, so it starts on
+    /// the list and ends in the window in landscape too.
+    /// </summary>
+    public static IEnumerator DragListDown(Vector2 middle) =>
+        Drag(middle + new Vector2(0f, Screen.Height * (200f / 960f)), new Vector2(0f, -Screen.Height * (500f / 960f)), 20);
+
     /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> in equal parts over <paramref name="frames"/> frames and lets go.</summary>
     public static IEnumerator Drag(Vector2 from, Vector2 by, int frames)
     {

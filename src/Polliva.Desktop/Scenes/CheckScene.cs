@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Fibers;
 using Polliva.Engine;
 
 namespace Polliva.Desktop;
@@ -17,6 +19,20 @@ public abstract class CheckScene : Component
 
     /// <summary>Width of the step panel in pixels; by default it spans the window with the same margin on both sides.</summary>
     protected internal virtual float StepPanelWidth => Screen.Width - (2f * StepPanelAt.X);
+
+    /// <summary>
+    /// For a scene's own script: lets what it shows stand <paramref name="seconds"/> and, once its steps are being
+    /// run, until they have moved past the step named <paramref name="step"/>, which looks at it. A run that lingers
+    /// between steps (a shot settling, a layout check, a person at the step key) would otherwise find the script gone on.
+    /// </summary>
+    protected IEnumerator HoldFor(string step, float seconds)
+    {
+        yield return FiberHelper.Wait(seconds);
+        while (Steps.Current >= 0 && !Steps.HasMovedPast(step))
+        {
+            yield return null;
+        }
+    }
 
     /// <summary>Declares the steps once, before the scene starts; their actions and checks run later.</summary>
     protected abstract void DeclareSteps(CheckStepList steps);

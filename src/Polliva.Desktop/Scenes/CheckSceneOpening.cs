@@ -20,6 +20,16 @@ public static class CheckSceneOpening
     }
 
     /// <summary>
+    /// Turns the window to <paramref name="landscape"/> or upright, whichever way it stands now: a scene may start in
+    /// either (the layout check starts every scene in both), and a swap of its sides would turn one the wrong way.
+    /// </summary>
+    public static void TurnTo(bool landscape)
+    {
+        var (longer, shorter) = (Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        Screen.SetResolution(landscape ? longer : shorter, landscape ? shorter : longer);
+    }
+
+    /// <summary>
     /// Waits until the title is open and the boot has built the rest of the game behind it, and, with
     /// <paramref name="unfaded"/>, no fade runs, and <paramref name="ready"/> holds.
     /// </summary>

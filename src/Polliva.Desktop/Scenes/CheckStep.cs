@@ -34,6 +34,19 @@ public sealed class CheckStep
 
     internal IReadOnlyList<(string What, Func<string?> Problem)> Checks => _checks;
 
+    /// <summary>Whether a check reads the drawn frame, so every frame of the step must be drawn (<see cref="ChecksTheDrawnFrame"/>).</summary>
+    public bool ReadsTheDrawnFrame { get; private set; }
+
+    /// <summary>
+    /// Draws every frame of the step, even in a run that draws only what it saves: a check that reads what the
+    /// renderer drew last would otherwise read a frame from before the step.
+    /// </summary>
+    public CheckStep ChecksTheDrawnFrame()
+    {
+        ReadsTheDrawnFrame = true;
+        return this;
+    }
+
     /// <summary>Lets <paramref name="frames"/> frames run before the checks (after the waits declared before it).</summary>
     public CheckStep WaitFrames(int frames)
     {

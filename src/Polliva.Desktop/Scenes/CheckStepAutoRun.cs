@@ -23,7 +23,7 @@ public sealed class CheckStepAutoRun : Component
     private LayoutRecorder? _layout;
     private int _checkedStep = -1;
 
-    /// <summary>The steps that did not pass, as the step panel describes them; empty while all passed.</summary>
+    /// <summary>The steps that did not pass, as the step panel describes them, with the window's orientation at their end; empty while all passed.</summary>
     public static List<string> Failures { get; } = [];
 
     /// <summary>Whether every step ran to its end.</summary>
@@ -34,6 +34,9 @@ public sealed class CheckStepAutoRun : Component
     /// unwatched run draws (what a view paints over a few drawn frames, a mask's shade, is then as a watcher sees it).
     /// </summary>
     public static bool Settling => _running is { } run && (run._settleUntil >= 0f || run._layout is { Busy: true });
+
+    /// <summary>Whether the step running checks what was drawn, so its frames must be drawn too.</summary>
+    public static bool StepReadsTheDrawnFrame => _running?._steps is { ReadsTheDrawnFrame: true };
 
     private static CheckStepAutoRun? _running;
 
@@ -102,7 +105,8 @@ public sealed class CheckStepAutoRun : Component
             _shotsDue = last + 1;
             if (_steps.OutcomeOf(last) != CheckStepOutcome.Passed)
             {
-                Failures.Add(_steps.Describe(last));
+                // Scenes turn the window on the way; a step that fails in only one orientation says which.
+                Failures.Add($"{_steps.Describe(last)} [{(Screen.Width > Screen.Height ? "landscape" : "portrait")}]");
             }
 
             // The end of each step in landscape is a candidate for the landscape shot; the last step has the main one.

@@ -65,6 +65,9 @@ public sealed class CheckStepPlayer : Component
 
     public bool HasNext => !IsRunning && _current + 1 < _steps.Length;
 
+    /// <summary>Whether the step running reads the drawn frame, so its every frame must be drawn.</summary>
+    public bool ReadsTheDrawnFrame => IsRunning && _steps[_current].ReadsTheDrawnFrame;
+
     public CheckStep this[int index] => _steps[index];
 
     /// <summary>The panel's first line: which step, and how it stands.</summary>
@@ -77,6 +80,25 @@ public sealed class CheckStepPlayer : Component
     public string? FailureLine => Lines()._failureLine;
 
     public CheckStepOutcome OutcomeOf(int index) => _outcomes[index];
+
+    /// <summary>
+    /// Whether the steps have moved past the one named <paramref name="name"/>: a later one has started, or it was the
+    /// last and has ended. Between a step's end and the next one's start, a run may still look at what it left (a
+    /// shot settling, a layout check).
+    /// </summary>
+    public bool HasMovedPast(string name)
+    {
+        // A loop, not a lambda: a held script asks every frame.
+        for (var index = 0; index < _steps.Length; index++)
+        {
+            if (_steps[index].Name == name)
+            {
+                return index < _current || (index == _current && !IsRunning && !HasNext);
+            }
+        }
+
+        throw new ArgumentException($"{_scene?.Name} has no step \"{name}\".", nameof(name));
+    }
 
     /// <summary>What failed in the step, or null.</summary>
     public string? FailureOf(int index) => _failures[index];

@@ -84,7 +84,7 @@ public sealed class CoinShopCheckScene : CheckScene
         }
 
         yield return FiberHelper.Wait(0.5f);
-        Screen.SetResolution(Screen.Height, Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         Views.ShowView<ShopView>(0, new CoinShopDataForAnalytics(CoinShopLaunchLocation.MapView));
         Phase = "landscape";

@@ -48,9 +48,11 @@ public sealed class ConsentFormCheckScene : CheckScene
         steps.Add("the form opens behind the spinner")
             .WaitUntil("the form", () => Consent.OpenFormPurposes is not null, 10f)
             .Check("the spinner is up", () => Views!.FindView<ProgressView>() is not null)
-            .Check("nothing granted yet", () => !Consent.OpenFormPurposes!.Any(granted => granted));
-        steps.Add("a purpose switched on")
-            .WaitUntil("the switch", () => Phase == "switched", 10f)
+            .CheckSequence("nothing granted yet", () => Consent.OpenFormPurposes!, new bool[SimulatedConsentLibrary.PurposeCount]);
+        // The switch waits for the step: a script that switched it on its own time would do so before the form's
+        // step in a run that lingers between steps (a layout check, a shot).
+        steps.Add("a purpose switched on", () => Consent.TogglePurpose(0))
+            .WaitFrames(2)
             .Check("the first purpose is on", () => Consent.OpenFormPurposes![0])
             .Check("the form is still up", () => Consent.OpenFormPurposes is not null);
     }
@@ -94,13 +96,5 @@ public sealed class ConsentFormCheckScene : CheckScene
         }
 
         Phase = "ad closed";
-        while (Consent.OpenFormPurposes is null)
-        {
-            yield return null;
-        }
-
-        yield return FiberHelper.Wait(1.5f);
-        Consent.TogglePurpose(0);
-        Phase = "switched";
     }
 }

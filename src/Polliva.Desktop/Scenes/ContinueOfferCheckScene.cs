@@ -102,7 +102,7 @@ public sealed class ContinueOfferCheckScene : CheckScene
         special.View.Dismiss();
         yield return special.WaitForClose();
 
-        Screen.SetResolution(Screen.Height, Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         holder = new EnumeratorResult<OutOfMovesClosingResult>();
         Views.ShowView<PurchaseContinueView>(ShopItemIdentifier.ResetBombs, holder);

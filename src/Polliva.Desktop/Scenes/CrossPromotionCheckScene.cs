@@ -27,6 +27,12 @@ public abstract class CrossPromotionCheckScene<T> : RewardViewCheckScene
     /// <summary>The button the first showing is closed with, by its path under the view.</summary>
     protected abstract string FirstClose { get; }
 
+    /// <summary>The last step that looks at the first showing, which stands until it has.</summary>
+    protected abstract string LastStepWithLives { get; }
+
+    /// <summary>The step that sees the first showing closed.</summary>
+    protected abstract string ClosedStep { get; }
+
     /// <summary>Waits in the out-of-lives showing until what its shot should show.</summary>
     protected virtual IEnumerator WhileOutOfLives()
     {
@@ -43,7 +49,7 @@ public abstract class CrossPromotionCheckScene<T> : RewardViewCheckScene
             yield return null;
         }
 
-        yield return FiberHelper.Wait(2.5f);
+        yield return HoldFor(LastStepWithLives, 2.5f);
         var view = View!;
         var target = view.Transform.Find(FirstClose) ?? throw new InvalidOperationException($"{view.name} has no {FirstClose}.");
         yield return Press(view, target);
@@ -53,7 +59,7 @@ public abstract class CrossPromotionCheckScene<T> : RewardViewCheckScene
         }
 
         Phase = "closed";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(ClosedStep, 1f);
         Inventory.Set(InventoryItem.Life, 0, "check");
         Open();
         Phase = "no lives";
@@ -79,6 +85,10 @@ public sealed class PurrloAdCheckScene : CrossPromotionCheckScene<PurrloAdView>
 
     protected override string FirstClose => "Close";
 
+    protected override string LastStepWithLives => "after a second the cat eats, then gets bored";
+
+    protected override string ClosedStep => "the close button dismisses it";
+
     private string? Playing => View?.greenCatAnimation?.AnimationState?.GetCurrent(0)?.Animation.Name;
 
     protected override void Open() => Opener.ShowPurrloAd();
@@ -100,11 +110,11 @@ public sealed class PurrloAdCheckScene : CrossPromotionCheckScene<PurrloAdView>
             .Check("no description", () => View!.description!.text, string.Empty)
             .Check("the button", () => View!.buttonText!.text, "Play for Free!")
             .Check("the cat eyes its full bowl", () => Playing, PurrloAdView.IdleBowlFull);
-        steps.Add("after a second the cat eats, then gets bored")
+        steps.Add(LastStepWithLives)
             .WaitUntil("eating", () => Playing == PurrloAdView.Eating, 10f)
             .Check("boredom queued", () => View!.greenCatAnimation!.AnimationState!.GetCurrent(0)!.Next?.Animation.Name, PurrloAdView.Bored)
             .Check("then the empty bowl, looping", () => View!.greenCatAnimation!.AnimationState!.GetCurrent(0)!.Next?.Next is { Loop: true } next ? next.Animation.Name : null, PurrloAdView.IdleBowlEmpty);
-        steps.Add("the close button dismisses it")
+        steps.Add(ClosedStep)
             .WaitUntil("closed", () => Phase == "closed", 20f)
             .Check("dismissed", () => Opener.LastResult, (object)CrossPromotionAdView.DismissedResult);
         steps.Add("out of lives it says so, the bowl empty")
@@ -127,6 +137,10 @@ public sealed class WobbinAdCheckScene : CrossPromotionCheckScene<WobbinAdView>
 
     protected override string FirstClose => "Play";
 
+    protected override string LastStepWithLives => "with lives left it invites to play for free";
+
+    protected override string ClosedStep => "the play button asks for the store";
+
     protected override void Open() => Opener.ShowWobbinAd();
 
     protected override void DeclareSteps(CheckStepList steps)
@@ -135,7 +149,7 @@ public sealed class WobbinAdCheckScene : CrossPromotionCheckScene<WobbinAdView>
             .WaitUntil("the view", () => Phase == "lives" && Settled, 40f)
             .Check("the invitation", () => View!.description!.text, "Let's go Wobbin!")
             .Check("the button", () => View!.buttonText!.text, "Play for Free!");
-        steps.Add("the play button asks for the store")
+        steps.Add(ClosedStep)
             .WaitUntil("closed", () => Phase == "closed", 20f)
             .Check("visit the store", () => Opener.LastResult, (object)CrossPromotionAdView.VisitStoreResult);
         steps.Add("out of lives it says so")

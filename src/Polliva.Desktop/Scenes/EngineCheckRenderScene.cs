@@ -46,6 +46,7 @@ public sealed class EngineCheckRenderScene : CheckScene
     {
         steps.Add("three cameras draw both blends, a render texture and particles")
             .WaitFrames(2)
+            .ChecksTheDrawnFrame()
             .CheckSequence("camera passes", () => Passes().Select(p => p.Camera.SceneObject.Name), ["RenderTextureCamera", "WorldCamera", "UiCamera"])
             .Check("the offscreen camera draws into a texture", () => Pass(0).Target is not null)
             .Check("the offscreen hexagon is drawn offscreen only", () => DrawnBy(Pass(0), "Offscreen hexagon").Any() && !DrawnBy(Pass(1), "Offscreen hexagon").Any())

@@ -47,7 +47,7 @@ public sealed class GameViewCheckScene : CheckScene
             .Check("points", () => PointsText, "0")
             .Check("the goal", () => GoalText, "6 000")
             .Check("the background", () => manager.FindView<GameBackgroundView>()?.Shown?.SceneObject.Name, "Meadow")
-            .Check("portrait", () => View!.orientation, GameView.OrientationType.Portrait);
+            .Check("laid out for the window", () => View!.orientation, () => Screen.Width > Screen.Height ? GameView.OrientationType.Landscape : GameView.OrientationType.Portrait);
         var chain = Array.Empty<int>();
         steps.Add("a chain scores and fills the first star", () =>
             {

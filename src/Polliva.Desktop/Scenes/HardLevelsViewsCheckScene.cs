@@ -117,9 +117,10 @@ public sealed class HardLevelsViewsCheckScene : CheckScene
         var controllers = new ControllersFactory(Views!, new AssetModel());
         foreach (var orientation in new[] { "portrait", "landscape" })
         {
-            if (orientation == "landscape")
+            // Each round shows its views in the orientation it names, whichever the window started in.
+            if ((Screen.Width > Screen.Height) != (orientation == "landscape"))
             {
-                Screen.SetResolution(Screen.Height, Screen.Width);
+                CheckSceneOpening.TurnTo(orientation == "landscape");
                 yield return FiberHelper.Wait(0.5f);
             }
 

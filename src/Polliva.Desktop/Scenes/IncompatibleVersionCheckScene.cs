@@ -42,27 +42,37 @@ public sealed class IncompatibleVersionCheckScene : CheckScene
 
     private UserSettingsProviderIncompatibilityView? Notice => manager.FindView<UserSettingsProviderIncompatibilityView>();
 
+    private const string CompatibleStep = "while compatible the session start shows nothing";
+
+    private const string NoticeStep = "the backend names a required version: the next session start shows the notice";
+
+    private const string UpdatedStep = "update opens the store each time and the notice stays";
+
+    private const string ClosedStep = "close ends the placement without breaking the flow";
+
+    private const string OnceStep = "a second session start in this run shows nothing";
+
     protected override void DeclareSteps(CheckStepList steps)
     {
-        steps.Add("while compatible the session start shows nothing")
+        steps.Add(CompatibleStep)
             .WaitUntil("the first session start has run", () => Phase == "compatible", 10f)
             .Check("the placement ended", () => placement.IsTerminated)
             .Check("no notice", () => NoticesMade, 0);
-        steps.Add("the backend names a required version: the next session start shows the notice")
+        steps.Add(NoticeStep)
             .WaitUntil("the notice", () => Phase == "notice" && Notice is not null, 10f)
             .Check("the placement runs the notice", () => system.placementRunner.RunningPlacementId, IncompatibleVersionPlacement.RunnableId)
             .Check("the text names the required version", () => Notice!.descriptionLabel!.text.Contains(RequiredVersion, StringComparison.Ordinal))
             .Check("and the installed one", () => Notice!.descriptionLabel!.text.Contains(installed, StringComparison.Ordinal));
-        steps.Add("update opens the store each time and the notice stays")
+        steps.Add(UpdatedStep)
             .WaitUntil("two taps on update", () => Phase == "updated", 10f)
             .Check("the store opened twice", () => store.Opened, 2)
             .Check("the notice is still open", () => Notice is not null)
             .Check("the placement still runs", () => !placement.IsTerminated);
-        steps.Add("close ends the placement without breaking the flow")
+        steps.Add(ClosedStep)
             .WaitUntil("the placement ended", () => Phase == "closed", 10f)
             .Check("the flow is whole", () => !broken.value)
             .WaitUntil("the notice is gone", () => Notice is null, 5f);
-        steps.Add("a second session start in this run shows nothing")
+        steps.Add(OnceStep)
             .WaitUntil("the second session start has run", () => Phase == "once", 10f)
             .Check("one notice in this run", () => NoticesMade, 1);
         steps.Add("after a restart the notice shows again, in landscape")
@@ -100,19 +110,19 @@ public sealed class IncompatibleVersionCheckScene : CheckScene
     {
         yield return RunSessionStart();
         Phase = "compatible";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(CompatibleStep, 1f);
 
         // What the compatibility handler does with an Incompatible reply.
         state.ShouldShowIncompatibleView = true;
         state.MinRequiredVersion = RequiredVersion;
         StartSessionStart();
         Phase = "notice";
-        yield return FiberHelper.Wait(2.5f);
+        yield return HoldFor(NoticeStep, 2.5f);
         yield return Tap("Update");
         yield return FiberHelper.Wait(0.5f);
         yield return Tap("Update");
         Phase = "updated";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(UpdatedStep, 1f);
         yield return Tap("Close");
         while (!placement.IsTerminated)
         {
@@ -120,13 +130,13 @@ public sealed class IncompatibleVersionCheckScene : CheckScene
         }
 
         Phase = "closed";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(ClosedStep, 1f);
         yield return RunSessionStart();
         Phase = "once";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(OnceStep, 1f);
 
         // The next start: the stored minimum is still above this version, so the boot asks for the notice again.
-        Screen.SetResolution(Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         StartRunOfTheApp();
         state.ShouldShowIncompatibleView = true;

@@ -147,7 +147,7 @@ public sealed class LevelLoopCheckScene : CheckScene
         gates.AddKey(null);
         yield return Show("unlock", () => Views.ShowView<UnlockMoreLevelsView>(0));
         yield return Show("quests", () => Views.ShowView<PlayQuestsInfoView>());
-        Screen.SetResolution(Screen.Height, Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         yield return Show("landscape start", () => Views.ShowView<LevelStartView>(Data(2, 0)));
         yield return Show("landscape result", () => Views!.ShowView<LevelResultView>(Data(2, 9876)), 5f);

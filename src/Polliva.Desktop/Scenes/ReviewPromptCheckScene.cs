@@ -101,7 +101,7 @@ public sealed class ReviewPromptCheckScene : CheckScene
         crash.View.Button0Clicked();
         yield return FiberHelper.Wait(0.5f);
 
-        Screen.SetResolution(Screen.Height, Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         crash = ShowCrashNotice();
         Phase = "landscape crash";

@@ -144,7 +144,7 @@ public sealed class SideButtonsCheckScene : CheckScene
         visible["Presents"] = true;
         visible["Events"] = true;
         yield return FiberHelper.Wait(1.5f);
-        Screen.SetResolution(Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: true);
         scriptDone = true;
     }
 

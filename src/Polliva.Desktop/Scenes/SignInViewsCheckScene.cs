@@ -49,33 +49,47 @@ public sealed class SignInViewsCheckScene : CheckScene
 
     private MyAccountView? MyAccount => manager.FindView<MyAccountView>();
 
+    private const string BenefitsStep = "connect shows the providers' benefits first";
+
+    private const string LoginStep = "closing them opens the login view with Google and Apple and the disclaimer";
+
+    private const string ResultStep = "Google signs in and the result says so";
+
+    private const string FlowEndStep = "OK ends the flow, signed in, with no view left";
+
+    private const string SwitchStep = "in landscape a detached player gets the switch view without the legacy provider";
+
+    private const string InUseStep = "an account already in use brings its warning";
+
+    private const string NoticeStep = "closing it ends the switch; a sign-out from another device brings its notice";
+
     protected override void DeclareSteps(CheckStepList steps)
     {
-        steps.Add("connect shows the providers' benefits first")
+        steps.Add(BenefitsStep)
             .WaitUntil("the benefits", () => Phase == "info" && Info is { canCloseView: true }, 10f)
             .Check("one panel per offered provider", () => Info!.GetComponentsInChildren<PlatformBenefitsComponent>().Length, 2)
             .Check("the login view waits behind it", () => Login is null);
-        steps.Add("closing them opens the login view with Google and Apple and the disclaimer")
+        steps.Add(LoginStep)
             .WaitUntil("the login view", () => Phase == "login" && Login is not null, 10f)
             .Check("the benefits are closing or gone", () => Info is null or { IsClosing: true })
             .Check("two provider buttons", () => Types(Login!), "google,apple")
             .Check("the disclaimer shows", () => Login!.disclaimerInfo!.SceneObject.ActiveInHierarchy);
-        steps.Add("Google signs in and the result says so")
+        steps.Add(ResultStep)
             .WaitUntil("the result", () => Phase == "signed in" && Result is { canClose: true }, 10f)
             .Check("the text", () => Result!.info!.text, "You have successfully signed in to Google.")
             .Check("the account was asked for Google", () => string.Join(",", account.Calls), "login google");
-        steps.Add("OK ends the flow, signed in, with no view left")
+        steps.Add(FlowEndStep)
             .WaitUntil("the flow's end", () => Phase == "done" && flow.IsTerminated, 10f)
             .Check("signed in with Google", () => (result.value.Succeeded, result.value.ExternalAccountType) == (true, "google"))
             .Check("no view is left", () => Login is null or { IsClosing: true } && Result is null or { IsClosing: true });
-        steps.Add("in landscape a detached player gets the switch view without the legacy provider")
+        steps.Add(SwitchStep)
             .WaitUntil("the switch view", () => Phase == "switch" && Switch is not null, 10f)
             .Check("the screen is wide", () => Screen.Width > Screen.Height)
             .Check("Google and Apple only", () => Types(Switch!), "google,apple");
-        steps.Add("an account already in use brings its warning")
+        steps.Add(InUseStep)
             .WaitUntil("the warning", () => Phase == "in use" && InUse is not null, 10f)
             .Check("it names Google twice", () => InUse!.description!.text.Split("Google").Length - 1, 2);
-        steps.Add("closing it ends the switch; a sign-out from another device brings its notice")
+        steps.Add(NoticeStep)
             .WaitUntil("the notice", () => Phase == "notice" && Notice is not null, 10f)
             .Check("the switch ended without success", () => (result.value.Type, result.value.Succeeded, result.value.ExternalAccountType) == (AuthenticationType.Switch, false, "google"))
             .Check("the notice names Google", () => Notice!.description!.text.Contains("signed out from Google.", StringComparison.Ordinal));
@@ -118,18 +132,18 @@ public sealed class SignInViewsCheckScene : CheckScene
         account.Offered.Remove("facebook");
         Run(r => factory.CreateAuthenticationController().AuthenticateBasedOnLoginState(r));
         Phase = "info";
-        yield return FiberHelper.Wait(2.5f);
+        yield return HoldFor(BenefitsStep, 2.5f);
         yield return Tap(Info, "Panel/Close");
         Phase = "login";
-        yield return FiberHelper.Wait(1.5f);
+        yield return HoldFor(LoginStep, 1.5f);
         yield return Tap(Login, "Grid/PlatformButton/Face");
         Phase = "signed in";
-        yield return FiberHelper.Wait(2f);
+        yield return HoldFor(ResultStep, 2f);
         yield return Tap(Result, "Ok");
         Phase = "done";
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor(FlowEndStep, 1f);
 
-        Screen.SetResolution(Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(0.5f);
         account.Detached = true;
         account.SignedIn = true;
@@ -138,10 +152,10 @@ public sealed class SignInViewsCheckScene : CheckScene
         account.MigrateAnswer = MigrateResult.StateEnum.AlreadyLoggedInToThisAccountType;
         Run(r => factory.CreateAuthenticationController().AuthenticateBasedOnLoginState(r));
         Phase = "switch";
-        yield return FiberHelper.Wait(1.5f);
+        yield return HoldFor(SwitchStep, 1.5f);
         yield return Tap(Switch, "Grid/PlatformButton/Face");
         Phase = "in use";
-        yield return FiberHelper.Wait(2f);
+        yield return HoldFor(InUseStep, 2f);
         yield return Tap(InUse, "Panel/Close");
         while (!flow.IsTerminated)
         {
@@ -152,11 +166,11 @@ public sealed class SignInViewsCheckScene : CheckScene
         flow.Start(notices.Run());
         Phase = "notice";
         // Long enough for the last landscape step's shot.
-        yield return FiberHelper.Wait(4f);
+        yield return HoldFor(NoticeStep, 4f);
         yield return Tap(Notice, "Panel/Close");
         yield return FiberHelper.Wait(0.5f);
 
-        Screen.SetResolution(Math.Min(Screen.Width, Screen.Height), Math.Max(Screen.Width, Screen.Height));
+        CheckSceneOpening.TurnTo(landscape: false);
         yield return FiberHelper.Wait(0.5f);
         account.Detached = false;
         account.External = new ExternalUser { Id = "google-a", AccountType = "google", DisplayName = "Robin Vale", Email = "robin.vale@example.com" };

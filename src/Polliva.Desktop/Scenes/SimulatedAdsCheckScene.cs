@@ -82,7 +82,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
             yield return null;
         }
 
-        yield return FiberHelper.Wait(1f);
+        yield return HoldFor("the countdown ends and the timer goes", 1f);
         Views.FindView<EditorRewardedVideoView>()!.OnExitButtonClicked();
         while (!show.IsTerminated)
         {
@@ -94,7 +94,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
         var provider = interstitials.Providers.OfType<EditorInterstitialProvider>().Single();
         show.Start(provider.ShowInterstitial(_ => { }, _ => { }));
         Phase = "interstitial";
-        yield return FiberHelper.Wait(2.5f);
+        yield return HoldFor("the interstitial stays until its exit", 2.5f);
         Views.FindView<EditorInterstitialView>()?.OnExitButtonClicked();
         while (!show.IsTerminated)
         {

@@ -126,7 +126,7 @@ public sealed class StarTournamentViewsCheckScene : CheckScene
         // Two long drags downwards pull the list's top into sight.
         for (var i = 0; i < 2; i++)
         {
-            yield return CheckInput.Drag(from + new Vector2(0f, 200f), new Vector2(0f, -500f), 20);
+            yield return CheckInput.DragListDown(from);
         }
 
         yield return FiberHelper.Wait(1f);

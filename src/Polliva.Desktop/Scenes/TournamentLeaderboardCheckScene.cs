@@ -49,7 +49,7 @@ public sealed class TournamentLeaderboardCheckScene : TournamentCheckScene
         // Three long drags downwards pull the list's top into sight.
         for (var i = 0; i < 3; i++)
         {
-            yield return CheckInput.Drag(from + new System.Numerics.Vector2(0f, 200f), new System.Numerics.Vector2(0f, -500f), 20);
+            yield return CheckInput.DragListDown(from);
         }
 
         yield return FiberHelper.Wait(1.5f);

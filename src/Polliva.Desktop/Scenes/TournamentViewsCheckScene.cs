@@ -51,13 +51,15 @@ public sealed class TournamentViewsCheckScene : TournamentCheckScene
 
     protected override IEnumerator Script()
     {
+        // Upright first, whichever way the window started.
+        CheckSceneOpening.TurnTo(landscape: false);
         Cloud.UpdateTournamentState(Group(14 * 3600 + 5 * 60), TournamentCloudManager.PresentResult.Unknown);
         Views!.FadeAndSwitchView<TournamentView>();
         yield return FiberHelper.Wait(1f);
         Phase = "joined";
         yield return FiberHelper.Wait(4f);
 
-        Polliva.Engine.Screen.SetResolution(Polliva.Engine.Screen.Height, Polliva.Engine.Screen.Width);
+        CheckSceneOpening.TurnTo(landscape: true);
         yield return FiberHelper.Wait(1f);
         Phase = "landscape";
     }

@@ -37,6 +37,7 @@ public sealed class UiCheckScene : CheckScene
         // The script has played out by then: the popup stands over the home view again.
         steps.Add("the script ends with the popup over home")
             .WaitSeconds(5f)
+            .ChecksTheDrawnFrame()
             .CheckSequence("views", () => _manager.GetViewNameStack(), ["UiCheckHome", "UiCheckPopup"])
             .CheckSequence("results", () => _results, ["popup: ok", "home: 0"])
             .Check("input is on", () => !UICamera.InputDisabled)

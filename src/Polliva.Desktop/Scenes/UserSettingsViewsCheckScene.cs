@@ -126,9 +126,8 @@ public sealed class UserSettingsViewsCheckScene : CheckScene
         yield return ClickOn(Find<UserSettingsProviderIncompatibilityView>()!, "Panel/Close");
         yield return UntilDone();
 
-        var turned = (Width: Screen.Height, Height: Screen.Width);
-        Screen.SetResolution(turned.Width, turned.Height);
-        while ((Screen.Width, Screen.Height) != turned)
+        CheckSceneOpening.TurnTo(landscape: true);
+        while (Screen.Width < Screen.Height)
         {
             yield return null;
         }

@@ -8,8 +8,8 @@ namespace Polliva.Desktop.Tests.Layout;
 /// <summary>
 /// Every check scene's every step, in a portrait and a landscape window, through the real program with `--layout`:
 /// each step's view is checked on its drawn frame for overlapping tap areas, buttons that answer nothing, texts out of
-/// their label, panel, list or screen or shrunk past reading, contrast below 3:1 and two modal popups at once. A
-/// finding fails the test unless the committed baseline lists it; baseline lines no longer found are printed so the
+/// their label, panel, list or screen or shrunk past reading, contrast below 3:1 and two modal popups at once. A step
+/// of a scene's own that fails fails the part. A finding fails the test unless the committed baseline lists it; baseline lines no longer found are printed so the
 /// baseline can shrink. With POLLIVA_REWRITE_LAYOUT_BASELINE=1 the findings of the run replace the baseline.
 /// Each window orientation is a part of its own, which CI runs as a process of its own beside the other. A part fails
 /// on its own new findings; the lines no longer found, and the rewrite, take both parts' steps: they come when both
@@ -163,13 +163,13 @@ public sealed class LayoutCheckTests(Xunit.Abstractions.ITestOutputHelper output
         var steps = File.Exists(report)
             ? (await File.ReadAllLinesAsync(report, cancel)).Where(line => line.Length > 0).Select(LayoutStep.Parse).ToList()
             : [];
-        // The steps' outcomes are the headless steps test's to judge (exit 3); the views they reach are checked all the same.
-        return process.ExitCode is 0 or 3 && steps.Count > 0
-            ? (steps, null)
-            : (steps, $"{scene} ({orientation}): the program exited {process.ExitCode} after checking {steps.Count} step(s): {Tail(await said + await error)}");
+        // A view reached by a failed step is not the view the step means to show, so a failed step fails the part:
+        // the headless steps test starts few scenes in landscape.
+        var problem = CheckSceneScreenshotTests.RunProblem(scene, orientation, process.ExitCode, await said + await error);
+        return problem is null && steps.Count == 0
+            ? (steps, $"{scene} ({orientation}): the program checked no step")
+            : (steps, problem);
     }
-
-    private static string Tail(string text) => string.Join('\n', text.Split('\n').TakeLast(15));
 }
 
 /// <summary>One step's layout check as the program reported it.</summary>

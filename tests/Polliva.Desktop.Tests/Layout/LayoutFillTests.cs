@@ -91,6 +91,36 @@ public sealed class LayoutFillTests : IDisposable
         Assert.Equal(coins, inventory.GetAmount(InventoryItem.Coin));
     }
 
+    [Theory]
+    // A reward paid while the counters are filled (the subscriber's chest pays during its step's check).
+    [InlineData("add", 200, 200)]
+    [InlineData("consume", 50, -50)]
+    [InlineData("set", 777, null)]
+    public void What_the_game_does_to_a_filled_count_outlasts_the_undo(string change, int amount, int? by)
+    {
+        OpenAlone(nameof(ShopView));
+        var inventory = ManagerRepository.Get<IInventoryService>();
+        var coins = inventory.GetAmount(InventoryItem.Coin);
+        var fill = new LayoutFill(LongestTexts.Shipped());
+        fill.FillCounts();
+
+        switch (change)
+        {
+            case "add":
+                inventory.Add(InventoryItem.Coin, amount, "Reward");
+                break;
+            case "consume":
+                Assert.True(inventory.Consume(InventoryItem.Coin, amount, "Price"));
+                break;
+            default:
+                inventory.Set(InventoryItem.Coin, amount, "Scene");
+                break;
+        }
+
+        fill.Undo();
+        Assert.Equal(by is { } delta ? coins + delta : amount, inventory.GetAmount(InventoryItem.Coin));
+    }
+
     private static List<(Polliva.UI.Text.UILabel Label, string Text)> ViewLabels(string view) =>
         [.. ScreenWalk.Labels(SceneObject.RootObjects()).Where(l => l.View == view).Select(l => (l.Label, l.Label.text))];
 

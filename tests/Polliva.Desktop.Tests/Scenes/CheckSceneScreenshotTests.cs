@@ -7,7 +7,8 @@ namespace Polliva.Desktop.Tests.Scenes;
 /// Every scene of the catalogue has its screenshots committed beside the check scenes: NAME.png, the end of its last
 /// step, and NAME.landscape.png, the end of its last landscape step when it turns to landscape and back. Each matches,
 /// within a tolerance, a shot taken now through the real windowed program running the scene's steps (--steps) on the
-/// display the tests run under (xvfb in CI). With POLLIVA_REFRESH_SCREENSHOTS=1 the new shots replace the committed ones.
+/// display the tests run under (xvfb in CI); a step of the scene that fails in that run fails it, before any shot is
+/// compared or refreshed. With POLLIVA_REFRESH_SCREENSHOTS=1 the new shots replace the committed ones.
 /// </summary>
 // Its programs run as processes of their own, so it runs beside the tests that hold the engine in this one.
 [Collection(nameof(CheckSceneScreenshotTests))]
@@ -63,6 +64,18 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
         Assert.Equal(scene, SceneOf(file));
         Assert.Equal(Path.Combine("shots", scene + ".landscape.png"), CheckStepAutoRun.LandscapePathOf(Path.Combine("shots", scene + ".png")));
     }
+
+    [Theory]
+    // A step of its own that failed, in the window's orientation at its end.
+    [InlineData(3, "[log] board-sandbox step 3/31 \"the pieces pop in\": passed\nboard-sandbox step 4/31 \"a held chain of six\": the trail is drawn over the chained larvae: does not hold [portrait]\n",
+        "board-sandbox, started in landscape: 1 step(s) failed:\n  board-sandbox step 4/31 \"a held chain of six\": the trail is drawn over the chained larvae: does not hold [portrait]")]
+    [InlineData(3, "board-sandbox: the program stopped before the steps ended\n",
+        "board-sandbox, started in landscape: 1 step(s) failed:\n  board-sandbox: the program stopped before the steps ended")]
+    // Another exit: what the program said last.
+    [InlineData(2, "Unknown scene 'board-sandbox'\n", "board-sandbox, started in landscape: the program exited 2: Unknown scene 'board-sandbox'\n")]
+    [InlineData(0, "[log] board-sandbox step 1/31 \"the picker\": passed\n", null)]
+    public void A_run_of_the_steps_fails_on_each_failed_step_naming_it(int exitCode, string error, string? problem) =>
+        Assert.Equal(problem, RunProblem("board-sandbox", "landscape", exitCode, error));
 
     [Fact]
     public void Every_committed_screenshot_is_named_after_a_scene_of_the_catalogue()
@@ -186,11 +199,36 @@ public sealed class CheckSceneScreenshotTests(Xunit.Abstractions.ITestOutputHelp
             Assert.Fail($"{scene}: the desktop program did not run the steps within six minutes; its last lines:\n{string.Join('\n', said.TakeLast(20))}\n{stacks}");
         }
 
-        // The steps' outcomes are the headless steps test's to judge: a step timed on real frames may miss its window
-        // on a loaded machine (exit 3), and the shot still shows the scene; anything else is a failure here.
-        Assert.True(process.ExitCode is 0 or 3 && File.Exists(shot),
-            $"{scene}: the desktop program exited {process.ExitCode}{(File.Exists(shot) ? string.Empty : " without its shot")}: {standardOutput.Result}{error.Result}");
+        // A shot of a failed step would become a golden that holds the failure; the windowed run draws and sizes what
+        // the headless steps test does not, so its steps must pass here too.
         output.WriteLine(error.Result);
+        if (RunProblem(scene, "portrait", process.ExitCode, standardOutput.Result + error.Result) is { } problem)
+        {
+            Assert.Fail(problem);
+        }
+
+        Assert.True(File.Exists(shot), $"{scene}: the desktop program ended its steps without its shot: {standardOutput.Result}{error.Result}");
+    }
+
+    /// <summary>
+    /// What went wrong in a run of the program's steps (`--steps`) started in <paramref name="orientation"/>, from its
+    /// exit code and what it wrote to its error stream: each failed step with the window's orientation it ended in, or
+    /// the stop before the steps ended; null for a run whose every step passed.
+    /// </summary>
+    internal static string? RunProblem(string scene, string orientation, int exitCode, string error)
+    {
+        if (exitCode == 0)
+        {
+            return null;
+        }
+
+        var lines = error.Split('\n').Select(line => line.TrimEnd('\r'));
+        var failed = exitCode == 3
+            ? lines.Where(line => line.StartsWith(scene + " step ", StringComparison.Ordinal) || line.StartsWith(scene + ": ", StringComparison.Ordinal)).ToList()
+            : [];
+        return failed.Count > 0
+            ? $"{scene}, started in {orientation}: {failed.Count} step(s) failed:\n  {string.Join("\n  ", failed)}"
+            : $"{scene}, started in {orientation}: the program exited {exitCode}: {string.Join('\n', lines.TakeLast(15))}";
     }
 }
 

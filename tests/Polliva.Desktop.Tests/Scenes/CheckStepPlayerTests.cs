@@ -180,6 +180,36 @@ public sealed class CheckStepPlayerTests : IDisposable
         Assert.Null(steps.FailureLine);
     }
 
+    [Fact]
+    public void A_script_held_for_a_step_waits_while_the_run_lingers_after_it_and_goes_on_once_the_next_starts()
+    {
+        var goneOn = false;
+        var steps = Start(s =>
+        {
+            s.Add("looks at the view");
+            s.Add("sees the script go on").WaitUntil("the script", () => goneOn, 5f);
+        });
+        var scene = SceneObject.Find(Name)!.GetComponent<FixtureScene>()!;
+        var script = new global::Fibers.Fiber();
+        script.Start(Then(scene.Hold("looks at the view", 0.5f), () => goneOn = true));
+
+        Run(steps);
+        // A shot settling or a layout check between the steps.
+        host.RunFrames(180, CheckSceneRun.FrameTime);
+        Assert.False(goneOn);
+
+        Run(steps);
+        Assert.Equal(CheckStepOutcome.Passed, steps.OutcomeOf(1));
+        Assert.True(goneOn);
+        script.Terminate();
+    }
+
+    private static IEnumerator Then(IEnumerator first, Action then)
+    {
+        yield return first;
+        then();
+    }
+
     private CheckStepPlayer Start(Action<CheckStepList> declare)
     {
         FixtureScene.Declare = declare;
@@ -220,6 +250,8 @@ public sealed class CheckStepPlayerTests : IDisposable
         public static Action<CheckStepList>? Declare { get; set; }
 
         protected override void DeclareSteps(CheckStepList steps) => Declare?.Invoke(steps);
+
+        public IEnumerator Hold(string step, float seconds) => HoldFor(step, seconds);
     }
 
     public sealed class Breaks : Component

@@ -99,7 +99,8 @@ public static class StarTournamentViewTemplates
                 art.Label("Level", string.Empty, 200, 26, 20, Ink, translated: false).At(-60, -18, -1),
                 UINode.Element("StarIcon", 34, 34).At(100, 0, -1).Sprite(art.Ui, "IconStar"),
                 art.Label("Score", string.Empty, 80, 36, 30, Ink, translated: false).At(150, 0, -1),
-                art.Label("Prize", string.Empty, 80, 50, 18, Ink, translated: false).At(235, 0, -1).With<UILabel>(l => l.multiLine = true));
+                // Two lines big enough to read where a landscape window scales the board down.
+                art.Label("Prize", string.Empty, 84, 54, 22, Ink, translated: false).At(234, 0, -1).With<UILabel>(l => l.multiLine = true));
     }
 
     private static UINode MapButton(GameArt art) =>
