@@ -18,6 +18,10 @@ public sealed class SimulatedConsentPump : Component
 
     private static readonly string[] Labels = [.. PurposeNames.Select((name, index) => (index + 1).ToString(CultureInfo.InvariantCulture) + ". " + name)];
 
+    private const float HeaderHeight = 124f;
+    private const float RowStep = 40f;
+    private const float FooterHeight = 76f;
+
     public SimulatedConsentLibrary? Library { get; set; }
 
     protected override void Update()
@@ -30,18 +34,23 @@ public sealed class SimulatedConsentPump : Component
         }
 
         DebugDraw.Box(new Rect(0, 0, Screen.Width, Screen.Height), Backdrop);
-        var width = Math.Min(500f, Screen.Width - 20f);
+        // A window too low for one column of purposes (landscape) lays them in two, so the title and every switch stay on screen.
+        var columns = Screen.Height - 20f >= HeaderHeight + (purposes.Length * RowStep) + FooterHeight ? 1 : 2;
+        var width = Math.Min(columns * 500f, Screen.Width - 20f);
         var left = (Screen.Width - width) / 2f;
-        const float height = 640f;
+        var rows = (purposes.Length + columns - 1) / columns;
+        var height = HeaderHeight + (rows * RowStep) + FooterHeight;
         var bottom = Math.Max(10f, (Screen.Height - height) / 2f);
+        var columnWidth = width / columns;
         DebugDraw.Box(new Rect(left, bottom, width, height), Panel);
         DebugDraw.Label(new Rect(left + 20, bottom + height - 50, width - 40, 32), "Your privacy choices", Ink, 26);
         DebugDraw.Label(new Rect(left + 20, bottom + height - 80, width - 40, 24), "We and our partners use data for these purposes:", Ink, 16);
         for (var index = 0; index < purposes.Length; index++)
         {
-            var row = bottom + height - 124 - (index * 40);
-            DebugDraw.Label(new Rect(left + 20, row, width - 130, 34), Labels[index], Ink, 14);
-            if (DebugDraw.Button(new Rect(left + width - 100, row, 80, 34), purposes[index] ? "On" : "Off", 16))
+            var row = bottom + height - HeaderHeight - ((index % rows) * RowStep);
+            var column = left + (index / rows * columnWidth);
+            DebugDraw.Label(new Rect(column + 20, row, columnWidth - 130, 34), Labels[index], Ink, 14);
+            if (DebugDraw.Button(new Rect(column + columnWidth - 100, row, 80, 34), purposes[index] ? "On" : "Off", 16))
             {
                 library.TogglePurpose(index);
             }
