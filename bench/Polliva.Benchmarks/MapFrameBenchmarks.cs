@@ -88,6 +88,8 @@ public class LevelEndToMapBenchmark
     // One a process: the first instance's first level end, the code's first runs.
     private static JitLog? jitLog = JitLog.FromEnvironment();
     private string phase = "";
+    private const int PlayFrames = 90;
+    private double longestInPlay;
     private double longestToResult;
     private double longestToMap;
 
@@ -105,6 +107,16 @@ public class LevelEndToMapBenchmark
         if (game.Shown<LevelStartView>() is not null)
         {
             game.PlayNextLevel();
+        }
+
+        // A player's level lasts some seconds before its win; the game uses its quiet frames (its level end's panels
+        // are made ahead in them), so the frames of a short look at the board come first, their longest kept.
+        longestInPlay = 0;
+        for (var i = 0; i < PlayFrames; i++)
+        {
+            clock.Restart();
+            game.Frame();
+            longestInPlay = Math.Max(longestInPlay, clock.Elapsed.TotalMilliseconds);
         }
     }
 
@@ -167,7 +179,7 @@ public class LevelEndToMapBenchmark
 
         longestToResult = Math.Max(longestToResult, resultLongest);
         longestToMap = Math.Max(longestToMap, mapLongest);
-        report.Add($"level {level + 1}: win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms, {resultBytes / 1024} KB, {resultGc}; "
+        report.Add($"level {level + 1}: {PlayFrames} frames of play before the win, longest {longestInPlay:F2} ms; win to result view {toResult} frames, {resultTotal:F1} ms, longest {resultLongest:F2} ms, {resultBytes / 1024} KB, {resultGc}; "
             + $"Next to interactive map {toMap} frames, {mapTotal:F1} ms, longest {mapLongest:F2} ms, {mapBytes / 1024} KB, {mapGc}");
         return toResult + toMap;
     }
