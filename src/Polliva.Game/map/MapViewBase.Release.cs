@@ -3,11 +3,14 @@ using Polliva.Engine;
 namespace Polliva.Map;
 
 /// <summary>
-/// The collection of what the last level left behind, on the frame after the switch: the switch's own frame already
-/// streams the map in and opens its layers.
+/// The collection of what the last level left behind, two frames after the switch: the switch's own frame already
+/// streams the map in and opens its layers, and the next one starts everything the switch made (at the first return,
+/// megabytes of first starts and the streamer's first pass), while the fade back has barely begun to lift.
 /// </summary>
 public abstract partial class MapViewBase
 {
+    private const int FramesBeforeTheRelease = 2;
+
     [NonSerialized] private int releaseAfterFrame = -1;
 
     // The runtime's collections of the youngest generation, and of the two young ones, when the last release ended
@@ -28,7 +31,7 @@ public abstract partial class MapViewBase
     // collection is full.
     private void ReleaseLastLevelStep()
     {
-        if (releaseAfterFrame < 0 || Time.FrameCount <= releaseAfterFrame)
+        if (releaseAfterFrame < 0 || Time.FrameCount < releaseAfterFrame + FramesBeforeTheRelease)
         {
             return;
         }
