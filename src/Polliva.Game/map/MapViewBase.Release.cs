@@ -3,13 +3,15 @@ using Polliva.Engine;
 namespace Polliva.Map;
 
 /// <summary>
-/// The collection of what the last level left behind, two frames after the switch: the switch's own frame already
-/// streams the map in and opens its layers, and the next one starts everything the switch made (at the first return,
-/// megabytes of first starts and the streamer's first pass), while the fade back has barely begun to lift.
+/// The collection of what the last level left behind, on the frame after the switch: the switch's own frame already
+/// streams the map in and opens its layers. At the first return that next frame starts everything the switch made
+/// (megabytes of first starts and the streamer's first pass), so the collection waits one frame more; the fade back
+/// has barely begun to lift.
 /// </summary>
 public abstract partial class MapViewBase
 {
-    private const int FramesBeforeTheRelease = 2;
+    private const int FramesBeforeALaterRelease = 1;
+    private const int FramesBeforeTheFirstRelease = 2;
 
     [NonSerialized] private int releaseAfterFrame = -1;
 
@@ -31,7 +33,8 @@ public abstract partial class MapViewBase
     // collection is full.
     private void ReleaseLastLevelStep()
     {
-        if (releaseAfterFrame < 0 || Time.FrameCount < releaseAfterFrame + FramesBeforeTheRelease)
+        var wait = gen0CollectionsAtLastRelease < 0 ? FramesBeforeTheFirstRelease : FramesBeforeALaterRelease;
+        if (releaseAfterFrame < 0 || Time.FrameCount < releaseAfterFrame + wait)
         {
             return;
         }

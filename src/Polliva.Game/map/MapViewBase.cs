@@ -157,7 +157,7 @@ public abstract partial class MapViewBase : UIView
         foregroundHandler ??= OnApplicationWillEnterForeground;
         ActivityManager.onResumeEvent += foregroundHandler;
 
-        // What the last level left behind goes before the map starts; the collections come two frames later.
+        // What the last level left behind goes before the map starts; the collections come on the next frames.
         LevelStub.UnloadAllLevels();
         ReleaseLastLevelLater();
     }
