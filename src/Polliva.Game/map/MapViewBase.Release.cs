@@ -4,10 +4,15 @@ namespace Polliva.Map;
 
 /// <summary>
 /// The collection of what the last level left behind, on the frame after the switch: the switch's own frame already
-/// streams the map in and opens its layers.
+/// streams the map in and opens its layers. At the first return that next frame starts everything the switch made
+/// (megabytes of first starts and the streamer's first pass), so the collection waits one frame more; the fade back
+/// has barely begun to lift.
 /// </summary>
 public abstract partial class MapViewBase
 {
+    private const int FramesBeforeALaterRelease = 1;
+    private const int FramesBeforeTheFirstRelease = 2;
+
     [NonSerialized] private int releaseAfterFrame = -1;
 
     // The runtime's collections of the youngest generation, and of the two young ones, when the last release ended
@@ -28,7 +33,8 @@ public abstract partial class MapViewBase
     // collection is full.
     private void ReleaseLastLevelStep()
     {
-        if (releaseAfterFrame < 0 || Time.FrameCount <= releaseAfterFrame)
+        var wait = gen0CollectionsAtLastRelease < 0 ? FramesBeforeTheFirstRelease : FramesBeforeALaterRelease;
+        if (releaseAfterFrame < 0 || Time.FrameCount < releaseAfterFrame + wait)
         {
             return;
         }

@@ -135,6 +135,7 @@ public partial class UIViewManager : Component, IUIViewManager, IViewPresenter, 
     {
         fiber.Terminate();
         fadeFiber.Terminate();
+        madeAheadFiber.Terminate();
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -161,6 +161,8 @@ public abstract partial class GameFlow
             yield return StartNormalLevel();
         }
 
+        // The level's end shows its result panel; its first showing is made ahead in the level's quiet frames.
+        views.MakeAhead(FlowViews.ResultView);
         yield return gameViewState!.WaitForClose();
         var result = gameViewState.ClosingResult as GameView.GameResult
             ?? throw new InvalidOperationException("The game view closed without a game result.");

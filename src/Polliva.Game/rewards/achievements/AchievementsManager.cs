@@ -40,6 +40,12 @@ public partial class AchievementsManager
     /// <summary>Opens the completion banner without waiting; the notification view unless a test gives another.</summary>
     public Action<MissionDefinition> ShowNotification { get; set; } = static mission => UIViewManager.Instance?.PopupTurns.ShowInTurn<AchievementsNotificationView>(UIViewManager.Instance, mission);
 
+    /// <summary>
+    /// Asked at a level's start while a mission is left to complete: the banner's first showing is made ahead, so the
+    /// completing move's frame does not build it.
+    /// </summary>
+    public Action PrepareNotification { get; set; } = static () => UIViewManager.Instance?.MakeAhead(typeof(AchievementsNotificationView));
+
     /// <summary>Whether level play is in progress, for missions that count only then; the repository's level session when none was set.</summary>
     public Func<bool> IsPlaying { get; set; } = static () => ManagerRepository.Has<LevelSession>() && ManagerRepository.Get<LevelSession>().State == LevelSession.SessionState.Playing;
 
@@ -59,6 +65,11 @@ public partial class AchievementsManager
     public void HandleGameEvent(GameEvent gameEvent)
     {
         ArgumentNullException.ThrowIfNull(gameEvent);
+        if (gameEvent.type == GameEventType.LevelStarted && AnyMissionLeftToComplete())
+        {
+            PrepareNotification();
+        }
+
         if (!byObjective.TryGetValue(gameEvent.type, out var missions))
         {
             return;
@@ -84,6 +95,19 @@ public partial class AchievementsManager
     }
 
     public int TotalNumberOfMissions() => database.missions.Count;
+
+    private bool AnyMissionLeftToComplete()
+    {
+        foreach (var mission in database.missions)
+        {
+            if (!IsMissionCompleted(mission))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public MissionDefinition GetMissionDefinition(int index) => database.missions[index];
 

@@ -181,6 +181,33 @@ public sealed class FadeAndSwitchTests : IDisposable
         }
     }
 
+    // A view asked for ahead is made only in frames that neither fade nor animate (asked during a switch, after it),
+    // and its showing takes the copy made; one no template lists is refused and nothing waits for it.
+    [Fact]
+    public void AViewMadeAheadIsMadeAfterTheSwitchAndItsShowingTakesTheCopyMade()
+    {
+        _manager.ShowView<FirstView>();
+        _manager.FadeAndSwitchView<BottomView>("x");
+        Assert.True(_manager.MakeAhead(typeof(SecondView)));
+        Assert.False(_manager.MakeAhead(typeof(UnlistedView)));
+        Assert.Equal([typeof(SecondView)], _manager.ViewsWaitingToBeMadeAhead);
+        var frames = 0;
+        for (; frames < 120 && _manager.ViewsWaitingToBeMadeAhead.Count > 0; frames++)
+        {
+            _engine.Frame();
+            Assert.False(_manager.IsFading && _manager.HasViewInStaticPool(typeof(SecondView)), $"frame {frames} made the view while the switch faded");
+        }
+
+        Assert.Empty(_manager.ViewsWaitingToBeMadeAhead);
+        Assert.InRange(frames, 20, 119);
+        Assert.True(_manager.HasViewInStaticPool(typeof(SecondView)));
+        var shown = _manager.ShowView<SecondView>().View;
+        Assert.True(_manager.GetPool(typeof(SecondView))!.Holds(shown), "the showing took the view from the pool made ahead");
+        Assert.True(_manager.MakeAhead(typeof(SecondView)));
+        Assert.Empty(_manager.ViewsWaitingToBeMadeAhead);
+        Assert.Empty(_engine.Reported);
+    }
+
     [Fact]
     public void AViewMadeUnderTheFadeThatNoTemplateListsIsRefusedBeforeAnythingFades()
     {

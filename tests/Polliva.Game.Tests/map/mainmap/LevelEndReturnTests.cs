@@ -245,6 +245,37 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The first return's full collection has a frame of its own: the frame after the switch runs the first start of
+    // everything the switch made and the streamer's first pass (megabytes), so the collection waits one frame more,
+    // while the fade back has only begun to lift.
+    [Fact]
+    public void TheFirstReturnsCollectionComesInAFrameOfItsOwnBehindTheFade()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        MapViewBase.ForgetReleases();
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+        WinToResultView(game);
+        game.Shown<LevelResultView>()!.NextButtonClicked();
+        var collecting = new List<(long Bytes, float Fill)>();
+        for (var frame = 0; frame < 3000 && game.Shown<MapView>() is not { IsReleasingLastLevel: false }; frame++)
+        {
+            var full = GC.CollectionCount(GC.MaxGeneration);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame();
+            if (GC.CollectionCount(GC.MaxGeneration) != full)
+            {
+                collecting.Add((GC.GetAllocatedBytesForCurrentThread() - before, game.Views.FrontFill));
+            }
+        }
+
+        var (bytes, fill) = Assert.Single(collecting);
+        Assert.InRange(bytes, 0, 1_000_000);
+        Assert.InRange(fill, 0.8f, 1f);
+        Assert.Empty(game.Unhandled);
+    }
+
     // The boot's heap is collected when the title closes at its switch's black, so the first level end does not copy
     // it in a frame the player sees: a full collection runs in a frame that ends with the screen black, and what the
     // boot made and keeps is old by the time the level plays.
