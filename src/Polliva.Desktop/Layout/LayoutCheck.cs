@@ -333,7 +333,9 @@ internal static class LayoutCheck
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextCut, $"drawn {Describe(drawn)} across its list's edge {Describe(clip)}"));
         }
 
-        if (PanelOf(widget) is { } panel && panel.Contains(drawn.Center) && Leaves(drawn, panel))
+        // A text wholly beside its panel (a caption under a frame) is placed there; one that shares some of the panel
+        // and leaves it straddles its edge, whichever side of the edge its middle falls.
+        if (PanelOf(widget) is { } panel && Intersection(drawn, panel) is { } on && on.Width > Slack && on.Height > Slack && Leaves(drawn, panel))
         {
             findings.Add(new LayoutFinding(name, label.Path, LayoutRule.TextOutsidePanel, $"drawn {Describe(drawn)} beyond its panel's {Describe(panel)}"));
         }

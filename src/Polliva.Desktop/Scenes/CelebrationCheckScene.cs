@@ -70,12 +70,23 @@ public sealed class CelebrationCheckScene : CheckScene
         }
 
         steps.Add("the reward view pops the rewards out")
-            .WaitUntil("the reward objects", () => Phase == "reward view" && Views?.FindView<RewardView>() is { rewardObjects.Count: 3 }, 20f);
+            .WaitUntil("the reward objects", () => Phase == "reward view" && Views?.FindView<RewardView>() is { rewardObjects.Count: 3 } view && Landed(view), 20f)
+            .Check("each in its own place of the row", () => NarrowestGap(Views!.FindView<RewardView>()!) >= RewardView.SlotSpacing - 0.01f);
         steps.Add("the reward view closes by itself")
             .WaitUntil("its close", () => Phase != "reward view" && Views?.FindView<RewardView>() is null, 30f);
         steps.Add("a bought pack waits for OK")
             .WaitUntil("the pack", () => Phase == "final" && Shown is { OkPressed: false } && !Views!.AnyViewsAnimating, 20f)
             .Check("coins, tickets and a booster on the diagonal", () => Shown!.rewardItems.Select(i => i.RewardName).SequenceEqual(["Coin", "Coin", "TicketBronze", "TicketBronze", "ExtraMoves"]));
+    }
+
+    // Every object has come up to the destination's height, as the last of them ends its pop-out.
+    private static bool Landed(RewardView view) =>
+        view.rewardObjects.All(o => MathF.Abs(o.Object.Transform.LocalPosition.Y - view.ObjectDestination!.LocalPosition.Y) < 0.01f);
+
+    private static float NarrowestGap(RewardView view)
+    {
+        var xs = view.rewardObjects.Select(o => o.Object.Transform.LocalPosition.X).Order().ToArray();
+        return xs.Zip(xs.Skip(1), (a, b) => b - a).Min();
     }
 
     // Up to seven keyed pieces make one object each; more make one per keyed entry.

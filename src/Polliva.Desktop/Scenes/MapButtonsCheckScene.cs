@@ -70,7 +70,7 @@ public sealed class MapButtonsCheckScene : CheckScene
             .CheckNear("and keeps the window's shape", () => Buttons.GetElementSize().Y, () => MapViewButtons.MaxAdjustedWidth * Screen.Height / Screen.Width, 0.5f)
             .Check("like-us still on the right edge", () => Buttons.likeUsButton!.Transform.LocalPosition.X > 0f)
             .CheckSequence("the row keeps its seven buttons", () => ShownRow(), ["B1Settings", "B2Shop", "B3DailyQuests", "B4Events", "B5Jukebox", "B6Tournament", "B8Vip"]);
-        steps.Add("a long-playing player's layer: achievements and VIP in the row, seven side buttons on the left, two on the right", FillAsALongPlayingPlayer)
+        steps.Add("a long-playing player's layer: achievements and VIP in the row, six side buttons on the left, five on the right", FillAsALongPlayingPlayer)
             .WaitSeconds(1.2f);
         AddFitChecks(steps.Add("the full layer fits in landscape"))
             .Check("the turned row has room for all eight without a more button", () => !Frame("B9More").ActiveInHierarchy);
@@ -91,6 +91,7 @@ public sealed class MapButtonsCheckScene : CheckScene
             .Check("no two frames of the tray overlap", () => FirstOverlap(TrayParts("Frame")), "")
             .Check("the tray stands above the row", () => TrayRect().YMin >= RowParts("Frame").Concat(RowParts("Title")).Max(r => r.YMax) - 0.5f)
             .Check("the tray stands inside the layer", () => Inside(TrayRect(), Buttons.SceneObject.GetComponent<UIElement>()!.WorldRect()))
+            .Check("the tray covers no side button", () => FirstOverlap(SideRects().Prepend(TrayRect())), "")
             .Check("the more button carries the tray's marks", () => Buttons.moreBadge!.ActiveSelf);
     }
 
@@ -127,8 +128,10 @@ public sealed class MapButtonsCheckScene : CheckScene
             ("HotStreak", SideMapButtonArt.IconEvents, "Hot Streak", SideMapButton.AreaSide.Left),
             ("Mastery", SideMapButtonArt.IconEvents, "Mastery", SideMapButton.AreaSide.Left),
             ("PiggyBank", SideMapButtonArt.IconPresents, "Piggy Bank", SideMapButton.AreaSide.Right),
-            // Offers stand on the right, as the game's offer buttons do.
+            // Offers stand on the right, as the game's offer buttons do; a long-playing player holds several at once.
             ("Offer", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
+            ("Offer2", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
+            ("Offer3", SideMapButtonArt.IconOffers, "Offer", SideMapButton.AreaSide.Right),
         ];
         foreach (var (name, icon, title, side) in extra)
         {

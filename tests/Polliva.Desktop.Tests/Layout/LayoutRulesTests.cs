@@ -62,6 +62,7 @@ public sealed class LayoutRulesTests : IDisposable
     public static TheoryData<string, string> LabelFaults() => new()
     {
         { "past its panel's side", LayoutRule.TextOutsidePanel },
+        { "across its panel's top edge", LayoutRule.TextOutsidePanel },
         { "past the screen's edge", LayoutRule.TextCut },
         { "too long to read", LayoutRule.TextTooSmall },
     };
@@ -79,6 +80,10 @@ public sealed class LayoutRulesTests : IDisposable
             case "past its panel's side":
                 // Its centre stays on the panel, its end sticks out.
                 label.Transform.LocalPosition += new System.Numerics.Vector3((panel.Size.X / 2f) - 2f, 0f, 0f);
+                break;
+            case "across its panel's top edge":
+                // A title a little too high: its middle just over the edge, its lower part still on the panel.
+                label.Transform.LocalPosition = label.Transform.LocalPosition with { Y = (panel.Size.Y / 2f) + (label.Size.Y * 0.1f) };
                 break;
             case "past the screen's edge":
                 var world = UICamera.FindCameraForLayer(label.SceneObject.Layer)!.cachedCamera!;

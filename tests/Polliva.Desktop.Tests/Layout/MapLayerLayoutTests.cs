@@ -9,8 +9,8 @@ using Polliva.UI.Views;
 namespace Polliva.Desktop.Tests.Layout;
 
 /// <summary>
-/// The map's button layer as a long-playing player has it (every fixed button in the row, seven side buttons on the
-/// left and two on the right), upright and turned: the layout check finds nothing on it, and the row's titles read as
+/// The map's button layer as a long-playing player has it (every fixed button in the row, six side buttons on the
+/// left and five on the right), upright and turned: the layout check finds nothing on it, and the row's titles read as
 /// words of their own, with air between neighbours; where the row has room to spare (a landscape window) its buttons
 /// stand evenly, with no wide gap between two long titles' frames and no two titles close while others have air.
 /// </summary>

@@ -6,6 +6,18 @@ namespace Polliva.UI.Core;
 /// <summary>Grid positions, screen-aspect adjustments and aspect corrections shared by the UI.</summary>
 public static class UIUtility
 {
+    /// <summary>
+    /// Where slot <paramref name="slot"/> of <paramref name="slots"/> side by side stands across a row centred on zero:
+    /// <paramref name="spacing"/> apart, closer together when the outer slots' centres would be more than
+    /// <paramref name="width"/> apart.
+    /// </summary>
+    public static float CentredRowX(int slot, int slots, float spacing, float width) =>
+        slots <= 1 ? 0f : (slot - ((slots - 1) / 2f)) * RowStep(slots, spacing, width);
+
+    /// <summary>How far apart neighbouring slots of <see cref="CentredRowX"/> stand.</summary>
+    public static float RowStep(int slots, float spacing, float width) =>
+        slots <= 1 ? spacing : MathF.Min(spacing, width / (slots - 1));
+
     public static List<Vector3> GetPositionsForGridLayout(Vector2 cellSize, int rows, int columns) =>
         GetPositionsForGridLayout(cellSize, rows, columns, Vector3.Zero, true);
 

@@ -19,6 +19,12 @@ namespace Polliva.NewsFeed.RewardView;
 /// </summary>
 public class RewardView : UIView
 {
+    /// <summary>How far apart the rewards stand in their row: an object (its picture over its amount) and air.</summary>
+    public const float SlotSpacing = 150f;
+
+    /// <summary>The widest the row spreads, between its outer objects' centres, inside the view.</summary>
+    public const float RowWidth = 480f;
+
     public Transform? ObjectSource;
     public Transform? ObjectDestination;
     public AnimationCurve? rewardScaleCurve;
@@ -94,10 +100,14 @@ public class RewardView : UIView
         Database.Sounds.rippingSound.Play();
         yield return FiberHelper.Wait(0.8f);
 
+        // Each object carries its whole amount, so each gets its own place in a row centred on the destination;
+        // landing all on one point would pile the amounts on each other. A crowded row shrinks its objects alike.
         var total = TotalItems(rewardItems);
-        foreach (var item in rewardItems)
+        var slots = rewardItems.Count;
+        var scale = MathF.Min(1f, UIUtility.RowStep(slots, SlotSpacing, RowWidth) / SlotSpacing);
+        for (var slot = 0; slot < slots; slot++)
         {
-            yield return AnimateItemsUp(item, 0, total - 1, 0f);
+            yield return AnimateItemUp(rewardItems[slot], 0, total - 1, 0f, UIUtility.CentredRowX(slot, slots, SlotSpacing, RowWidth), scale);
         }
 
         yield return FiberHelper.Wait(1f);
@@ -140,13 +150,18 @@ public class RewardView : UIView
     }
 
     /// <summary>Creates one item's object under the view and fans it out from the source towards the destination.</summary>
-    public IEnumerator AnimateItemsUp(ItemAmount item, int itemIndex, int totalItems, float fanAngle)
+    public IEnumerator AnimateItemsUp(ItemAmount item, int itemIndex, int totalItems, float fanAngle) =>
+        AnimateItemUp(item, itemIndex, totalItems, fanAngle, 0f, 1f);
+
+    /// <summary>The fan-out of one object, its target moved <paramref name="acrossX"/> along the row and the object at <paramref name="scale"/>.</summary>
+    private IEnumerator AnimateItemUp(ItemAmount item, int itemIndex, int totalItems, float fanAngle, float acrossX, float scale)
     {
         var shown = InstantiateItem(item);
+        shown.Transform.LocalScale *= scale;
         rewardObjects.Add((shown, item));
         var source = ObjectSource?.LocalPosition ?? System.Numerics.Vector3.Zero;
         var destination = ObjectDestination?.LocalPosition ?? source;
-        var target = RewardFan.FanTarget(source, destination, itemIndex, totalItems, fanAngle);
+        var target = RewardFan.FanTarget(source, destination, itemIndex, totalItems, fanAngle) + new System.Numerics.Vector3(acrossX, 0f, 0f);
         return RewardFan.FanOut(shown.Transform, source, target, rewardMoveCurve, rewardScaleCurve, fanAnimationDuration, fanPauseDuration);
     }
 

@@ -337,8 +337,7 @@ public class CelebrationView : UIView
     }
 
     /// <summary>Where a reward's slot stands across the pivot: the slots side by side and centred, closer together when many share the panel.</summary>
-    public static float SlotX(int slot, int slots) =>
-        slots <= 1 ? 0f : (slot - ((slots - 1) / 2f)) * MathF.Min(SlotSpacing, RowWidth / (slots - 1));
+    public static float SlotX(int slot, int slots) => UIUtility.CentredRowX(slot, slots, SlotSpacing, RowWidth);
 
     private bool HasObject(CelebrationManager manager, string id)
     {

@@ -39,6 +39,10 @@ public static class CelebrationViewTemplates
 
     private static readonly Color Gold = new(1f, 0.82f, 0.3f, 1f);
 
+    // The pictures drawn in the panel's gold, and the warm shade under them.
+    private static readonly string[] GoldPictures = ["CoinStack", "JukeboxStar", "GateUnlocker"];
+    private static readonly Color GoldGround = new(0.45f, 0.25f, 0.05f, 0.55f);
+
     public static void EnsureRegistered(GameArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
@@ -110,9 +114,17 @@ public static class CelebrationViewTemplates
 
     private static UINode Item(GameArt art, string key, Polliva.UI.Sprites.UIAtlas atlas, string sprite, string? character)
     {
+        var icon = UINode.Element("Icon", 110, 110).Sprite(atlas, sprite, key == "SongDisk" ? new Color(0.25f, 0.2f, 0.35f, 1f) : null)
+            .Bind<CelebrationItem>((i, o) => i.icon = o);
+        if (GoldPictures.Contains(key))
+        {
+            // A gold picture is the honey panel's own gold, its rim too faint to part them: a darker ground under it
+            // lifts it off the panel. The ground is the icon's, so it goes, flies and is copied with the picture.
+            icon.Add(UINode.Element("Ground", 118, 118).At(3, -7, 0.05f).Sprite(art.Ui, "Circle", GoldGround));
+        }
+
         var node = (key == "SongDisk" ? SongItem(art) : UINode.Element(key, 110, 110).With<CelebrationItem>())
-            .Add(UINode.Element("Icon", 110, 110).Sprite(atlas, sprite, key == "SongDisk" ? new Color(0.25f, 0.2f, 0.35f, 1f) : null)
-                .Bind<CelebrationItem>((i, o) => i.icon = o))
+            .Add(icon)
             .Add(art.Label("Amount", "", 120, 46, 36, Color.White, translated: false).At(40, -45, -0.01f)
                 .Bind<CelebrationItem>((i, o) => i.itemAmount = o.GetComponent<UILabel>()));
         if (character is not null)

@@ -367,6 +367,50 @@ public sealed class MapViewButtonsTests : IDisposable
         }
     }
 
+    // The more button stands at the row's right end, under the right side column, which stacks from the top: an open
+    // tray above the more button covered the lowest of four or more right-hand buttons. It stands clear of the column.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    [InlineData(6, 3)]
+    public void TheOpenTrayCoversNoSideButton(int right, int left)
+    {
+        var layer = OpenLayer(2);
+        layer.features = new RecordingFeatures { AchievementsRequiredLevel = 1, VipInUse = true };
+        var area = layer.buttonsArea!;
+        for (var i = 0; i < right + left; i++)
+        {
+            var button = new SceneObject(i < right ? "Right" + i : "Left" + i);
+            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
+            area.InitButton(button.Transform, i < right ? (int)SideMapButton.AreaSide.Right : (int)SideMapButton.AreaSide.Left, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+        }
+
+        game.Frames(3);
+        layer.RefreshBadges();
+        game.Frames(2);
+        var row = (MapButtonRow)layer.grid!;
+        Assert.Equal(2, row.Overflow.Count);
+        layer.MoreClicked();
+        game.Frames(2);
+
+        var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
+        Assert.True(side.Count >= right + left, $"{side.Count} side buttons shown");
+        var tray = row.tray!.WorldRect();
+        foreach (var (name, rect) in side)
+        {
+            var shared = MathF.Min(tray.XMax, rect.XMax) - MathF.Max(tray.XMin, rect.XMin) > 0.01f && MathF.Min(tray.YMax, rect.YMax) - MathF.Max(tray.YMin, rect.YMin) > 0.01f;
+            Assert.False(shared, $"the open tray {tray} covers the side button {name} {rect}");
+        }
+
+        // Still above the row, beside the more button that opened it, and inside the layer.
+        var more = row.moreButton!.WorldRect();
+        Assert.True(tray.YMin >= more.YMax - 0.5f, $"the tray {tray} reaches into the row's more button {more}");
+        Assert.True(tray.XMax >= more.XMin - (more.Width / 2f), $"the tray {tray} strays from the more button {more}");
+        var bounds = layer.SceneObject.GetComponent<UIElement>()!.WorldRect();
+        Assert.True(tray.XMin >= bounds.XMin && tray.XMax <= bounds.XMax && tray.YMax <= bounds.YMax, $"the tray {tray} leaves the layer {bounds}");
+    }
+
     private static void AssertApart(List<Rect> rects)
     {
         for (var i = 0; i < rects.Count; i++)

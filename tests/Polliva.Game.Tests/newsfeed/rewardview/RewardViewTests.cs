@@ -97,6 +97,49 @@ public sealed class RewardViewTests : IDisposable
         Assert.False(UICamera.InputDisabled);
     }
 
+    public static TheoryData<string[]> Rows => new()
+    {
+        // "id:amount" items, as the engagement rewards and the check scene hand them in.
+        { ["MrsNectar:1", "Coin:25", "UnlimitedLives:7200"] },
+        { ["Coin:25", "UnlimitedLives:7200"] },
+        { ["Coin:500", "Dabbler:3", "TicketGold:1", "UnlimitedLives:86400"] },
+        { ["Coin:500", "Dabbler:3", "MrsNectar:1", "CptBarb:2", "TicketGold:1", "UnlimitedLives:86400"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void EachRewardLandsInItsOwnPlaceOfACentredRowWithItsAmountClearOfTheNext(string[] items)
+    {
+        var rewards = items.Select(i => i.Split(':')).Select(p => new ItemAmount(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        var view = Show(rewards);
+        game.FramesUntil("every object landed", () => view.rewardObjects.Count == rewards.Length
+            && MathF.Abs(view.rewardObjects[^1].Object.Transform.LocalScale.X - view.rewardObjects[0].Object.Transform.LocalScale.X) < 0.001f
+            && view.rewardObjects.All(o => MathF.Abs(o.Object.Transform.LocalPosition.Y - view.ObjectDestination!.LocalPosition.Y) < 0.01f), 600);
+
+        // Each object's extent across the view: its picture and, where it shows one, its amount.
+        var boxes = view.rewardObjects.Select(o =>
+            {
+                var display = o.Object.GetComponent<ItemDatabaseItem>()!;
+                var x = o.Object.Transform.LocalPosition.X;
+                var half = o.Object.Transform.LocalScale.X * MathF.Max(display.sprite!.Size.X, display.label is { SceneObject.ActiveSelf: true } label ? label.Size.X : 0f) / 2f;
+                return (Left: x - half, Right: x + half);
+            })
+            .OrderBy(b => b.Left)
+            .ToList();
+        for (var i = 1; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i - 1].Right <= boxes[i].Left, $"reward {i} reaches {boxes[i - 1].Right:0}, reward {i + 1} starts at {boxes[i].Left:0}");
+        }
+
+        var xs = view.rewardObjects.Select(o => o.Object.Transform.LocalPosition.X).ToList();
+        Assert.Equal(view.ObjectDestination!.LocalPosition.X, (xs.Min() + xs.Max()) / 2f, 3);
+        // The row stays inside the view.
+        var width = view.GetComponent<UIElement>()!.Size.X;
+        Assert.InRange(boxes[0].Left, -width / 2f, 0f);
+        Assert.InRange(boxes[^1].Right, 0f, width / 2f);
+        game.FramesUntil("the close", () => view.ClosingResult is not null, 1200);
+    }
+
     [Fact]
     public void UnlimitedLivesReadInHoursAndBurstInsteadOfFlying()
     {

@@ -122,6 +122,59 @@ public sealed class CelebrationViewTests : IDisposable
         Assert.True(leftEnd <= rightStart, $"the left reward reaches {leftEnd:0}, the right one starts at {rightStart:0}");
     }
 
+    // Least a reward picture's edge (its outline, or a ground drawn round it) stands apart from the honey panel before it
+    // reads as a thing of its own: gold on the gold panel reads as a pale mark. The heart's outline stands 3.4:1.
+    private const double Apart = 2.0;
+
+    [Fact]
+    public void EveryRewardsPictureStandsApartFromTheHoneyPanelByItsEdge()
+    {
+        Inventory.Set(InventoryItem.Coin, 500, "test");
+        Celebrations.AddRewardForCelebration("Coin", 40);
+        var view = Open(RewardType.NotificationItemsGiven);
+        var panel = Polliva.Game.Tests.UI.Views.PanelTextContrastTests.Backdrop(view.objPivot!.SceneObject)!.Value;
+
+        var findings = new List<string>();
+        foreach (var (key, _, _, _) in CelebrationViewTemplates.Items)
+        {
+            var copy = SceneObject.Instantiate(Resources.LoadTemplate(CelebrationView.PrefabPrefix + key), view.objPivot);
+            var icon = copy.Transform.Find("Icon")!.SceneObject.GetComponent<Polliva.UI.Sprites.UISprite>()!;
+            var edge = EdgeTexels(icon).Select(c => Polliva.Game.Tests.UI.Views.PanelTextContrastTests.Ratio(c, panel)).DefaultIfEmpty(0).Max();
+            // A ground is drawn behind the picture and round its edge, over the panel.
+            var ground = icon.SceneObject.GetComponentsInChildren<Polliva.UI.Sprites.UISprite>(true).Where(g => g != icon)
+                .SelectMany(EdgeTexels).Select(c => new Color(Mix(c.R, panel.R, c.A), Mix(c.G, panel.G, c.A), Mix(c.B, panel.B, c.A), 1f))
+                .Select(c => Polliva.Game.Tests.UI.Views.PanelTextContrastTests.Ratio(c, panel)).DefaultIfEmpty(0).Max();
+            if (edge < Apart && ground < Apart)
+            {
+                findings.Add($"{key}: its edge {edge:0.00}:1, a ground {ground:0.00}:1 against the panel");
+            }
+
+            SceneObject.Destroy(copy);
+        }
+
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    private static float Mix(float over, float under, float alpha) => (over * alpha) + (under * (1f - alpha));
+
+    /// <summary>The first few texels a sprite's picture has from its left edge inwards along its middle row, tinted: its outline.</summary>
+    private static IEnumerable<Color> EdgeTexels(Polliva.UI.Sprites.UISprite sprite)
+    {
+        var part = sprite.Atlas!.GetSprite(sprite.SpriteName)!;
+        var texture = (Texture2D)sprite.Atlas.texture!;
+        var y = texture.Height - 1 - (int)(part.outer.YMin + (part.outer.Height / 2f));
+        var found = 0;
+        for (var x = (int)part.outer.XMin; x < (int)part.outer.XMax && found < 4; x++)
+        {
+            var texel = texture.GetPixel(x, y);
+            if (texel.A >= 0.5f)
+            {
+                found++;
+                yield return new Color(texel.R * sprite.Color.R, texel.G * sprite.Color.G, texel.B * sprite.Color.B, texel.A * sprite.Color.A);
+            }
+        }
+    }
+
     private static (float Left, float Right) Union(IEnumerable<(float Left, float Right)> boxes) =>
         boxes.Aggregate((a, b) => (MathF.Min(a.Left, b.Left), MathF.Max(a.Right, b.Right)));
 

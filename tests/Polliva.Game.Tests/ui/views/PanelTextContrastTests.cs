@@ -99,7 +99,7 @@ public sealed class PanelTextContrastTests : IDisposable
     }
 
     /// <summary>What shows behind an object: the nearest sprite above it, its see-through part over the next one; none over the screen.</summary>
-    private static Color? Backdrop(SceneObject target)
+    internal static Color? Backdrop(SceneObject target)
     {
         for (var t = target.Transform.Parent; t is not null; t = t.Parent)
         {

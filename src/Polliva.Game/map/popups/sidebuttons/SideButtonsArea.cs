@@ -40,6 +40,26 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
     public bool IsPolling => !updateButtonsFiber.IsTerminated;
 
+    /// <summary>
+    /// How far from the area's middle the shown buttons of <paramref name="side"/> reach inwards, in the area's units:
+    /// the inner edge of the innermost, where each stands once its slide ends; half the area's width when that side
+    /// shows none. Whatever stands nearer the middle is clear of that side's buttons.
+    /// </summary>
+    public float InnerEdge(int side)
+    {
+        var half = (ParentElement?.Size.X ?? 0f) / 2f;
+        var edge = half;
+        foreach (var entry in buttonDatas.Values)
+        {
+            if (entry.Side == side && entry.Transform.SceneObject.ActiveSelf)
+            {
+                edge = MathF.Min(edge, MathF.Abs(entry.LocalPos.X) - (entry.Size.X * MathF.Abs(entry.Transform.LocalScale.X) / 2f));
+            }
+        }
+
+        return edge;
+    }
+
     /// <summary>(Re)starts polling; the first poll runs at once.</summary>
     public void Init() => updateButtonsFiber.Start(PollForever());
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Polliva.Engine;
+using Polliva.Map.Popups.SideButtons;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
 
@@ -35,6 +36,9 @@ public sealed class MapButtonRow : UIGridLayout
 
     /// <summary>The panel above the more button that holds the buttons the row has no room for.</summary>
     public UIElement? tray;
+
+    /// <summary>The side columns above the row: the open tray stands clear of the right one, whose lowest buttons it would cover.</summary>
+    public SideButtonsArea? sideColumns;
 
     [NonSerialized] private readonly StringBuilder measure = new();
     [NonSerialized] private readonly List<float> frames = [];
@@ -201,11 +205,24 @@ public sealed class MapButtonRow : UIGridLayout
             y -= button.Size.Y;
         }
 
-        // Above the row, its right side no farther out than the row's end.
+        // Above the row, its right side no farther out than the row's end, nor into the right side column: the more
+        // button stands at the row's right end, under that column.
         var moreX = moreButton.LocalPosition.X;
-        var reach = ((size.X / 2f) - moreX) / Scale;
+        var reach = (MathF.Min(size.X / 2f, RightColumnEdge()) - moreX) / Scale;
         var x = MathF.Min(0f, reach - (tray.Size.X / 2f));
         tray.LocalPosition = new Vector2(x, (moreButton.Size.Y / 2f) + (tray.Size.Y / 2f));
+    }
+
+    /// <summary>Where, across the row, the right side column's buttons begin; infinity without side columns.</summary>
+    private float RightColumnEdge()
+    {
+        if (sideColumns is not { IsDestroyed: false } columns)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var edge = columns.Transform.TransformPoint(new Vector3(columns.InnerEdge((int)SideMapButton.AreaSide.Right), 0f, 0f));
+        return Transform.InverseTransformPoint(edge).X;
     }
 
     private static void Place(UIElement button, Transform parent)

@@ -98,6 +98,7 @@ public static class MapButtonsTemplates
                         v.grid = row;
                         row.moreButton = o.Transform.Find("B9More")!.SceneObject.GetComponent<UIElement>();
                         row.tray = o.Transform.Find("B9More/Tray")!.SceneObject.GetComponent<UIElement>();
+                        row.sideColumns = o.Transform.Parent!.Find("SideArea")!.SceneObject.GetComponent<SideButtonsArea>();
                     })
                     .Add(
                         RoundButton(art, side, "B1Settings", "IconSettings", "Settings", nameof(MapViewButtons.SettingsClicked)),
