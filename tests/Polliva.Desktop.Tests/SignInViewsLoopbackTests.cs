@@ -31,19 +31,8 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
     [Fact]
     public void TheTitlesConnectSignsInThroughTheViewsAndMyAccountDeletesTheUser()
     {
-        loop.BootToTitle(loop.Folder("install"), loop.Proxy.BaseUrl);
-        loop.StepUntil(() => ManagerRepository.Get<CloudSynchronizationHandler>().HasSynced, "the first synchronisation");
+        TapGoogleOnTheTitlesConnect();
         var account = ManagerRepository.Get<IAccount>();
-        Assert.False(account.IsUserLoggedIn());
-
-        Views.FindView<IntroView>()!.ShowFacebookInfoView();
-        loop.StepUntil(() => Views.FindView<InfoView>() is { canCloseView: true }, "the providers' benefits");
-        Views.FindView<InfoView>()!.CloseView(null!);
-        loop.StepUntil(() => Views.FindView<LoginView>() is { IsClosing: false } && Views.FindView<InfoView>() is null, "the login view");
-        var google = Assert.Single(Views.FindView<LoginView>()!.GetComponentsInChildren<PlatformButton>());
-        Assert.Equal("google", google.ExternalAccountType);
-
-        google.ButtonClicked(null!);
         loop.StepUntil(() => Views.FindView<AuthenticationResultView>() is { canClose: true }, "the sign-in's result");
         Assert.Equal("You have successfully signed in to Google.", Views.FindView<AuthenticationResultView>()!.info!.text);
         Assert.True(account.IsUserLoggedIn());
@@ -79,6 +68,44 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheFirstSignInsWelcomeCelebrationOpensOnlyOnceTheSignInsResultHasClosed()
+    {
+        var bothOpen = 0;
+        void CountBothOpen()
+        {
+            if (Views.FindView<AuthenticationResultView>() is { IsClosing: false } && Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>() is not null)
+            {
+                bothOpen++;
+            }
+        }
+
+        TapGoogleOnTheTitlesConnect();
+        // The tap only starts the sign-in: the coins are still those from before it.
+        var inventory = ManagerRepository.Get<Corvane.IInventoryManager>();
+        var coins = inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin);
+        loop.StepUntil(() => Views.FindView<AuthenticationResultView>() is { canClose: true }, "the sign-in's result", CountBothOpen);
+        // The welcome coins are the player's as soon as the new settings exist, while the result still stands.
+        loop.StepUntil(() => inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin) > coins, "the welcome coins", CountBothOpen);
+        var frames = 0;
+        loop.StepUntil(() => ++frames > 60, "a second with the result open", CountBothOpen);
+        Assert.Equal(0, bothOpen);
+        Assert.Null(Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>());
+
+        Views.FindView<AuthenticationResultView>()!.CloseView(null!);
+        loop.StepUntil(() => Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>() is { IsClosing: false } && !Views.AnyViewsAnimating, "the welcome celebration", CountBothOpen);
+
+        Assert.Equal(0, bothOpen);
+        Assert.Null(Views.FindView<AuthenticationResultView>());
+        Assert.Null(Views.FindView<LoginView>());
+        var celebration = Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>()!;
+        Assert.Equal(Polliva.Rewards.Celebrations.RewardType.FirstTimeFacebookLogin, celebration.rewardType);
+        Assert.Equal(Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, celebration.rewards[Polliva.Startup.NewCloudSettingsRewards.CelebratedReward]);
+        Assert.Equal(coins + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, inventory.GetAmount(CorvaneModules.Inventory.InventoryItem.Coin));
+        celebration.Close(0);
+        loop.StepUntil(() => Views.FindView<Polliva.Rewards.Celebrations.CelebrationView>() is null && !ManagerRepository.Get<Polliva.UserSettings.UserSettingsClientManager>().SyncInProgress, "the celebration closed");
+    }
+
+    [Fact]
     public void ALegacyPlayersConnectSwitchesAndAGoogleAccountInUseBringsItsWarningAndKeepsTheLegacyAccount()
     {
         var data = loop.Folder("install");
@@ -111,6 +138,21 @@ public sealed class SignInViewsLoopbackTests : IAsyncLifetime
         Assert.True(account.IsInDetachedMode());
         Assert.Equal("fb-1", account.GetCloudUser()!.ExternalId);
         Assert.Equal(("fb-1", "facebook"), (loop.Server.Storage.FindUser("legacy-1")!.ExternalId, loop.Server.Storage.FindUser("legacy-1")!.AccountType));
+    }
+
+    /// <summary>Boots a new install to the title and taps Google in its connect flow.</summary>
+    private void TapGoogleOnTheTitlesConnect()
+    {
+        BootAndSync(loop.Folder("install"));
+        Assert.False(ManagerRepository.Get<IAccount>().IsUserLoggedIn());
+
+        Views.FindView<IntroView>()!.ShowFacebookInfoView();
+        loop.StepUntil(() => Views.FindView<InfoView>() is { canCloseView: true }, "the providers' benefits");
+        Views.FindView<InfoView>()!.CloseView(null!);
+        loop.StepUntil(() => Views.FindView<LoginView>() is { IsClosing: false } && Views.FindView<InfoView>() is null, "the login view");
+        var google = Assert.Single(Views.FindView<LoginView>()!.GetComponentsInChildren<PlatformButton>());
+        Assert.Equal("google", google.ExternalAccountType);
+        google.ButtonClicked(null!);
     }
 
     private void BootAndSync(string data, Action? beforeBoot = null)

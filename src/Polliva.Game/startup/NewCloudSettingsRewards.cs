@@ -7,6 +7,7 @@ using Polliva.Events;
 using Polliva.Progression;
 using Polliva.Progression.Lives;
 using Polliva.Rewards.Celebrations;
+using Polliva.UI.Views;
 using Polliva.UserSettings;
 
 namespace Polliva.Startup;
@@ -41,8 +42,16 @@ public sealed class NewCloudSettingsRewards : INewCloudSettingsRewards
     public IEnumerator GiveWelcomeGift()
     {
         ManagerRepository.Get<IInventoryManager>().Add(InventoryItem.Coin, WelcomeCoins, WelcomeCoinsTag, null, null);
+        var views = UIViewManager.Instance ?? throw new InvalidOperationException("There is no view manager to celebrate the welcome gift.");
+        // The sign-in that made the settings still shows its own result: the celebration waits for its turn, and fills
+        // the celebration's list only then, so a celebration shown meanwhile cannot take the coins into its own.
+        yield return views.PopupTurns.RunInTurn(Celebrate);
+    }
+
+    private static IEnumerator Celebrate()
+    {
         var celebrations = ManagerRepository.Get<CelebrationManager>();
         celebrations.AddRewardForCelebration(CelebratedReward, WelcomeCoins);
-        yield return celebrations.ShowCelebrationViewCr(RewardType.FirstTimeFacebookLogin, false);
+        return celebrations.ShowCelebrationViewCr(RewardType.FirstTimeFacebookLogin, false);
     }
 }
