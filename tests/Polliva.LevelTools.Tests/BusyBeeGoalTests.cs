@@ -5,12 +5,11 @@ namespace Polliva.LevelTools.Tests;
 /// <summary>
 /// The busy-bee goals count what busy bees do, not what a chain clears, so the policy must look past length: beside a
 /// block of yellow larvae that gives long chains, it plays the short chain that joins two busy bees or fires one at
-/// another. Elsewhere the board is coloured so that no two touching larvae match.
+/// another.
 /// </summary>
 public sealed class BusyBeeGoalTests
 {
-    private const int Yellow = 13;
-    private const int RedLarva = 10;
+    private const int RedLarva = PolicyBoard.RedLarva;
     private const int RedBee = 20;
     private const int BlueBee = 22;
 
@@ -26,27 +25,7 @@ public sealed class BusyBeeGoalTests
     [MemberData(nameof(Boards))]
     public void TheChainThatServesTheGoalBeatsALongerOne(GoalType goal, (int Cell, int PieceId)[] pieces, int[] expected)
     {
-        var file = Path.Combine(Repo.Content, "Levels", "Main", "047.json");
-        var level = LevelSet.ReadFile(Repo.Content, file, 47);
-        var board = level.First;
-        board.tutorialSteps.Clear();
-        (board.goalType, board.goalAmount, board.noRandomColorSeed, board.enabledColours) = (goal, 1, true, [0, 1, 2, 3]);
-        for (var x = 0; x < 9; x++)
-        {
-            for (var y = 0; y < 9; y++)
-            {
-                var cell = board.cells[Cell(x, y)];
-                (cell.cellType, cell.trapped, cell.slimeAmount, cell.nightAmount, cell.direction) = (CellType.Normal, false, 0, 0, Direction.Up);
-                // Columns 6 and 7 are all yellow; elsewhere red, green and blue never touch their own colour.
-                cell.pieceId = x is 6 or 7 ? Yellow : 10 + ((y + (2 * (x % 2))) % 3);
-            }
-        }
-
-        foreach (var (at, id) in pieces)
-        {
-            board.cells[at].pieceId = id;
-        }
-
+        var board = PolicyBoard.Make(goal, pieces);
         using var bot = new BotBoard(board, 47, 1, Repo.Content);
         var chain = new GreedyPolicy().Choose(bot.Board, bot.Session);
 
@@ -55,5 +34,5 @@ public sealed class BusyBeeGoalTests
         Assert.All(expected, c => Assert.Contains(c, cells));
     }
 
-    private static int Cell(int column, int row) => (column * 9) + row;
+    private static int Cell(int column, int row) => PolicyBoard.Cell(column, row);
 }

@@ -160,4 +160,16 @@ public sealed class ShippedLevelTests
         Assert.All(quests, q => Assert.Equal((q.Gate!.Value + 1) * 20, q.Number));
         Assert.Empty(LevelSet.NumberingFindings(Repo.Content));
     }
+
+    /// <summary>The variety rules read boards only, so the shipped set is held to them here without a play.</summary>
+    [Fact]
+    public void TheShippedSetKeepsTheVarietyRules()
+    {
+        var variety = ToolSettings.Shipped().Variety;
+        Assert.NotNull(variety);
+        List<(MainEntry, PlayableLevel)> set = [.. LevelSet.MainEntries(Repo.Content).Select(e => (e, e.Read()))];
+
+        Assert.Contains(set, x => x.Item1.IsQuest);
+        Assert.Empty(VarietyRules.Findings(set, variety).Concat(VarietyRules.QuestFindings(set)));
+    }
 }

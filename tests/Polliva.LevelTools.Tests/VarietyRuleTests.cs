@@ -50,6 +50,38 @@ public sealed class VarietyRuleTests
         Assert.All(expected.Zip(findings), x => Assert.StartsWith(x.First, x.Second, StringComparison.Ordinal));
     }
 
+    public static TheoryData<int, bool, string[]> PlainQuestCases => new()
+    {
+        // Four quests after level 20 and the same five plain main levels each time; at most two plain quests.
+        { 2, false, [] },
+        { 3, false, ["plain quests: 3 of 4 quest boards are the full 9 x 9 (at most 2): gate 1 quest 1, gate 1 quest 2, gate 1 quest 3"] },
+        // A quest of stages is plain only when every stage is.
+        { 3, true, [] },
+    };
+
+    /// <summary>Plain quests are counted on their own: a set whose main levels keep the share may still have quests on bare squares.</summary>
+    [Theory]
+    [MemberData(nameof(PlainQuestCases))]
+    public void PlainQuestBoardsAreCountedOnTheirOwn(int plainQuests, bool lastWithAShapedStage, string[] expected)
+    {
+        var set = Enumerable.Range(1, 20).Select(n => (new MainEntry(string.Empty, "l.json", n, []) { DotIndex = n - 1 },
+            new PlayableLevel("L" + n, n, "l.json", [Board(disabled: n <= 5 ? null : n, piece: n >= 11 ? PieceType.Rock + ((n - 11) / 5) : null, second: n <= 5 ? n : null)]))).ToList();
+        for (var q = 0; q < 4; q++)
+        {
+            List<Level> stages = [Board(disabled: q < plainQuests ? null : 60 + q, piece: null, second: 30 + q)];
+            if (q == plainQuests - 1 && lastWithAShapedStage)
+            {
+                stages.Add(Board(disabled: 70, piece: null, second: 50));
+            }
+
+            set.Add((new MainEntry(string.Empty, "q.json", 20, []) { DotIndex = 20, Gate = 0, Quest = q }, new PlayableLevel("Q" + q, 20, "q.json", stages)));
+        }
+
+        var findings = VarietyRules.Findings(set, Settings with { PlainPercent = 100, PlainQuests = 2 });
+
+        Assert.Equal(expected, findings);
+    }
+
     [Fact]
     public void MechanicsNameTheGoalPiecesCellsAndWhatFallsIn()
     {

@@ -17,6 +17,9 @@ internal sealed class GreedyPolicy
     public const string Name = "greedy-v1";
     public const int DefaultPreviewed = 16;
 
+    /// <summary>A bomb that cannot go off before the last move: its points and the cell it holds.</summary>
+    private const int SafeBombValue = 60;
+
     private readonly ChainFinder finder;
     private readonly int previewed;
     private readonly List<(List<Hex> Cells, double Score)> shortlist = [];
@@ -146,6 +149,33 @@ internal sealed class GreedyPolicy
         return score;
     }
 
+    /// <summary>
+    /// What clearing a time bomb is worth, by its fuse against the moves left: a bomb that cannot go off before the
+    /// last move is worth its points and its cell, one that can must be cleared before it does, the more urgently the
+    /// shorter its fuse, and one on its last turn ends the level unless this chain takes it.
+    /// </summary>
+    public static int BombValue(Piece piece, LevelSession session)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        ArgumentNullException.ThrowIfNull(session);
+        if (piece is not ITimeBomb bomb)
+        {
+            throw new ArgumentException("a " + piece.Type + " is no time bomb", nameof(piece));
+        }
+
+        // The move about to be played ticks the fuse first, so a bomb showing the moves left goes off with the last
+        // move, when the level is lost to the limit anyway.
+        var turns = bomb.TurnsLeft;
+        return turns >= session.MovesLeft ? SafeBombValue : turns <= 1 ? 1000 : Math.Max(SafeBombValue, 600 / turns);
+    }
+
+    /// <summary>What a chain through or beside a bomb adds to its quick score: only a bomb that can go off draws chains to it.</summary>
+    private static int BombPull(Piece bomb, LevelSession session, int divisor)
+    {
+        var value = BombValue(bomb, session);
+        return value > SafeBombValue ? value / divisor : 0;
+    }
+
     private static double PieceValue(Piece piece, bool cleared, GoalType goal, LevelSession session, BuzzWords? words)
     {
         switch (piece.Type)
@@ -161,7 +191,7 @@ internal sealed class GreedyPolicy
             case PieceType.Spider:
                 return goal == GoalType.RemoveSpiders ? 100 : 10;
             case PieceType.TimeBomb when cleared:
-                return 60;
+                return BombValue(piece, session);
             case PieceType.Slug or PieceType.Golem:
                 return 15;
             case PieceType.Letter when cleared:
@@ -253,6 +283,7 @@ internal sealed class GreedyPolicy
                 PieceType.PowerBee or PieceType.QueenBee or PieceType.WarBee => 30,
                 PieceType.Letter => LetterValue(piece, session.BuzzWords),
                 PieceType.FireFly => 20,
+                PieceType.TimeBomb => BombPull(piece, session, 1),
                 _ => 0,
             };
         }
@@ -267,7 +298,7 @@ internal sealed class GreedyPolicy
                     PieceType.Web => goal == GoalType.RemoveWeb ? 20 : 2,
                     PieceType.FrozenBabee => goal == GoalType.FreeBabees ? 20 : 2,
                     PieceType.Spider => goal == GoalType.RemoveSpiders ? 20 : 2,
-                    PieceType.TimeBomb => 10,
+                    PieceType.TimeBomb => 10 + BombPull(beside, session, 4),
                     _ => 0,
                 };
             }

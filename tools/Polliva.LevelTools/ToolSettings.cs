@@ -182,7 +182,8 @@ internal sealed class ToolSettings
         if (root.TryGetProperty("variety", out var v))
         {
             variety = new VarietySettings(Int(v, "newFrom", file, "variety", 1, 100_000), Int(v, "newEvery", file, "variety", 1, 100_000), Int(v, "plainPercent", file, "variety", 0, 100),
-                v.TryGetProperty("novelEvery", out _) ? Int(v, "novelEvery", file, "variety", 1, 100_000) : 0);
+                v.TryGetProperty("novelEvery", out _) ? Int(v, "novelEvery", file, "variety", 1, 100_000) : 0,
+                v.TryGetProperty("plainQuests", out _) ? Int(v, "plainQuests", file, "variety", 0, 100_000) : -1);
         }
 
         StarSettings? stars = null;

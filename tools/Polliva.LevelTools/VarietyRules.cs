@@ -8,7 +8,8 @@ namespace Polliva.LevelTools;
 /// <param name="NewFrom">From this human number on, every stretch of <paramref name="NewEvery"/> main levels brings a mechanic combination or a board shape no earlier level had.</param>
 /// <param name="PlainPercent">The most boards, as a share of all, that may be the full 9 × 9 shape.</param>
 /// <param name="NovelEvery">Along the map (quests with their gate), at most this many main levels pass between two entries that bring a mechanic or two mechanics together for the first time; 0 leaves it unchecked.</param>
-internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPercent, int NovelEvery = 0);
+/// <param name="PlainQuests">The most gate quests whose board is the full 9 × 9; a negative number leaves it unchecked.</param>
+internal sealed record VarietySettings(int NewFrom, int NewEvery, int PlainPercent, int NovelEvery = 0, int PlainQuests = -1);
 
 /// <summary>
 /// Variety to the end of the map: no two levels share a board, few boards are the full 9 × 9, and from a point on
@@ -37,6 +38,15 @@ internal static class VarietyRules
         if (plain * 100 > settings.PlainPercent * boards.Count)
         {
             findings.Add(string.Format(CultureInfo.InvariantCulture, "plain boards: {0} of {1} boards are the full 9 x 9 (at most {2}%)", plain, boards.Count, settings.PlainPercent));
+        }
+
+        // A quest is a detour off the map; on a bare square it plays like none of the levels around it.
+        var quests = all.Where(x => x.Entry.IsQuest).ToList();
+        var plainQuests = quests.Where(x => x.Level.Stages.All(IsFullShape)).Select(x => x.Entry.Label).ToList();
+        if (settings.PlainQuests >= 0 && plainQuests.Count > settings.PlainQuests)
+        {
+            findings.Add(string.Format(CultureInfo.InvariantCulture, "plain quests: {0} of {1} quest boards are the full 9 x 9 (at most {2}): {3}",
+                plainQuests.Count, quests.Count, settings.PlainQuests, string.Join(", ", plainQuests)));
         }
 
         var seenMechanics = new HashSet<string>();
