@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
 using CorvaneModules.CorvaneLogging;
-using CorvaneModules.Localization;
 using Fibers;
 using Polliva.Engine;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests;
@@ -62,10 +60,7 @@ internal static class LoopbackGame
     {
         Log.RemoveTransport(gameLog);
         FiberCtrl.TerminateAll();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        EngineHost.Current?.Shutdown();
+        HeadlessWorld.End(EngineHost.Current);
     }
 
     /// <summary>The game's log lines, kept for a failure's message and for counting.</summary>

@@ -1,10 +1,7 @@
 using System.Reflection;
-using CorvaneModules.Localization;
 using CorvaneModules.RuntimeTools;
 using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 using Xunit.Abstractions;
 
 namespace Polliva.Desktop.Tests;
@@ -30,11 +27,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         FiberCtrl.TerminateAll();
         GameClock.Use(GameClock.SystemTime);
         DesktopPlatform.EndRunClock();
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
         WordViewCheckScene.LevelIndexShift = 0;
-        EngineHost.Current?.Shutdown();
+        HeadlessWorld.End(EngineHost.Current);
         if (Directory.Exists(data))
         {
             Directory.Delete(data, recursive: true);

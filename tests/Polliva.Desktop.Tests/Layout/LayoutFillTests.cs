@@ -4,7 +4,6 @@ using CorvaneModules.Localization;
 using Polliva.Commerce.Shop;
 using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
@@ -22,13 +21,7 @@ public sealed class LayoutFillTests : IDisposable
 
     private readonly EngineHost host = EngineHost.CreateHeadless();
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     [Theory]
     [InlineData("Settings", "Einstellungen")]

@@ -1,8 +1,6 @@
-using CorvaneModules.Localization;
 using Polliva.Commerce.Shop;
 using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Text;
@@ -19,13 +17,7 @@ public sealed class LayoutRulesTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.CreateHeadless();
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     [Fact]
     public void A_button_moved_onto_another_overlaps_it()

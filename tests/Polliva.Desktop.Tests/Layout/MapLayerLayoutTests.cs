@@ -1,10 +1,7 @@
-using CorvaneModules.Localization;
 using Polliva.Desktop.Tests.Scenes;
 using Polliva.Engine;
 using Polliva.Map.Screen.Buttons;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Core;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Layout;
 
@@ -30,13 +27,7 @@ public sealed class MapLayerLayoutTests : IDisposable
 
     private readonly EngineHost host = EngineHost.CreateHeadless();
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     [Fact]
     public void The_full_layer_holds_its_layout_at_both_orientations()

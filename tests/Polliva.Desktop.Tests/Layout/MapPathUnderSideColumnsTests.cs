@@ -7,7 +7,6 @@ using Polliva.Map.Popups.SideButtons;
 using Polliva.Map.Screen.Buttons;
 using Polliva.Map.Streaming;
 using Polliva.Progression;
-using Polliva.UI.Animation.Mask;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
 
@@ -37,13 +36,7 @@ public sealed class MapPathUnderSideColumnsTests : IDisposable
 
     private readonly EngineHost host = EngineHost.CreateHeadless();
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     // Columns of a few buttons stand at full size and reach furthest inwards; full columns shrink and reach lowest.
     [Theory]

@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 
@@ -174,10 +171,7 @@ public sealed class BoardSandboxBoosterReplayTests : IDisposable
 
     private void Shut()
     {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host?.Shutdown();
+        HeadlessWorld.End(host);
         host = null;
     }
 

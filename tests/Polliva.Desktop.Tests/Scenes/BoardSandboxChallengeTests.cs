@@ -1,9 +1,6 @@
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Game.Board.Levels;
 using Polliva.Game.Board.Pieces;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 
@@ -12,13 +9,7 @@ public sealed class BoardSandboxChallengeTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.CreateHeadless();
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     [Theory]
     [InlineData("36-HoneyRun", null, typeof(HoneyRunRunnerBee))]

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Text;
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Game.Board;
 using Polliva.Game.Play.Session;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 
@@ -111,10 +108,7 @@ public sealed class BoardSandboxReplayTests : IDisposable
 
     private void Shut()
     {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host?.Shutdown();
+        HeadlessWorld.End(host);
         host = null;
     }
 

@@ -1,7 +1,4 @@
-using CorvaneModules.Localization;
 using Polliva.Engine;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 
@@ -30,13 +27,7 @@ public sealed class CheckSceneStepsTests : IDisposable
 
     public static TheoryData<string> SceneNames() => [.. CheckSceneCatalogue.Scenes.Select(e => e.Name)];
 
-    public void Dispose()
-    {
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-    }
+    public void Dispose() => HeadlessWorld.End(host);
 
     [Theory]
     [MemberData(nameof(Scenes))]

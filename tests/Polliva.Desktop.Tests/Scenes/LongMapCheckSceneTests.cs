@@ -1,27 +1,28 @@
 using System.Numerics;
-using CorvaneModules.Localization;
 using Polliva.Engine;
 using Polliva.Testing;
-using Polliva.UI.Animation.Mask;
-using Polliva.UI.Views;
 
 namespace Polliva.Desktop.Tests.Scenes;
 
 /// <summary>The streamed map's check scene over the shipped main map repeated to ten thousand entries.</summary>
-public sealed class LongMapCheckSceneTests : IDisposable
+public sealed class LongMapCheckSceneTests(LongMapCheckSceneTests.TenThousandEntryMap map) : IDisposable, IClassFixture<LongMapCheckSceneTests.TenThousandEntryMap>
 {
     private readonly EngineHost host = EngineHost.CreateHeadless();
-    private readonly LongMapContent content = LongMapContent.Create(Resources.DefaultRoot, 10_000);
+    private readonly LongMapContent content = map.Content;
 
     public void Dispose()
     {
-        // The long map's folder goes with this test: a later test without a host of its own must not read from it.
+        // The resources go back with this test: a later test without a host of its own must not read the long map.
         Resources.RootPath = Resources.DefaultRoot;
-        L.SetRuntime(null);
-        UIRuntime.Reset();
-        MaskOverlay.Reset();
-        host.Shutdown();
-        content.Dispose();
+        HeadlessWorld.End(host);
+    }
+
+    /// <summary>The long map's folder, written once for the class: each test plays it on a host of its own and none writes to it.</summary>
+    public sealed class TenThousandEntryMap : IDisposable
+    {
+        public LongMapContent Content { get; } = LongMapContent.Create(Resources.DefaultRoot, 10_000);
+
+        public void Dispose() => Content.Dispose();
     }
 
     [Fact]
