@@ -1,4 +1,5 @@
 using CorvaneModules.DeepLinking;
+using CorvaneModules.RuntimeTools;
 using CorvaneModules.SystemInfoHelperModule;
 using Polliva.Engine;
 using CorvaneModules.InAppPurchase;
@@ -7,54 +8,46 @@ using Polliva.Sdks.Billing;
 
 namespace Polliva.Desktop;
 
-/// <summary>Connects the desktop's stand-ins for the device to the game: device facts, window activity events and a command-line deep link.</summary>
-internal static class DesktopPlatform
+/// <summary>
+/// Connects the desktop's stand-ins for the device to the game: device facts, window activity events, a command-line
+/// deep link, the notification centre and the ad, consent and billing libraries. Each attach makes a platform of its
+/// own for the running engine host and hands it to that host's boots; a platform of another host in the process is
+/// never seen.
+/// </summary>
+internal sealed class DesktopPlatform
 {
     /// <summary>A development setting: the device maker the game sees (empty: the activity bridge's answer).</summary>
     public const string DeviceManufacturerVariable = "POLLIVA_DEVICE_MANUFACTURER";
-
-    private static DesktopActivityPlugin? activity;
 
     // The store's catalogue and signing key, each read on a worker from the program's first moment: the catalogue's
     // JSON reader and the key's crypto library cost the main thread 20-50 ms when first made there, and one after
     // the other they were not ready by the store's attach.
     private static Task<(BillingCatalogue Catalogue, BillingSigner Signer)>? preparedStore;
 
-    /// <summary>Starts reading the store's catalogue and key on workers; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
-    public static void PrepareStore()
-    {
-        var catalogue = Task.Run(BillingCatalogue.Development);
-        var signer = Task.Run(BillingSigner.Development);
-        preparedStore = Both(catalogue, signer);
+    private readonly DesktopActivityPlugin activity;
+    private readonly Polliva.Sdks.Mediation.WorkerCallbackThread mediationCallbacks;
+    private readonly bool developmentStore;
 
-        static async Task<(BillingCatalogue, BillingSigner)> Both(Task<BillingCatalogue> catalogue, Task<BillingSigner> signer) => (await catalogue, await signer);
-    }
-
-    /// <summary>
-    /// The run's clock, handed to every boot the program makes and put in the world a scene starts in: a check
-    /// scene's frames' clock, a test's own, else the system clock.
-    /// </summary>
-    public static CorvaneModules.RuntimeTools.ICorvaneDateTime Clock { get; private set; } = CorvaneModules.RuntimeTools.GameClock.SystemTime;
-
-    /// <summary>The run's clock goes back to the system's, for what runs next in the process without attaching.</summary>
-    public static void EndRunClock() => Clock = CorvaneModules.RuntimeTools.GameClock.SystemTime;
-
-    /// <summary>Call once the engine host knows its data folder and before the first scene loads.</summary>
-    /// <param name="clock">The run's clock; none: a check scene's frames' clock, the system clock for the game itself.</param>
-    public static void Attach(DesktopOptions options, CorvaneModules.RuntimeTools.ICorvaneDateTime? clock = null)
+    private DesktopPlatform(DesktopOptions options, ICorvaneDateTime? clock)
     {
         // A check scene runs on the frames' clock from a fixed moment, so its shots show the same dates and
         // countdowns on any day and at any speed; the game itself keeps the device's clock.
-        Clock = clock ?? (options.Scene is null ? CorvaneModules.RuntimeTools.GameClock.SystemTime : new FrameClock());
-        CorvaneModules.RuntimeTools.GameClock.Use(Clock);
+        Clock = clock ?? (options.Scene is null ? GameClock.SystemTime : new FrameClock());
+        GameClock.Use(Clock);
         var facts = DesktopDeviceFacts.LoadForApplication();
-        DeepLinks = new Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin();
         SystemInfoHelper.UseSource(new DesktopDeviceFactsSource(facts, country: options.Country, manufacturer: System.Environment.GetEnvironmentVariable(DeviceManufacturerVariable)));
-        AttachAds(options, SystemInfoHelper.LocaleCountryCode);
-        activity?.Dispose();
+
+        // The ad libraries: the mediation stand-in calling back from its own thread and the consent library asking
+        // where the region's law does. The boot makes the attribution library over the data folder; the simulated
+        // ads, on request, come with the boot's settings.
+        mediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        Mediation = NewMediationLibrary(mediationCallbacks, Clock);
+        Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath,
+            Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(SystemInfoHelper.LocaleCountryCode));
         activity = new DesktopActivityPlugin(facts);
         activity.Attach();
-        // The device's notifications come due on the game's clock of this run, which plans them.
+
+        // The device's notifications come due on this platform's clock, which plans them.
         var runClock = Clock;
         NotificationCenter = Polliva.Sdks.Notifications.MobileNotificationCenter.Open(Application.PersistentDataPath, () => runClock.UtcNow);
         NotificationLaunch = new Polliva.Sdks.Notifications.NotificationLaunch(options.OpenNotification);
@@ -77,48 +70,84 @@ internal static class DesktopPlatform
         }
 
         // Last, so its catalogue and key have the longest to be read on their workers.
-        AttachStore(options, facts.PackageName);
+        developmentStore = options.DevelopmentStore;
+        Billing = OpenStore(facts.PackageName, Clock);
     }
 
     /// <summary>
-    /// The ad libraries of this run: the mediation stand-in calling back from its own thread and the consent library
-    /// asking where the region's law does. The boot makes the attribution library over the data folder; the simulated
-    /// ads, on request, come with the boot's settings.
+    /// The platform attached to the running host, or none (no host, or a host nothing attached to: its boots make
+    /// their own libraries and keep the system clock).
     /// </summary>
-    private static void AttachAds(DesktopOptions options, string? country)
+    public static DesktopPlatform? Running => EngineHost.Current?.WorldObject<InHost>().Platform;
+
+    /// <summary>The running host's platform's clock, else the system clock: what a scene's own registry is given.</summary>
+    public static ICorvaneDateTime RunClock => Running?.Clock ?? GameClock.SystemTime;
+
+    /// <summary>
+    /// The platform's clock, handed to every boot of its host and put in the world a scene starts in: a check scene's
+    /// frames' clock, a test's own, else the system clock.
+    /// </summary>
+    public ICorvaneDateTime Clock { get; }
+
+    /// <summary>The ad library of this platform.</summary>
+    public Polliva.Sdks.Mediation.SimulatedMediationLibrary Mediation { get; }
+
+    /// <summary>The consent library of this platform.</summary>
+    public Polliva.Sdks.Consent.SimulatedConsentLibrary Consent { get; }
+
+    /// <summary>The billing store of this platform, its purchases kept in the data folder.</summary>
+    public SimulatedBillingStore Billing { get; }
+
+    /// <summary>The notification this platform started the game through, if any.</summary>
+    public Polliva.Sdks.Notifications.NotificationLaunch NotificationLaunch { get; }
+
+    /// <summary>How this platform launched the game for the push library.</summary>
+    public Polliva.Sdks.Push.PushLaunch PushLaunch { get; }
+
+    /// <summary>The notification device this platform opened on its clock.</summary>
+    public Polliva.Sdks.Notifications.MobileNotificationCenter NotificationCenter { get; }
+
+    /// <summary>Where this platform put the command line's link and later ones go.</summary>
+    public Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin DeepLinks { get; } = new();
+
+    /// <summary>Starts reading the store's catalogue and key on workers; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
+    public static void PrepareStore()
     {
-        Mediation = NewMediationLibrary(ref mediationCallbacks);
-        Consent = new Polliva.Sdks.Consent.SimulatedConsentLibrary(Application.PersistentDataPath, Polliva.Sdks.Consent.SimulatedConsentLibrary.RequiresConsent(country));
+        var catalogue = Task.Run(BillingCatalogue.Development);
+        var signer = Task.Run(BillingSigner.Development);
+        preparedStore = Both(catalogue, signer);
+
+        static async Task<(BillingCatalogue, BillingSigner)> Both(Task<BillingCatalogue> catalogue, Task<BillingSigner> signer) => (await catalogue, await signer);
     }
 
-    /// <summary>The ad library the last <see cref="Attach"/> made; none before.</summary>
-    public static Polliva.Sdks.Mediation.SimulatedMediationLibrary? Mediation { get; private set; }
+    /// <summary>
+    /// Makes a platform for the running engine host, once it knows its data folder and before the first scene loads,
+    /// and hands it to that host's boots in place of any attached before (whose window listener and ad thread end).
+    /// </summary>
+    /// <param name="clock">The platform's clock; none: a check scene's frames' clock, the system clock for the game itself.</param>
+    public static DesktopPlatform Attach(DesktopOptions options, ICorvaneDateTime? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var host = EngineHost.Current ?? throw new InvalidOperationException("A desktop platform is attached to a running engine host; none is running.");
+        var slot = host.WorldObject<InHost>();
+        if (slot.Platform is { } replaced)
+        {
+            Application.Quitting -= replaced.End;
+            replaced.End();
+        }
 
-    /// <summary>The consent library the last <see cref="Attach"/> made; none before.</summary>
-    public static Polliva.Sdks.Consent.SimulatedConsentLibrary? Consent { get; private set; }
-
-    /// <summary>The billing store the last <see cref="Attach"/> made; none before.</summary>
-    public static SimulatedBillingStore? Billing { get; private set; }
-
-    private static bool developmentStore;
-
-    /// <summary>The notification the last <see cref="Attach"/> started the game through; none before.</summary>
-    public static Polliva.Sdks.Notifications.NotificationLaunch? NotificationLaunch { get; private set; }
-
-    /// <summary>How the last <see cref="Attach"/> launched the game for the push library; none before.</summary>
-    public static Polliva.Sdks.Push.PushLaunch? PushLaunch { get; private set; }
-
-    /// <summary>The notification device the last <see cref="Attach"/> opened on the run's clock; none before.</summary>
-    public static Polliva.Sdks.Notifications.MobileNotificationCenter? NotificationCenter { get; private set; }
-
-    /// <summary>Where the last <see cref="Attach"/> put the command line's link and later ones go; an empty one before.</summary>
-    public static Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin DeepLinks { get; private set; } = new();
+        var platform = new DesktopPlatform(options, clock);
+        slot.Platform = platform;
+        // The host's end ends its platform's listener and thread; the next host's world starts without them.
+        Application.Quitting += platform.End;
+        return platform;
+    }
 
     /// <summary>
-    /// <paramref name="settings"/> (none: the game's defaults) with the libraries this run attached, so each boot the
-    /// program makes talks to them; where nothing is attached yet, the boot makes its own.
+    /// <paramref name="settings"/> (none: the game's defaults) with this platform's libraries, so each boot of its
+    /// host talks to them.
     /// </summary>
-    public static Polliva.Startup.BootSettings BootSettings(Polliva.Startup.BootSettings? settings = null) =>
+    public Polliva.Startup.BootSettings BootSettings(Polliva.Startup.BootSettings? settings = null) =>
         (settings ?? new Polliva.Startup.BootSettings()) with
         {
             Mediation = settings?.Mediation ?? Mediation,
@@ -132,31 +161,44 @@ internal static class DesktopPlatform
             Clock = settings?.Clock ?? Clock,
         };
 
-    private static Polliva.Sdks.Mediation.WorkerCallbackThread? mediationCallbacks;
-
-    private static Polliva.Sdks.Mediation.WorkerCallbackThread? sceneMediationCallbacks;
+    /// <summary>
+    /// <paramref name="settings"/> with the running host's platform's libraries; where none is attached, as they
+    /// are (none: the game's defaults), and the boot makes its own.
+    /// </summary>
+    public static Polliva.Startup.BootSettings RunBootSettings(Polliva.Startup.BootSettings? settings = null) =>
+        Running?.BootSettings(settings) ?? settings ?? new Polliva.Startup.BootSettings();
 
     /// <summary>
     /// A fresh ad library for a check scene of its own, calling back from its own thread (the previous scene's
-    /// library's thread ends; the attached library's does not). Its loads answer at once and its ad's countdown
+    /// library's thread in this host ends; the platform's does not). Its loads answer at once and its ad's countdown
     /// follows the frames from the game's clock, so runs on fixed frame times see what a player would.
     /// </summary>
-    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary() => NewMediationLibrary(ref sceneMediationCallbacks);
-
-    private static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary(ref Polliva.Sdks.Mediation.WorkerCallbackThread? callbacks)
+    internal static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary()
     {
-        callbacks?.Dispose();
-        var mediationCallbacks = callbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
-        var origin = Clock.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
-        return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(mediationCallbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
+        var slot = (EngineHost.Current ?? throw new InvalidOperationException("A scene's ad library is made in a running engine host; none is running.")).WorldObject<InHost>();
+        if (slot.SceneMediationCallbacks is { } previous)
+        {
+            previous.Dispose();
+        }
+        else
+        {
+            Application.Quitting += slot.End;
+        }
+
+        slot.SceneMediationCallbacks = new Polliva.Sdks.Mediation.WorkerCallbackThread();
+        return NewMediationLibrary(slot.SceneMediationCallbacks, RunClock);
+    }
+
+    private static Polliva.Sdks.Mediation.SimulatedMediationLibrary NewMediationLibrary(Polliva.Sdks.Mediation.WorkerCallbackThread callbacks, ICorvaneDateTime clock)
+    {
+        var origin = clock.UtcNow - TimeSpan.FromSeconds(Time.UnscaledTime);
+        return new Polliva.Sdks.Mediation.SimulatedMediationLibrary(callbacks, new Polliva.Sdks.Mediation.MediationScript { LoadLatency = TimeSpan.Zero },
             () => origin + TimeSpan.FromSeconds(Time.UnscaledTime));
     }
 
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
-    private static void AttachStore(DesktopOptions options, string packageName)
+    private static SimulatedBillingStore OpenStore(string packageName, ICorvaneDateTime clock)
     {
-        developmentStore = options.DevelopmentStore;
-        var clock = Clock;
         var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
             ?? (BillingCatalogue.Development(), BillingSigner.Development());
         var billing = new SimulatedBillingStore(catalogue, signer,
@@ -166,6 +208,23 @@ internal static class DesktopPlatform
             EngineConsole.Warning(fault);
         }
 
-        Billing = billing;
+        return billing;
+    }
+
+    // Once replaced or once its host ends: it no longer hears the window, and its ad library's thread stops.
+    private void End()
+    {
+        activity.Dispose();
+        mediationCallbacks.Dispose();
+    }
+
+    /// <summary>What a host's world holds of the desktop: its platform and its check scenes' ad thread.</summary>
+    private sealed class InHost
+    {
+        public DesktopPlatform? Platform { get; set; }
+
+        public Polliva.Sdks.Mediation.WorkerCallbackThread? SceneMediationCallbacks { get; set; }
+
+        public void End() => SceneMediationCallbacks?.Dispose();
     }
 }

@@ -27,10 +27,10 @@ public static class DesktopScenes
     {
         if (!SceneManager.IsRegistered(BootScene))
         {
-            SceneManager.RegisterScene(BootScene, static () => new Boot(DesktopPlatform.BootSettings()));
+            SceneManager.RegisterScene(BootScene, static () => new Boot(DesktopPlatform.RunBootSettings()));
         }
     }
 
     /// <summary>Makes only the boot scene loadable, a boot on what the host hands in and the libraries attached now.</summary>
-    public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(DesktopPlatform.BootSettings(settings));
+    public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(DesktopPlatform.RunBootSettings(settings));
 }

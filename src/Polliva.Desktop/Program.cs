@@ -65,15 +65,8 @@ public static class Program
             return 0;
         }
 
-        try
-        {
-            return RunGame(options, output, error, recordJitProfile, storedMain);
-        }
-        finally
-        {
-            // A later run in this process (a test's) starts on the system clock unless it is handed another.
-            DesktopPlatform.EndRunClock();
-        }
+        // The run's platform goes with its host: a later run in this process (a test's) attaches its own.
+        return RunGame(options, output, error, recordJitProfile, storedMain);
     }
 
     private static int RunGame(DesktopOptions options, TextWriter output, TextWriter error, bool recordJitProfile, Func<Polliva.Progression.MainLevelDatabase>? storedMain)

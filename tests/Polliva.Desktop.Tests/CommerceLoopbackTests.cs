@@ -35,7 +35,7 @@ public sealed class CommerceLoopbackTests : IAsyncLifetime
 
     private static int Coins => ManagerRepository.Get<IInventoryService>().GetAmount(InventoryItem.Coin);
 
-    private static SimulatedBillingStore Billing => DesktopPlatform.Billing ?? throw new InvalidOperationException("No billing stand-in is attached.");
+    private static SimulatedBillingStore Billing => DesktopPlatform.Running?.Billing ?? throw new InvalidOperationException("No billing stand-in is attached.");
 
     [Fact]
     public void ABoughtPackAddsItsCoinsOnceAndItsReceiptPassesTheCollectorsCheck()

@@ -39,7 +39,7 @@ public sealed class EngagementRewardLoopbackTests : IAsyncLifetime
     [Fact]
     public void ALinkIsClaimedOnceAndASecondDeviceFindsItClaimed()
     {
-        loop.BootToTitle(loop.Folder("first"), loop.Server.BaseUrl, static () => DesktopPlatform.DeepLinks.Deliver(Link));
+        loop.BootToTitle(loop.Folder("first"), loop.Server.BaseUrl, static () => DesktopPlatform.Running!.DeepLinks.Deliver(Link));
         WaitForTheLink();
         Assert.IsType<Polliva.NewsFeed.Push.RemoteNotificationManager>(ManagerRepository.Get<Polliva.NewsFeed.PushRewards.IPushNotificationRewards>());
         Assert.IsType<CorvaneModules.PuzzleGame.ReengagementRewards.ReengagementRewardManager>(ManagerRepository.Get<Polliva.NewsFeed.Reengagement.IReengagementRewardManager>());
@@ -53,7 +53,7 @@ public sealed class EngagementRewardLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => done, "the end of the claim run");
         loop.StopGame();
 
-        loop.BootToTitle(loop.Folder("second"), loop.Server.BaseUrl, static () => DesktopPlatform.DeepLinks.Deliver(Link));
+        loop.BootToTitle(loop.Folder("second"), loop.Server.BaseUrl, static () => DesktopPlatform.Running!.DeepLinks.Deliver(Link));
         WaitForTheLink();
         var secondBefore = Coins;
         FiberCtrl.Pool.Run(Claim(static () => { }));

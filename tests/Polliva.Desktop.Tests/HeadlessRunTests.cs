@@ -88,7 +88,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data, link], new StringWriter(), new StringWriter()));
         var firstId = CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID;
-        var firstLinks = DesktopPlatform.DeepLinks;
+        var firstLinks = LinksTheLastBootWasGiven();
         Assert.True(firstLinks.HasDeepLink());
         Assert.Equal(link, firstLinks.GetDeepLinkUrl());
         Assert.Equal(0, Program.Run(["--headless", "--frames", "2", "--data", _data], new StringWriter(), new StringWriter()));
@@ -97,8 +97,13 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(firstId, CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.DeviceID);
         Assert.Equal("com.polliva.game.google", CorvaneModules.SystemInfoHelperModule.SystemInfoHelper.BundleIdentifier);
         // The next run starts without the last one's link.
-        Assert.False(DesktopPlatform.DeepLinks.HasDeepLink());
+        Assert.False(LinksTheLastBootWasGiven().HasDeepLink());
     }
+
+    // The run's platform went with its host; the boot it made stays in the ended world until the next host.
+    private static Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin LinksTheLastBootWasGiven() =>
+        (LoopbackFixture.FindBoot() ?? throw new InvalidOperationException("The run left no boot behind.")).Settings.DeepLinks
+        ?? throw new InvalidOperationException("The run's boot was given no deep links.");
 
     // A start in the same process (as the tests make them) begins from its own state: the title of a run that ended
     // must not read as the next run's, or a caller waiting for the title would go on before the next boot has run.

@@ -49,7 +49,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         GameFlow.Reset();
         var boot = loop.BootToTitle(data, loop.Server.BaseUrl, () =>
         {
-            var library = DesktopPlatform.Mediation!;
+            var library = DesktopPlatform.Running!.Mediation;
             // No player watches: the stand-in's ad runs a moment and closes itself once it has run to its end.
             library.Script.AdSeconds = 0.2;
             library.Script.CloseWhenWatched = true;
@@ -69,7 +69,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
             && !LevelPlayer.Views.AnyViewsAnimating && offer.adButton!.ActiveSelf);
         var continueOffer = LevelPlayer.Shown<PurchaseContinueView>()!;
         continueOffer.AdButtonClicked();
-        loop.StepUntil(() => DesktopPlatform.Mediation!.OpenAd is not null, "the stand-in's ad on screen");
+        loop.StepUntil(() => DesktopPlatform.Running!.Mediation.OpenAd is not null, "the stand-in's ad on screen");
 
         loop.StepUntil(() => LevelPlayer.Session.MovesLeft == 5 && LevelPlayer.Session.State == LevelSession.SessionState.Playing
             && LevelPlayer.Shown<PurchaseContinueView>() is null, "the five moves");
@@ -94,7 +94,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         GameFlow.Reset();
         var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
         {
-            var library = DesktopPlatform.Mediation!;
+            var library = DesktopPlatform.Running!.Mediation;
             library.Script.AdSeconds = 0.2;
             library.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
         });
@@ -109,7 +109,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         Assert.True(ShopView.CoinsForWatchingAd > 0);
 
         shop.WatchAdClicked();
-        loop.StepUntil(() => DesktopPlatform.Mediation!.OpenAd is not null && DesktopPlatform.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
+        loop.StepUntil(() => DesktopPlatform.Running!.Mediation.OpenAd is not null && DesktopPlatform.Running!.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
         if (closedWith == "Escape")
         {
             Polliva.Engine.Input.SimulateKeyPress(Polliva.Engine.KeyCode.Escape);
@@ -120,7 +120,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
             ClickTheAdsCloseButton();
         }
 
-        Assert.Null(DesktopPlatform.Mediation!.OpenAd);
+        Assert.Null(DesktopPlatform.Running!.Mediation.OpenAd);
         loop.StepUntil(() => shop.watchVideoFiber.IsTerminated && shop.animCoinsFiber.IsTerminated, "the video routine's end");
 
         // The close stayed in the ad: the shop is still open, and it paid what the configuration says.
@@ -135,8 +135,8 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         GameFlow.Reset();
         var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
         {
-            DesktopPlatform.Mediation!.Script.AdSeconds = 0.2;
-            DesktopPlatform.Mediation.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
+            DesktopPlatform.Running!.Mediation.Script.AdSeconds = 0.2;
+            DesktopPlatform.Running!.Mediation.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
         });
         loop.StepUntil(boot.GetBuildResult<IInstallId>().IsSet, "an install id");
         var inventory = ManagerRepository.Get<CorvaneModules.Inventory.IInventoryService>();
@@ -149,7 +149,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         var lives = views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>()!;
 
         lives.WatchVideoGetFreeLives();
-        loop.StepUntil(() => DesktopPlatform.Mediation!.OpenAd is not null && DesktopPlatform.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
+        loop.StepUntil(() => DesktopPlatform.Running!.Mediation.OpenAd is not null && DesktopPlatform.Running!.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
         ClickTheAdsCloseButton();
 
         loop.StepUntil(() => views.FindView<Polliva.Progression.Lives.Views.NoMoreLivesView>() is null, "the lives view closed by its paid video");
@@ -170,7 +170,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
         using var held = new ManualResetEventSlim();
         var boot = loop.BootToTitle(loop.Folder("game"), loop.Server.BaseUrl, () =>
         {
-            var library = DesktopPlatform.Mediation!;
+            var library = DesktopPlatform.Running!.Mediation;
             library.Script.AdSeconds = 0.2;
             library.Script.LoadLatency = TimeSpan.FromMilliseconds(50);
             // The reward's news is held on the network's thread, and the close's after it, until the view has gone.
@@ -205,7 +205,7 @@ public sealed class MediationLoopbackTests : IAsyncLifetime
 
         var before = inventory.GetAmount(paid);
         watch();
-        loop.StepUntil(() => DesktopPlatform.Mediation!.OpenAd is not null && DesktopPlatform.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
+        loop.StepUntil(() => DesktopPlatform.Running!.Mediation.OpenAd is not null && DesktopPlatform.Running!.Mediation.RemainingSeconds() <= 0, "the ad run to its end");
         ClickTheAdsCloseButton();
         putAway();
         loop.StepUntil(() => !views.AnyViewsAnimating && views.FindView(view.GetType()) is null, "the view put away");

@@ -145,7 +145,7 @@ public sealed class OffersAndJourneysLoopbackTests : IAsyncLifetime
         loop.StepUntil(() => prerequisites.ArePrerequisitesResolved(pictures), "both pictures cached");
     }
 
-    private static SimulatedBillingStore Billing => DesktopPlatform.Billing ?? throw new InvalidOperationException("No billing stand-in is attached.");
+    private static SimulatedBillingStore Billing => DesktopPlatform.Running?.Billing ?? throw new InvalidOperationException("No billing stand-in is attached.");
 
     private string Picture(string name) => loop.Server.HttpsBaseUrl!.TrimEnd('/') + "/images/" + name;
 

@@ -46,7 +46,7 @@ public sealed class RewardPurchasesLoopbackTests : IAsyncLifetime
 
     private PurchaseStatus? BuyOpening(BillingAnswer answer)
     {
-        DesktopPlatform.Billing!.ScriptedAnswers.Enqueue(answer);
+        DesktopPlatform.Running!.Billing.ScriptedAnswers.Enqueue(answer);
         var outcome = (PurchaseStatus?)null;
         var fiber = new Fiber();
         fiber.Start(Piggy.PurchaserFactory.CreatePurchaser().Buy(Piggy.GetBuyOpenInAppProduct()!, () => outcome = PurchaseStatus.Succeeded, () => outcome = PurchaseStatus.Cancelled));
@@ -99,7 +99,7 @@ public sealed class RewardPurchasesLoopbackTests : IAsyncLifetime
 
         // The store may complete it during the next start already (its answer is due after a delay) or now.
         Boot(data);
-        DesktopPlatform.Billing!.CompletePendingPurchases();
+        DesktopPlatform.Running!.Billing.CompletePendingPurchases();
         loop.StepUntil(() => Amount("Coin") > coins, "the late opening's coins");
         for (var frame = 0; frame < 120; frame++)
         {

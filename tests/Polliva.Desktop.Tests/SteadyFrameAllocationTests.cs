@@ -26,8 +26,6 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     {
         FiberCtrl.TerminateAll();
         GameClock.Use(GameClock.SystemTime);
-        DesktopPlatform.EndRunClock();
-        WordViewCheckScene.LevelIndexShift = 0;
         HeadlessWorld.End(EngineHost.Current);
         if (Directory.Exists(data))
         {
@@ -182,8 +180,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     [InlineData(11)]
     public void TheWordViewAllocatesNothingInASteadyFrameWhereverItsLevelSits(int shift)
     {
-        WordViewCheckScene.LevelIndexShift = shift;
-        var report = SteadyFrames(WordViewCheckScene.SceneName, true, 120);
+        var report = SteadyFrames(WordViewCheckScene.SceneName, true, 120, host => WordViewCheckScene.ShiftLevelIndex(host, shift));
         output.WriteLine($"{WordViewCheckScene.SceneName} shifted {shift}: {report}");
 
         Assert.True(report.Total == 0, $"shifted {shift}: {report}");
@@ -201,7 +198,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         Assert.Equal(scenes, lines);
     }
 
-    private FrameAllocationReport SteadyFrames(string scene, bool stepsFirst, int warmUpFrames)
+    /// <param name="beforeScene">Tells the host what the scene is to play before it loads.</param>
+    private FrameAllocationReport SteadyFrames(string scene, bool stepsFirst, int warmUpFrames, Action<EngineHost>? beforeScene = null)
     {
         // Scenes that boot the game register the device on the way; listen from the start, as the reply may come
         // while the steps run.
@@ -218,6 +216,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
         Screen.SetSize(Program.WindowWidth, Program.WindowHeight);
         DesktopPlatform.Attach(DesktopOptions.Parse(["--data", data]), clock);
         DesktopScenes.RegisterAll();
+        beforeScene?.Invoke(host);
         SceneManager.LoadScene(scene);
         var frameTime = 1f / Math.Max(1, EngineHost.TargetFrameRate);
         if (stepsFirst)

@@ -11,7 +11,8 @@ namespace Polliva.Desktop;
 /// </summary>
 internal sealed class LayoutRecorder(string scene, string report)
 {
-    private static LongestTexts? _longest;
+    // The shipped languages' longest texts, read once a process: the same tables for every run.
+    private static readonly Lazy<LongestTexts> _longest = new(LongestTexts.Shipped);
 
     /// <summary>How long a step's views get to settle (opening animations, counters rolling) before the check.</summary>
     public const float SettleSeconds = 1f;
@@ -33,7 +34,7 @@ internal sealed class LayoutRecorder(string scene, string report)
     public void Begin(int step, string title)
     {
         (_step, _title, _inspected, _textsFilled) = (step, title, false, false);
-        _fill = new LayoutFill(_longest ??= LongestTexts.Shipped());
+        _fill = new LayoutFill(_longest.Value);
         _fill.FillCounts();
         _settleUntil = Time.UnscaledTime + SettleSeconds;
     }

@@ -103,7 +103,7 @@ public sealed class BuzzWordsPostcardCheckScene : CheckScene
     protected override void Start()
     {
         SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings()));
         script.Start(Script());
     }
 

@@ -40,8 +40,8 @@ public abstract class CheckScene : Component
     protected sealed override void Awake()
     {
         // An ad or a store screen an earlier scene of this process left open would hold this scene's input.
-        DesktopPlatform.Mediation?.CloseAd();
-        if (DesktopPlatform.Billing is { OpenPurchase: not null } store)
+        DesktopPlatform.Running?.Mediation.CloseAd();
+        if (DesktopPlatform.Running?.Billing is { OpenPurchase: not null } store)
         {
             store.Answer(Polliva.Sdks.Billing.BillingAnswer.Cancel);
         }

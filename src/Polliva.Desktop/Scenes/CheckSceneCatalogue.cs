@@ -13,10 +13,11 @@ public static partial class CheckSceneCatalogue
     /// <summary>The value of `--scene` that prints the catalogue instead of starting a scene.</summary>
     public const string ListArgument = "list";
 
-    private static IReadOnlyList<CheckSceneEntry>? _scenes;
+    // The program's own scenes, found once a process: the same types for every platform and host.
+    private static readonly Lazy<IReadOnlyList<CheckSceneEntry>> _scenes = new(static () => From(typeof(CheckSceneCatalogue).Assembly.GetTypes()));
 
     /// <summary>Every check scene of this program, sorted by name.</summary>
-    public static IReadOnlyList<CheckSceneEntry> Scenes => _scenes ??= From(typeof(CheckSceneCatalogue).Assembly.GetTypes());
+    public static IReadOnlyList<CheckSceneEntry> Scenes => _scenes.Value;
 
     /// <summary>
     /// The catalogue made of <paramref name="types"/>: each marked concrete <see cref="CheckScene"/> once. Throws

@@ -16,7 +16,7 @@ public static class CheckSceneOpening
     public static void Boot()
     {
         SceneRenderer.EnsureInstalled();
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings()));
     }
 
     /// <summary>

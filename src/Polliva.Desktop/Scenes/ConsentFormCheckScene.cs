@@ -62,7 +62,7 @@ public sealed class ConsentFormCheckScene : CheckScene
         SceneRenderer.EnsureInstalled();
         Library.Script.AdSeconds = 1;
         Library.Script.CloseWhenWatched = true;
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Mediation = Library, Consent = Consent })));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings(new Polliva.Startup.BootSettings { Mediation = Library, Consent = Consent })));
         script.Start(Script());
     }
 

@@ -64,7 +64,7 @@ public sealed class ConsentViewsCheckScene : CheckScene
         SystemInfoHelper.UseSource(new CountryFacts(facts, "DE"));
         answered = CorvanePlayerPrefs.GetBool(AgeInfoManager.ConsentKey, false);
         CorvanePlayerPrefs.DeleteKey(AgeInfoManager.ConsentKey);
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings()));
         script.Start(Script());
     }
 

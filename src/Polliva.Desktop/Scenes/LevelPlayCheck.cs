@@ -24,7 +24,7 @@ internal static class LevelPlayCheck
         new LocalizationSystemBuilder(new StringFormattingOptions { ThousandSeparatorOverride = ' ' })
             .Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
         var repository = new ManagerRepository();
-        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.Clock));
+        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.RunClock));
         var manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
         repository.Register(manager);
         // The sandbox list is "Main" here: its levels at the indices they always had.

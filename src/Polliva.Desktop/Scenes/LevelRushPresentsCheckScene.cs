@@ -57,8 +57,8 @@ public sealed class LevelRushPresentsCheckScene : CheckScene
         SceneRenderer.EnsureInstalled();
         // The presents count the rush down: on the frames' clock each run shows the same time left. A clock the run
         // was handed stays.
-        var clock = ReferenceEquals(DesktopPlatform.Clock, GameClock.SystemTime) ? new FrameClock() : null;
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Clock = clock })));
+        var clock = ReferenceEquals(DesktopPlatform.RunClock, GameClock.SystemTime) ? new FrameClock() : null;
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings(new Polliva.Startup.BootSettings { Clock = clock })));
         script.Start(Script());
     }
 

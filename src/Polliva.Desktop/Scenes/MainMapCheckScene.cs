@@ -66,7 +66,7 @@ public sealed class MainMapCheckScene : CheckScene
     {
         SceneRenderer.EnsureInstalled();
         GameFlow.Reset();
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings()));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings()));
         script.Start(Script());
     }
 

@@ -113,7 +113,7 @@ public sealed class MapCheckScene : CheckScene
         Time.TimeScale = 1f;
         new LocalizationSystemBuilder(new StringFormattingOptions()).Build(LocalizationSystemBuilder.BuildTranslationLoader(), new EnglishOnly());
         var repository = new ManagerRepository();
-        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.Clock));
+        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.RunClock));
         manager = UIViewManager.CreateInstance(text => L.Get(text), true, 20, 0.3f);
         repository.Register(manager);
         Boot.RegisterLevelPlay(repository, Transform, mainLevels: StoredMainLevels);

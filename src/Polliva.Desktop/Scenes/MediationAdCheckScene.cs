@@ -56,7 +56,7 @@ public sealed class MediationAdCheckScene : CheckScene
     {
         SceneRenderer.EnsureInstalled();
         Library.Script.AdSeconds = 3;
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Mediation = Library })));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings(new Polliva.Startup.BootSettings { Mediation = Library })));
         script.Start(Script());
     }
 

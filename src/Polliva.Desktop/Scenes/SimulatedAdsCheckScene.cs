@@ -59,7 +59,7 @@ public sealed class SimulatedAdsCheckScene : CheckScene
         SceneRenderer.EnsureInstalled();
         // This scene shows the simulated ads, which a development run registers beside the ad network's. Its game is on
         // the frames' clock over a test's clock too: the ad's countdown must take its seconds in frames.
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { SimulatedAds = true, Clock = clock })));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings(new Polliva.Startup.BootSettings { SimulatedAds = true, Clock = clock })));
         script.Start(Script());
     }
 

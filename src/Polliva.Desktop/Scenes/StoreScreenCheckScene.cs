@@ -75,7 +75,7 @@ public sealed class StoreScreenCheckScene : CheckScene
         SystemInfoHelper.UseSource(new CountryFacts(facts, facts.GetLocaleCountryCode(), Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName));
         billing = new SimulatedBillingStore(BillingCatalogue.Development(), BillingSigner.Development(), null,
             Polliva.Sdks.Activity.DesktopDeviceFacts.DefaultPackageName);
-        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.BootSettings(new Polliva.Startup.BootSettings { Billing = billing })));
+        new SceneObject(global::Boot.SceneName).AddComponent(new global::Boot(DesktopPlatform.RunBootSettings(new Polliva.Startup.BootSettings { Billing = billing })));
         title.Start(SkipTitle());
     }
 

@@ -103,7 +103,7 @@ public sealed class ToolkitCheckScene : CheckScene
         new ViewReporterRepository(manager, new ViewReporterFactory(new AppFocusChangeEvents(sceneEnd), new CorvaneModules.QuillUi.Analytics.Time(), analytics)).Setup();
         GameMusicManager.CreateInstance(Transform);
         var repository = new ManagerRepository();
-        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.Clock));
+        repository.Register(new CorvaneModules.RuntimeTools.GameClock(DesktopPlatform.RunClock));
         repository.Register<IAccount>(services, typeof(IAccount));
         repository.Register<IAuthenticationControllerFactory>(services, typeof(IAuthenticationControllerFactory));
         repository.Register<CorvaneModules.Configuration.IConfigurationRepository>(services, typeof(CorvaneModules.Configuration.IConfigurationRepository));

@@ -30,10 +30,15 @@ public sealed class WordViewCheckScene : CheckScene
     private UIViewManager manager = null!;
 
     /// <summary>
-    /// Plays the level as if it sat this many places further down the list: its place picks the phrase and seeds the
-    /// colours, so a shift shows the same level with other phrases and larvae.
+    /// The scene started next in <paramref name="host"/> plays its level as if it sat <paramref name="shift"/> places
+    /// further down the list: its place picks the phrase and seeds the colours, so a shift shows the same level with
+    /// other phrases and larvae. A host not told plays it in its own place.
     /// </summary>
-    public static int LevelIndexShift { get; set; }
+    public static void ShiftLevelIndex(EngineHost host, int shift)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.WorldObject<LevelPlace>().Shift = shift;
+    }
 
     private GameView? View => manager.FindView<GameView>();
 
@@ -113,7 +118,12 @@ public sealed class WordViewCheckScene : CheckScene
             .Check("the portrait alphabet shows", () => Handler.ActiveSolveBoard == Handler.solveBoardPortrait && Handler.solveBoardPortrait!.BoardRoot!.ActiveInHierarchy);
     }
 
-    protected override void Start() => manager = LevelPlayCheck.Start(Transform, LevelName, Seed, LevelIndexShift);
+    protected override void Start() => manager = LevelPlayCheck.Start(Transform, LevelName, Seed, EngineHost.Current?.WorldObject<LevelPlace>().Shift ?? 0);
+
+    private sealed class LevelPlace
+    {
+        public int Shift { get; set; }
+    }
 
     protected override void OnDestroy()
     {

@@ -26,13 +26,15 @@ public sealed class SettableStaticsTests
             _ = global::JsonSerializer.Decode<Dictionary<string, List<string>>>("{\"kept\": [\"a\", \"b\"], \"other\": []}"),
     };
 
-    // The assemblies that make up the game; the tools and the stand-in backend are not part of a running game.
+    // The assemblies that make up the game and the desktop program that runs it; the tools and the stand-in backend
+    // are not part of a running game.
     private static readonly Assembly[] GameAssemblies =
     [
         typeof(Polliva.Engine.Texture2D).Assembly,
         typeof(CorvaneModules.Foundation.ManagerRepository).Assembly,
         typeof(global::Boot).Assembly,
         typeof(Polliva.Sdks.Activity.DesktopDeviceFacts).Assembly,
+        typeof(Polliva.Desktop.Program).Assembly,
     ];
 
     private static string ListPath => Polliva.Tests.Shared.RepositoryRoot.Combine("tests", "Polliva.Game.Tests", "architecture", ListName);
