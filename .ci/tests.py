@@ -4,8 +4,8 @@
 Each process has its own virtual screen (xvfb-run -a), its own temporary and data folders and its own results file
 (OUT/tests/NAME.trx), so nothing is shared between them but the build. A sharded project's tests are listed first,
 and after the run every listed test must have run exactly once across its shards. Prints each process's time and the
-slowest tests, each process's processor time and their total against the cores, and exits non-zero when a process
-failed or a sharded project's tests did not each run once.
+slowest tests, each project's time, each process's processor time and their total against the cores, and exits
+non-zero when a process failed or a sharded project's tests did not each run once.
 
 Usage: .ci/tests.py OUT [--only PROJECT ...] [--jobs N]   (expects the Release build)
 """
@@ -282,9 +282,10 @@ def main():
                 f.flush()
                 rc, again = run_counted(command, env, f, counter, name + ".again")
                 cpu += again
-        took = time.monotonic() - started
+        ended = time.monotonic()
+        took = ended - started
         with lock:
-            done.append((name, took, rc, cpu))
+            done.append((name, took, rc, cpu, name_of(project), started, ended))
             print(f"ci: tests {name}: {took:.0f} s, {cpu:.0f} s of processor time, exit {rc}", flush=True)
             with open(log, encoding="utf-8", errors="replace") as f:
                 sys.stdout.write(f.read())
@@ -338,8 +339,16 @@ def main():
     # What bounds the run: the processor time of all the processes spread over the cores, or the longest process.
     print(f"ci: test processes, {wall:.0f} s in all ({options.jobs} at a time); {cpu:.0f} s of processor time, "
           f"{cpu / cores:.0f} s over {cores} cores; the longest process {max((d[1] for d in done), default=0):.0f} s:")
-    for name, took, rc, used in sorted(done, key=lambda d: -d[1]):
+    for name, took, rc, used, *_ in sorted(done, key=lambda d: -d[1]):
         print(f"    {took:7.0f} s  {used:7.0f} s cpu  {name}{'' if rc == 0 else f'  (exit {rc})'}")
+    # A project split into shards: from its first process's start to its last one's end, and its processes' sum.
+    print("ci: each test project's time, from its first process's start to its last one's end (its processes' sum):")
+    by_project = collections.defaultdict(list)
+    for d in done:
+        by_project[d[4]].append(d)
+    for project, ran in sorted(by_project.items(), key=lambda p: -(max(d[6] for d in p[1]) - min(d[5] for d in p[1]))):
+        span = max(d[6] for d in ran) - min(d[5] for d in ran)
+        print(f"    {span:7.0f} s  ({sum(d[1] for d in ran):.0f} s in {len(ran)} process{'es' if len(ran) > 1 else ''})  {project}")
     slowest = []
     for trx in glob.glob(os.path.join(results, "*.trx")):
         slowest += [(seconds(r.get("duration", "0:0:0")), r.get("testName")) for r in results_of(trx)]
