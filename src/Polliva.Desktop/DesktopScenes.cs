@@ -22,7 +22,7 @@ public static class DesktopScenes
         CheckSceneCatalogue.RegisterAll();
     }
 
-    /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs: each load a boot on the libraries attached then.</summary>
+    /// <summary>Makes only the boot scene loadable, what a start without `--scene` needs: each load a boot on the running host's platform's libraries.</summary>
     public static void RegisterBoot()
     {
         if (!SceneManager.IsRegistered(BootScene))
@@ -31,6 +31,6 @@ public static class DesktopScenes
         }
     }
 
-    /// <summary>Makes only the boot scene loadable, a boot on what the host hands in and the libraries attached now.</summary>
+    /// <summary>Makes only the boot scene loadable, a boot on what the host hands in and the running host's platform's libraries.</summary>
     public static void RegisterBoot(Polliva.Startup.BootSettings settings) => Boot.RegisterScene(DesktopPlatform.RunBootSettings(settings));
 }

@@ -39,7 +39,7 @@ public abstract class CheckScene : Component
 
     protected sealed override void Awake()
     {
-        // An ad or a store screen an earlier scene of this process left open would hold this scene's input.
+        // An ad or a store screen an earlier scene of this host left open would hold this scene's input.
         DesktopPlatform.Running?.Mediation.CloseAd();
         if (DesktopPlatform.Running?.Billing is { OpenPurchase: not null } store)
         {
