@@ -17,8 +17,8 @@ namespace Polliva.Desktop;
 /// throwaway copy, so the first button press does not wait for it to be compiled) and one analytics pool drain over a
 /// throwaway folder. A second: the readers of the analytics client's stored state with the date parser, its event
 /// catalogue (the shipped definitions and the event classes mapped against them, handed to the analytics build) and
-/// the device event's version pattern. A third: the JSON trees of the title's atlas tables and of the font file, the
-/// images the boot and the title screen load, decoded into the pixels their first load takes, then the sound
+/// the device event's version pattern. A third: the JSON trees of the title's atlas tables and of the font file, then
+/// the images the boot and the title screen load, decoded into the pixels their first load takes. A fourth: the sound
 /// database's clips, decoded into the cache the main thread's read of it takes them from. The boot's order and results
 /// are the same with or without them; the main thread's first use of each is only cheaper.
 /// </summary>
@@ -68,11 +68,12 @@ internal static class StartupWarmUp
         // The main map's stored database, which the boot's seeds read before any module is built: beside the warm-up.
         var (read, storedMain) = Polliva.Progression.MainLevelDatabase.ReadStoredMainAhead();
         _ = Task.Run(read);
-        // Three threads, as the main thread needs their work at different points of the first frame and none waits
+        // Four threads, as the main thread needs their work at different points of the first frame and none waits
         // for another: the analytics build's catalogue (a third of the way in), the art (the registration of the
-        // views) and the sound clips (the title's songs, at its end). In one thread, each waited for those before it.
+        // views), the sound clips (the title's songs, at its end) and the rest. In one thread, each waited for those before it.
         new Thread(RunAnalytics) { IsBackground = true, Name = "Start-up analytics warm-up" }.Start();
         new Thread(RunArt) { IsBackground = true, Name = "Start-up art warm-up" }.Start();
+        new Thread(RunSounds) { IsBackground = true, Name = "Start-up sound warm-up" }.Start();
         new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
         return storedMain;
     }
@@ -206,9 +207,20 @@ internal static class StartupWarmUp
             StartupTrace.Reached("warm-up-trees");
             TexturePrefetch.DecodeExpected();
             StartupTrace.Reached("warm-up-images");
+        }
+        catch (Exception exception)
+        {
+            Trace.WriteLine("Start-up art warm-up stopped early: " + exception.Message);
+        }
+    }
 
-            // The sound database's clips, which the boot's jukebox and the title's songs take from the reader's cache,
-            // at the first frame's end: decoded here, they are ready (or being decoded) when the main thread reads it.
+    private static void RunSounds()
+    {
+        try
+        {
+            // The sound database's clips, which the title's songs take from the reader's cache at the first frame's
+            // end. The title's read takes every clip of the database: decoded after the images, on their thread, the
+            // last of them were not ready then and the main thread waited for them.
             var clips = Polliva.Game.Board.Audio.SoundAssetReader.Options(Polliva.Game.Board.Audio.SoundAssetReader.Prefetch);
             _ = Polliva.Game.Board.Audio.SoundAssetReader.Read<Polliva.Game.Board.Audio.SoundDatabase>(
                 Resources.LoadText(Polliva.Game.Board.Audio.SoundDatabase.ResourcePath), clips, "warm-up");
@@ -216,7 +228,7 @@ internal static class StartupWarmUp
         }
         catch (Exception exception)
         {
-            Trace.WriteLine("Start-up art warm-up stopped early: " + exception.Message);
+            Trace.WriteLine("Start-up sound warm-up stopped early: " + exception.Message);
         }
     }
 
