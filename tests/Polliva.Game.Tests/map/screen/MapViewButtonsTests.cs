@@ -369,21 +369,29 @@ public sealed class MapViewButtonsTests : IDisposable
 
     // The more button stands at the row's right end, under the right side column, which stacks from the top: an open
     // tray above the more button covered the lowest of four or more right-hand buttons. It stands clear of the column.
+    // Side buttons come before the tray opens, and (the last number) on the right while it is open.
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 0)]
-    [InlineData(6, 3)]
-    public void TheOpenTrayCoversNoSideButton(int right, int left)
+    [InlineData(1, 0, 0)]
+    [InlineData(4, 0, 0)]
+    [InlineData(5, 0, 0)]
+    [InlineData(6, 3, 0)]
+    [InlineData(0, 0, 6)]
+    [InlineData(3, 2, 3)]
+    public void TheOpenTrayCoversNoSideButton(int right, int left, int rightWhileOpen)
     {
         var layer = OpenLayer(2);
         layer.features = new RecordingFeatures { AchievementsRequiredLevel = 1, VipInUse = true };
         var area = layer.buttonsArea!;
+        void AddSideButton(string name, SideMapButton.AreaSide side)
+        {
+            var button = new SceneObject(name);
+            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
+            area.InitButton(button.Transform, (int)side, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+        }
+
         for (var i = 0; i < right + left; i++)
         {
-            var button = new SceneObject(i < right ? "Right" + i : "Left" + i);
-            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
-            area.InitButton(button.Transform, i < right ? (int)SideMapButton.AreaSide.Right : (int)SideMapButton.AreaSide.Left, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+            AddSideButton(i < right ? "Right" + i : "Left" + i, i < right ? SideMapButton.AreaSide.Right : SideMapButton.AreaSide.Left);
         }
 
         game.Frames(3);
@@ -393,6 +401,14 @@ public sealed class MapViewButtonsTests : IDisposable
         Assert.Equal(2, row.Overflow.Count);
         layer.MoreClicked();
         game.Frames(2);
+        for (var i = 0; i < rightWhileOpen; i++)
+        {
+            AddSideButton("Later" + i, SideMapButton.AreaSide.Right);
+        }
+
+        game.Frames(2);
+        Assert.True(row.tray!.SceneObject.ActiveInHierarchy, "the tray closed when side buttons came");
+        right += rightWhileOpen;
 
         var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
         Assert.True(side.Count >= right + left, $"{side.Count} side buttons shown");

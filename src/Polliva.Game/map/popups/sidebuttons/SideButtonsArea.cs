@@ -40,6 +40,9 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
     public bool IsPolling => !updateButtonsFiber.IsTerminated;
 
+    /// <summary>Raised after the buttons were put where the stack wants them: a button came, went or the screen turned.</summary>
+    public event Action? Restacked;
+
     /// <summary>
     /// How far from the area's middle the shown buttons of <paramref name="side"/> reach inwards, in the area's units:
     /// the inner edge of the innermost, where each stands once its slide ends; half the area's width when that side
@@ -147,6 +150,8 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         {
             UpdateButtonPosition(entry);
         }
+
+        Restacked?.Invoke();
     }
 
     public void AnimateAllButtonsIn()

@@ -68,6 +68,8 @@ public class MapViewButtons : UIView
     [NonSerialized] public Dictionary<SceneObject, Vector2> buttonSizes = [];
     [NonSerialized] public IUserSettings? userSettings;
     [NonSerialized] private bool settingsHandlerAdded;
+    [NonSerialized] private Action? restackedHandler;
+    [NonSerialized] private SideButtonsArea? restackedArea;
     [NonSerialized] private int shownSongs = -1;
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
@@ -100,7 +102,23 @@ public class MapViewButtons : UIView
             settingsHandlerAdded = true;
         }
 
+        if (buttonsArea is not null && restackedArea is null)
+        {
+            restackedHandler ??= SideColumnsRestacked;
+            buttonsArea.Restacked += restackedHandler;
+            restackedArea = buttonsArea;
+        }
+
         buttonsArea?.Init();
+    }
+
+    /// <summary>A side button that comes while the tray is open may stand where the tray reaches: the tray moves clear of it.</summary>
+    private void SideColumnsRestacked()
+    {
+        if (Tray is { ActiveSelf: true })
+        {
+            LayOutRow();
+        }
     }
 
     protected override void OnDisable()
@@ -109,6 +127,12 @@ public class MapViewButtons : UIView
         {
             userSettings.SettingsSynced -= UserSettingsSyncedHandler;
             settingsHandlerAdded = false;
+        }
+
+        if (restackedArea is not null)
+        {
+            restackedArea.Restacked -= restackedHandler;
+            restackedArea = null;
         }
 
         updateButtonsFiber.Terminate();
