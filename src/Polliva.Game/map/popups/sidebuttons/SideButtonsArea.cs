@@ -48,7 +48,13 @@ public partial class SideButtonsArea : LifecycleBroadcaster
     /// the inner edge of the innermost, where each stands once its slide ends; half the area's width when that side
     /// shows none. Whatever stands nearer the middle is clear of that side's buttons.
     /// </summary>
-    public float InnerEdge(int side)
+    public float InnerEdge(int side) => InnerEdge(side, float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// <see cref="InnerEdge(int)"/> of only those shown buttons of <paramref name="side"/> that stand anywhere between
+    /// the heights <paramref name="low"/> and <paramref name="high"/> in the area's units.
+    /// </summary>
+    public float InnerEdge(int side, float low, float high)
     {
         var half = (ParentElement?.Size.X ?? 0f) / 2f;
         var edge = half;
@@ -56,7 +62,11 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         {
             if (entry.Side == side && entry.Transform.SceneObject.ActiveSelf)
             {
-                edge = MathF.Min(edge, MathF.Abs(entry.LocalPos.X) - (entry.Size.X * MathF.Abs(entry.Transform.LocalScale.X) / 2f));
+                var reach = entry.Size.Y * MathF.Abs(entry.Transform.LocalScale.Y) / 2f;
+                if (entry.LocalPos.Y - reach < high && entry.LocalPos.Y + reach > low)
+                {
+                    edge = MathF.Min(edge, MathF.Abs(entry.LocalPos.X) - (entry.Size.X * MathF.Abs(entry.Transform.LocalScale.X) / 2f));
+                }
             }
         }
 

@@ -8,6 +8,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Board.Levels;
+using Polliva.Map.Avatars;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.Platform.Social;
 using Polliva.Progression;
@@ -90,6 +91,11 @@ public class MapViewButtons : UIView
         maxAjustedWidth = MaxAdjustedWidth;
         mapView = parameters is { Length: > 0 } ? parameters[0] as MapViewBase : null;
         userSettings ??= ManagerRepository.Get<IUserSettings>();
+        // The player's avatar, shown at the map's edge while scrolled away, keeps clear of the side columns.
+        if (mapView?.GetComponentInChildren<PlayerAvatarMapLocation>(true) is { } location)
+        {
+            location.sideColumns = buttonsArea;
+        }
     }
 
     protected override void OnEnable()
