@@ -61,13 +61,13 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
             var dot = setup.dotPositions[entry];
             var doodad = Assert.Single(setup.mapElementData, e => e.prefabName == kind.Name);
             Assert.True(level >= 2, kind.Name + " announces the first level");
-            // Beside its dot, lifted a little; nearer, lifted or lowered, only where the full distance reached under a
+            // Beside its dot, lifted a little; nearer, lifted, level or lowered, only where the full distance reached under a
             // side column: then on the side away from the avatar (which faces the map's middle), clear of the dots either side.
             var beside = MathF.Abs(doodad.position.X - dot.X);
             if (MathF.Abs(beside - MapDoodadPlacement.Beside) > 0.01f)
             {
                 Assert.InRange(beside, MapDoodadPlacement.Nearest, MapDoodadPlacement.Beside);
-                Assert.Equal(MapDoodadPlacement.Above, MathF.Abs(doodad.position.Y - dot.Y), 0.01f);
+                Assert.Contains(MathF.Round(doodad.position.Y - dot.Y, 2), new[] { MapDoodadPlacement.Above, 0f, -MapDoodadPlacement.Above });
                 Assert.True((doodad.position.X - dot.X) * (dot.X - (WorldMapLayout.SegmentSize / 2f)) > 0f, kind.Name + " stands on the avatar's side of its dot");
                 Assert.True(UnderSideColumns(dot.X + MathF.CopySign(MapDoodadPlacement.Beside, doodad.position.X - dot.X)) > 0f, kind.Name + " came nearer its dot without need");
                 foreach (var near in setup.dotPositions.Skip(Math.Max(0, entry - 1)).Take(3))

@@ -63,8 +63,8 @@ public static class MapDoodadPlacement
     /// <summary>
     /// The doodad's place beside the dot <paramref name="entry"/> of <paramref name="dots"/>: as <see cref="Place(float, float)"/>,
     /// unless that reaches under a side column; then as near its dot as keeps it out from under the column, no nearer
-    /// than <see cref="Nearest"/>, on the side away from where the player's avatar stands (the middle's side), lifted or
-    /// lowered to keep clear of the dots before and after it. Where no such place is free it keeps the first.
+    /// than <see cref="Nearest"/>, on the side away from where the player's avatar stands (the middle's side), lifted, level
+    /// with it or lowered, whichever first keeps clear of the dots before and after it. Where no such place is free it keeps the first.
     /// </summary>
     public static (float X, float Y) Place(IReadOnlyList<(float X, float Y)> dots, int entry)
     {
@@ -87,7 +87,7 @@ public static class MapDoodadPlacement
         }
 
         var nearer = x + (away * MathF.Min(Beside, distance));
-        foreach (var lift in (ReadOnlySpan<float>)[Above, -Above])
+        foreach (var lift in (ReadOnlySpan<float>)[Above, 0f, -Above])
         {
             if (Fits(nearer, y + lift) && ClearOfDots(nearer, y + lift, dots, entry))
             {
