@@ -61,8 +61,28 @@ public sealed class WorldMapContentTests(BuiltContent content) : IClassFixture<B
             var dot = setup.dotPositions[entry];
             var doodad = Assert.Single(setup.mapElementData, e => e.prefabName == kind.Name);
             Assert.True(level >= 2, kind.Name + " announces the first level");
-            Assert.Equal(MapDoodadPlacement.Beside, MathF.Abs(doodad.position.X - dot.X), 0.01f);
-            Assert.Equal(dot.Y + MapDoodadPlacement.Above, doodad.position.Y, 0.01f);
+            // Beside its dot, lifted a little; nearer, lifted, level or lowered, only where the full distance reached under a
+            // side column: then on the side away from the avatar (which faces the map's middle), clear of the dots either side.
+            var beside = MathF.Abs(doodad.position.X - dot.X);
+            if (MathF.Abs(beside - MapDoodadPlacement.Beside) > 0.01f)
+            {
+                Assert.InRange(beside, MapDoodadPlacement.Nearest, MapDoodadPlacement.Beside);
+                Assert.Contains(MathF.Round(doodad.position.Y - dot.Y, 2), new[] { MapDoodadPlacement.Above, 0f, -MapDoodadPlacement.Above });
+                Assert.True((doodad.position.X - dot.X) * (dot.X - (WorldMapLayout.SegmentSize / 2f)) > 0f, kind.Name + " stands on the avatar's side of its dot");
+                Assert.True(UnderSideColumns(dot.X + MathF.CopySign(MapDoodadPlacement.Beside, doodad.position.X - dot.X)) > 0f, kind.Name + " came nearer its dot without need");
+                foreach (var near in setup.dotPositions.Skip(Math.Max(0, entry - 1)).Take(3))
+                {
+                    Assert.False(MathF.Abs(near.X - doodad.position.X) < (Polliva.Map.MapTemplates.DotWidth + DoodadHalfWidth * 2f) / 2f
+                        && MathF.Abs(near.Y - doodad.position.Y) < (Polliva.Map.MapTemplates.DotHeight + Polliva.Map.MapDoodadTemplates.Height) / 2f,
+                        $"{kind.Name} at {doodad.position} covers the dot at {near}");
+                }
+            }
+            else
+            {
+                Assert.Equal(dot.Y + MapDoodadPlacement.Above, doodad.position.Y, 0.01f);
+            }
+
+            Assert.True(UnderSideColumns(doodad.position.X) <= 0f, $"{kind.Name} at x {doodad.position.X} reaches {UnderSideColumns(doodad.position.X):0} under a side column");
             Assert.True(doodad.position.X - WorldMapLayout.RiverX(doodad.position.Y) > WorldMapLayout.RiverWidth + (Polliva.Map.MapDoodadTemplates.Width / 2f), kind.Name + " stands in the river");
             Assert.True(doodad.position.X + (Polliva.Map.MapDoodadTemplates.Width / 2f) < WorldMapLayout.SegmentSize, kind.Name + " stands off the map");
             // Where the place mirrored about its dot is open too, the doodad takes the side that reaches less far under

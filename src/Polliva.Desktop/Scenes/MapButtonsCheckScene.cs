@@ -22,7 +22,7 @@ namespace Polliva.Desktop;
 /// without the features this build lacks, the like-us button in the side area; the shop and the lives view from their
 /// buttons; a landscape window.
 /// </summary>
-[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape; a long-playing player's full row and side columns in both orientations, the upright row's more button opening its tray with the rest")]
+[CheckScene(SceneName, "the main map's button layer over the streamed map: lives and coin counters, settings and shop in the row, the like-us side button; shop and lives views from their buttons; landscape; a long-playing player's full row and side columns in both orientations, the avatar's copy clear of them when scrolled away, the upright row's more button opening its tray with the rest")]
 public sealed class MapButtonsCheckScene : CheckScene
 {
     public const string SceneName = "map-buttons";
@@ -74,6 +74,10 @@ public sealed class MapButtonsCheckScene : CheckScene
             .WaitSeconds(1.2f);
         AddFitChecks(steps.Add("the full layer fits in landscape"))
             .Check("the turned row has room for all eight without a more button", () => !Frame("B9More").ActiveInHierarchy);
+        steps.Add("scrolled away from the player, the avatar's copy stands clear of the side columns", () => map.ScrollPanel!.SetScroll(new Vector2(0f, map.ScrollPanel.actualScrollOffset.Y - 3000f)))
+            .WaitUntil("the copy has slid in", () => map.location!.isAnimatedIn, 5f)
+            .WaitFrames(2)
+            .Check("the copy covers no side button", () => FirstOverlap(SideRects().Prepend(CopyRect())), "");
         var turned = (Width: 0, Height: 0);
         steps.Add("the full layer turned back to portrait", () =>
             {
@@ -83,7 +87,9 @@ public sealed class MapButtonsCheckScene : CheckScene
             .WaitUntil("the screen has turned", () => (Screen.Width, Screen.Height) == turned, 5f)
             .WaitSeconds(1.2f);
         AddFitChecks(steps.Add("the full layer fits in portrait"))
-            .Check("the upright row keeps the first six and a more button", () => string.Join(" ", ShownRow()), "B1Settings B2Shop B3DailyQuests B4Events B5Jukebox B6Tournament B9More");
+            .Check("the upright row keeps the first six and a more button", () => string.Join(" ", ShownRow()), "B1Settings B2Shop B3DailyQuests B4Events B5Jukebox B6Tournament B9More")
+            .Check("the avatar's copy still shows", () => map.location!.isAnimatedIn)
+            .Check("the copy covers no side button", () => FirstOverlap(SideRects().Prepend(CopyRect())), "");
         steps.Add("more opens its tray above the row with the rest", () => CheckInput.Click(ScreenPointOf(Frame("B9More"))))
             .WaitSeconds(0.5f)
             .Check("the tray is open", () => Row.tray!.SceneObject.ActiveInHierarchy)
@@ -146,6 +152,8 @@ public sealed class MapButtonsCheckScene : CheckScene
             buttons.buttonsArea!.InitButton(button.Transform, (int)side, button.SceneObject.GetElementSize(), _ => true);
         }
     }
+
+    private Rect CopyRect() => map.location!.PlayerAvatar!.Transform.Find("Frame")!.SceneObject.GetComponent<UIElement>()!.WorldRect();
 
     private IEnumerable<Rect> RowParts(string part) =>
         Buttons.grid!.GetChildElements(UILayout.QueryFlags.SortByName | UILayout.QueryFlags.NoDisabled)

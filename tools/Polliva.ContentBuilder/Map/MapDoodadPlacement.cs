@@ -41,6 +41,9 @@ public static class MapDoodadPlacement
         return placed;
     }
 
+    /// <summary>The nearest a doodad comes beside its dot: the two pictures, half each, and a little air between.</summary>
+    public const float Nearest = (MapTemplates.DotWidth / 2f) + (MapDoodadTemplates.Width / 2f) + 8f;
+
     /// <summary>
     /// The doodad's place beside a dot at (x, y): on the side where it reaches less far under the side columns (right
     /// when both are alike), of the sides where it stands on the map and off the river.
@@ -55,6 +58,60 @@ public static class MapDoodadPlacement
         }
 
         return (rightFits && (!leftFits || UnderColumns(right) <= UnderColumns(left)) ? right : left, lifted);
+    }
+
+    /// <summary>
+    /// The doodad's place beside the dot <paramref name="entry"/> of <paramref name="dots"/>: as <see cref="Place(float, float)"/>,
+    /// unless that reaches under a side column; then as near its dot as keeps it out from under the column, no nearer
+    /// than <see cref="Nearest"/>, on the side away from where the player's avatar stands (the middle's side), lifted, level
+    /// with it or lowered, whichever first keeps clear of the dots before and after it. Where no such place is free it keeps the first.
+    /// </summary>
+    public static (float X, float Y) Place(IReadOnlyList<(float X, float Y)> dots, int entry)
+    {
+        ArgumentNullException.ThrowIfNull(dots);
+        var (x, y) = dots[entry];
+        var first = Place(x, y);
+        if (UnderColumns(first.X) <= 0f)
+        {
+            return first;
+        }
+
+        // The avatar stands on the side of its dot that faces the map's middle.
+        var away = x > WorldMapLayout.SegmentSize / 2f ? 1f : -1f;
+        const float column = Polliva.Map.Popups.SideButtons.SideMapButtonArt.ButtonWidth;
+        const float half = MapDoodadTemplates.Width / 2f;
+        var distance = away > 0f ? WorldMapLayout.SegmentSize - column - half - x : x - column - half;
+        if (distance < Nearest)
+        {
+            return first;
+        }
+
+        var nearer = x + (away * MathF.Min(Beside, distance));
+        foreach (var lift in (ReadOnlySpan<float>)[Above, 0f, -Above])
+        {
+            if (Fits(nearer, y + lift) && ClearOfDots(nearer, y + lift, dots, entry))
+            {
+                return (nearer, y + lift);
+            }
+        }
+
+        return first;
+    }
+
+    /// <summary>Whether a doodad at (x, y) keeps apart from the pictures of the dots next to <paramref name="entry"/>.</summary>
+    public static bool ClearOfDots(float x, float y, IReadOnlyList<(float X, float Y)> dots, int entry)
+    {
+        ArgumentNullException.ThrowIfNull(dots);
+        for (var i = Math.Max(0, entry - 1); i <= Math.Min(dots.Count - 1, entry + 1); i++)
+        {
+            var (dx, dy) = (MathF.Abs(dots[i].X - x), MathF.Abs(dots[i].Y - y));
+            if (dx < (MapTemplates.DotWidth + MapDoodadTemplates.Width) / 2f && dy < (MapTemplates.DotHeight + MapDoodadTemplates.Height) / 2f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>How far a doodad centred at <paramref name="x"/> reaches under the side columns of a portrait map, a button wide at each edge.</summary>

@@ -144,7 +144,7 @@ public static class WorldMapBuilder
         // Each power-up doodad beside the dot of the level that opens what it announces; its bubble rises above it.
         foreach (var (kind, _, entry) in doodads)
         {
-            var (x, y) = MapDoodadPlacement.Place(dots[entry].X, dots[entry].Y);
+            var (x, y) = MapDoodadPlacement.Place(dots, entry);
             Element(w, kind.Name, x, y, -1f, y + MapDoodadTemplates.BubbleLift + 65f, y - (MapDoodadTemplates.Height / 2f), string.Empty);
         }
 

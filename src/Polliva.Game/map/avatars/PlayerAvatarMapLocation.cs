@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fibers;
 using Polliva.Engine;
+using Polliva.Map.Popups.SideButtons;
 using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Views;
@@ -38,6 +39,12 @@ public class PlayerAvatarMapLocation : Component
     [NonSerialized] public MapAvatarController.IDataRetriever? retriever;
     [NonSerialized] public Fiber animationFiber = new(FiberBucket.Manual);
     [NonSerialized] public Fiber focusFiber = new(FiberBucket.Manual);
+
+    /// <summary>The side columns of buttons over the map, which the copy keeps clear of; none where the map shows none.</summary>
+    [NonSerialized] public SideButtonsArea? sideColumns;
+
+    /// <summary>The least air between the copy and a side button it moved clear of, in the copy's parent's units.</summary>
+    public const float SideButtonAir = 8f;
 
     /// <summary>The copy shown while the real avatar is out of sight.</summary>
     public MapAvatar? PlayerAvatar => playerAvatar;
@@ -109,7 +116,7 @@ public class PlayerAvatarMapLocation : Component
 
         if (isAnimatedIn && playerAvatar is not null && animateInTarget is not null)
         {
-            var target = animateInTarget.Position;
+            var target = RestingPlace(animateInTarget.Position);
             var copy = playerAvatar.Transform;
             copy.Position = new Vector3(target.X, target.Y, copy.Position.Z);
         }
@@ -157,7 +164,7 @@ public class PlayerAvatarMapLocation : Component
         copy.SceneObject.SetActive(true);
         for (var t = 0f; ; t += Time.DeltaTime)
         {
-            Place(copy, real.Transform.Position, animateInTarget?.Position ?? real.Transform.Position, Ease(t, null));
+            Place(copy, real.Transform.Position, animateInTarget is null ? real.Transform.Position : RestingPlace(animateInTarget.Position), Ease(t, null));
             if (t > movementDuration)
             {
                 isAnimatedIn = true;
@@ -175,7 +182,7 @@ public class PlayerAvatarMapLocation : Component
         copy.SceneObject.SetActive(true);
         for (var t = 0f; ; t += Time.DeltaTime)
         {
-            Place(copy, animateInTarget?.Position ?? real.Transform.Position, real.Transform.Position, Ease(t, null));
+            Place(copy, animateInTarget is null ? real.Transform.Position : RestingPlace(animateInTarget.Position), real.Transform.Position, Ease(t, null));
             if (t > movementDuration)
             {
                 isAnimatedIn = false;
@@ -235,6 +242,40 @@ public class PlayerAvatarMapLocation : Component
             yield return null;
         }
     }
+
+    /// <summary>
+    /// Where the copy rests for a <paramref name="target"/> in the world: there, unless a side column's buttons stand
+    /// at that height and reach over it; then just inwards of them, at the same height.
+    /// </summary>
+    public Vector3 RestingPlace(Vector3 target)
+    {
+        if (sideColumns is not { IsDestroyed: false } columns || !columns.SceneObject.ActiveInHierarchy)
+        {
+            return target;
+        }
+
+        // The copy's half size and the air, from its parent's units into the area's.
+        var area = columns.Transform;
+        var local = area.InverseTransformPoint(target);
+        var corner = area.InverseTransformPoint(target + Transform.TransformVector(new Vector3(heightOfAvatar + SideButtonAir, heightOfAvatar, 0f))) - local;
+        var air = MathF.Abs(area.InverseTransformPoint(target + Transform.TransformVector(new Vector3(SideButtonAir, 0f, 0f))).X - local.X);
+        var (w, h) = (MathF.Abs(corner.X) - air, MathF.Abs(corner.Y));
+        var none = (columns.ParentElement?.Size.X ?? 0f) / 2f;
+        var x = local.X;
+        foreach (var side in Sides)
+        {
+            // A side without buttons at that height leaves the copy where it is.
+            var edge = columns.InnerEdge(side, local.Y - h, local.Y + h);
+            if (edge < none && (side * x) + w > edge - air)
+            {
+                x = side * (edge - air - w);
+            }
+        }
+
+        return x == local.X ? target : area.TransformPoint(new Vector3(x, local.Y, local.Z));
+    }
+
+    private static readonly int[] Sides = [(int)SideMapButton.AreaSide.Left, (int)SideMapButton.AreaSide.Right];
 
     private float Ease(float t, AnimationCurve? curve)
     {

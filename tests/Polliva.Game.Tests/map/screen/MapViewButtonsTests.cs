@@ -369,21 +369,29 @@ public sealed class MapViewButtonsTests : IDisposable
 
     // The more button stands at the row's right end, under the right side column, which stacks from the top: an open
     // tray above the more button covered the lowest of four or more right-hand buttons. It stands clear of the column.
+    // Side buttons come before the tray opens, and (the last number) on the right while it is open.
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 0)]
-    [InlineData(6, 3)]
-    public void TheOpenTrayCoversNoSideButton(int right, int left)
+    [InlineData(1, 0, 0)]
+    [InlineData(4, 0, 0)]
+    [InlineData(5, 0, 0)]
+    [InlineData(6, 3, 0)]
+    [InlineData(0, 0, 6)]
+    [InlineData(3, 2, 3)]
+    public void TheOpenTrayCoversNoSideButton(int right, int left, int rightWhileOpen)
     {
         var layer = OpenLayer(2);
         layer.features = new RecordingFeatures { AchievementsRequiredLevel = 1, VipInUse = true };
         var area = layer.buttonsArea!;
+        void AddSideButton(string name, SideMapButton.AreaSide side)
+        {
+            var button = new SceneObject(name);
+            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
+            area.InitButton(button.Transform, (int)side, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+        }
+
         for (var i = 0; i < right + left; i++)
         {
-            var button = new SceneObject(i < right ? "Right" + i : "Left" + i);
-            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
-            area.InitButton(button.Transform, i < right ? (int)SideMapButton.AreaSide.Right : (int)SideMapButton.AreaSide.Left, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+            AddSideButton(i < right ? "Right" + i : "Left" + i, i < right ? SideMapButton.AreaSide.Right : SideMapButton.AreaSide.Left);
         }
 
         game.Frames(3);
@@ -393,6 +401,14 @@ public sealed class MapViewButtonsTests : IDisposable
         Assert.Equal(2, row.Overflow.Count);
         layer.MoreClicked();
         game.Frames(2);
+        for (var i = 0; i < rightWhileOpen; i++)
+        {
+            AddSideButton("Later" + i, SideMapButton.AreaSide.Right);
+        }
+
+        game.Frames(2);
+        Assert.True(row.tray!.SceneObject.ActiveInHierarchy, "the tray closed when side buttons came");
+        right += rightWhileOpen;
 
         var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
         Assert.True(side.Count >= right + left, $"{side.Count} side buttons shown");
@@ -409,6 +425,55 @@ public sealed class MapViewButtonsTests : IDisposable
         Assert.True(tray.XMax >= more.XMin - (more.Width / 2f), $"the tray {tray} strays from the more button {more}");
         var bounds = layer.SceneObject.GetComponent<UIElement>()!.WorldRect();
         Assert.True(tray.XMin >= bounds.XMin && tray.XMax <= bounds.XMax && tray.YMax <= bounds.YMax, $"the tray {tray} leaves the layer {bounds}");
+    }
+
+    // The copy of the player's avatar that shows while the real one is scrolled away rests at the map's lower left,
+    // where a long-playing player's left column reaches: it stood over its lowest buttons. It keeps clear of them, and
+    // where the column leaves its place free it rests there.
+    [Theory]
+    [InlineData(6, 540, 960)]
+    [InlineData(6, 960, 540)]
+    [InlineData(3, 960, 540)]
+    [InlineData(0, 540, 960)]
+    public void TheAvatarsCopyShownWhileScrolledAwayCoversNoSideButton(int left, int width, int height)
+    {
+        var layer = OpenLayer(2);
+        Polliva.Engine.Screen.SetResolution(width, height);
+        try
+        {
+            var area = layer.buttonsArea!;
+            for (var i = 0; i < left; i++)
+            {
+                var button = new SceneObject("Left" + i);
+                button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
+                area.InitButton(button.Transform, (int)SideMapButton.AreaSide.Left, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+            }
+
+            game.Frames(3);
+            var map = game.Shown<MapView>()!;
+            var location = map.playerAvatarMapLocation!;
+            map.ScrollPanel!.SetScroll(new Vector2(0f, map.ScrollPanel.actualScrollOffset.Y - 3000f));
+            game.FramesUntil("the copy has slid in", () => location.isAnimatedIn);
+            game.Frames(2);
+
+            var copy = location.PlayerAvatar!.Transform.Find("Frame")!.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
+            foreach (var (name, rect) in side)
+            {
+                var shared = MathF.Min(copy.XMax, rect.XMax) - MathF.Max(copy.XMin, rect.XMin) > 0.01f && MathF.Min(copy.YMax, rect.YMax) - MathF.Max(copy.YMin, rect.YMin) > 0.01f;
+                Assert.False(shared, $"the avatar's copy {copy} covers the side button {name} {rect}");
+            }
+
+            // Where no button stands at its height it rests at its own place.
+            if (left == 0)
+            {
+                Assert.Equal(location.animateInTarget!.Position.X, location.PlayerAvatar.Transform.Position.X, 0.01f);
+            }
+        }
+        finally
+        {
+            Polliva.Engine.Screen.SetResolution(540, 960);
+        }
     }
 
     private static void AssertApart(List<Rect> rects)

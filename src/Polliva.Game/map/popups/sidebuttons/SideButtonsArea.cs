@@ -40,12 +40,21 @@ public partial class SideButtonsArea : LifecycleBroadcaster
 
     public bool IsPolling => !updateButtonsFiber.IsTerminated;
 
+    /// <summary>Raised after the buttons were put where the stack wants them: a button came, went or the screen turned.</summary>
+    public event Action? Restacked;
+
     /// <summary>
     /// How far from the area's middle the shown buttons of <paramref name="side"/> reach inwards, in the area's units:
     /// the inner edge of the innermost, where each stands once its slide ends; half the area's width when that side
     /// shows none. Whatever stands nearer the middle is clear of that side's buttons.
     /// </summary>
-    public float InnerEdge(int side)
+    public float InnerEdge(int side) => InnerEdge(side, float.NegativeInfinity, float.PositiveInfinity);
+
+    /// <summary>
+    /// <see cref="InnerEdge(int)"/> of only those shown buttons of <paramref name="side"/> that stand anywhere between
+    /// the heights <paramref name="low"/> and <paramref name="high"/> in the area's units.
+    /// </summary>
+    public float InnerEdge(int side, float low, float high)
     {
         var half = (ParentElement?.Size.X ?? 0f) / 2f;
         var edge = half;
@@ -53,7 +62,11 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         {
             if (entry.Side == side && entry.Transform.SceneObject.ActiveSelf)
             {
-                edge = MathF.Min(edge, MathF.Abs(entry.LocalPos.X) - (entry.Size.X * MathF.Abs(entry.Transform.LocalScale.X) / 2f));
+                var reach = entry.Size.Y * MathF.Abs(entry.Transform.LocalScale.Y) / 2f;
+                if (entry.LocalPos.Y - reach < high && entry.LocalPos.Y + reach > low)
+                {
+                    edge = MathF.Min(edge, MathF.Abs(entry.LocalPos.X) - (entry.Size.X * MathF.Abs(entry.Transform.LocalScale.X) / 2f));
+                }
             }
         }
 
@@ -147,6 +160,8 @@ public partial class SideButtonsArea : LifecycleBroadcaster
         {
             UpdateButtonPosition(entry);
         }
+
+        Restacked?.Invoke();
     }
 
     public void AnimateAllButtonsIn()

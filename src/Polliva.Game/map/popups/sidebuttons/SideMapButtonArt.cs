@@ -3,6 +3,7 @@ using Polliva.UI.Controls;
 using Polliva.UI.Core;
 using Polliva.UI.Sprites;
 using Polliva.UI.Text;
+using Polliva.UI.Views;
 
 namespace Polliva.Map.Popups.SideButtons;
 
@@ -78,7 +79,8 @@ public static class SideMapButtonArt
             l.multiLine = true;
             l.fitText = true;
             l.Color = Color.White;
-            l.effectStyle = UILabel.Effect.Outline;
+            // Over the map's bright grass a thin outline greys out; the panels' thick dark one keeps the title apart.
+            ViewTemplateParts.Outlined(l);
         });
 
     /// <summary>

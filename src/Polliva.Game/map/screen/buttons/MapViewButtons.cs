@@ -8,6 +8,7 @@ using Polliva.Commerce.Shop;
 using Polliva.Engine;
 using Polliva.Events;
 using Polliva.Game.Board.Levels;
+using Polliva.Map.Avatars;
 using Polliva.Map.Popups.SideButtons;
 using Polliva.Platform.Social;
 using Polliva.Progression;
@@ -68,6 +69,8 @@ public class MapViewButtons : UIView
     [NonSerialized] public Dictionary<SceneObject, Vector2> buttonSizes = [];
     [NonSerialized] public IUserSettings? userSettings;
     [NonSerialized] private bool settingsHandlerAdded;
+    [NonSerialized] private Action? restackedHandler;
+    [NonSerialized] private SideButtonsArea? restackedArea;
     [NonSerialized] private int shownSongs = -1;
 
     private static UIViewManager Views => ManagerRepository.Get<UIViewManager>();
@@ -88,6 +91,11 @@ public class MapViewButtons : UIView
         maxAjustedWidth = MaxAdjustedWidth;
         mapView = parameters is { Length: > 0 } ? parameters[0] as MapViewBase : null;
         userSettings ??= ManagerRepository.Get<IUserSettings>();
+        // The player's avatar, shown at the map's edge while scrolled away, keeps clear of the side columns.
+        if (mapView?.GetComponentInChildren<PlayerAvatarMapLocation>(true) is { } location)
+        {
+            location.sideColumns = buttonsArea;
+        }
     }
 
     protected override void OnEnable()
@@ -100,7 +108,23 @@ public class MapViewButtons : UIView
             settingsHandlerAdded = true;
         }
 
+        if (buttonsArea is not null && restackedArea is null)
+        {
+            restackedHandler ??= SideColumnsRestacked;
+            buttonsArea.Restacked += restackedHandler;
+            restackedArea = buttonsArea;
+        }
+
         buttonsArea?.Init();
+    }
+
+    /// <summary>A side button that comes while the tray is open may stand where the tray reaches: the tray moves clear of it.</summary>
+    private void SideColumnsRestacked()
+    {
+        if (Tray is { ActiveSelf: true })
+        {
+            LayOutRow();
+        }
     }
 
     protected override void OnDisable()
@@ -109,6 +133,12 @@ public class MapViewButtons : UIView
         {
             userSettings.SettingsSynced -= UserSettingsSyncedHandler;
             settingsHandlerAdded = false;
+        }
+
+        if (restackedArea is not null)
+        {
+            restackedArea.Restacked -= restackedHandler;
+            restackedArea = null;
         }
 
         updateButtonsFiber.Terminate();

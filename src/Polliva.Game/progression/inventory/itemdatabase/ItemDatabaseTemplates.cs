@@ -19,7 +19,7 @@ public static class ItemDatabaseTemplates
             .Add(
                 UINode.Element("Sprite", 100, 100).At(0, 15).Sprite(art.Ui, "IconStar").Bind<ItemDatabaseItem>((item, o) => item.sprite = o.GetComponent<UISprite>()),
                 UINode.Element("Infinity", 44, 44).At(36, 50, -1).Sprite(art.Ui, InfinitySpriteName).Bind<ItemDatabaseItem>((item, o) => item.infinitySprite = o.GetComponent<UISprite>()),
-                art.Label("Label", "", 120, 36, 28, Color.White, translated: false).At(0, -50).Bind<ItemDatabaseItem>((item, o) => item.label = o.GetComponent<UILabel>()))
+                art.Label("Label", "", 120, 36, 28, Color.White, translated: false).At(0, -50).With<UILabel>(Outlined).Bind<ItemDatabaseItem>((item, o) => item.label = o.GetComponent<UILabel>()))
             .Build());
     }
 }
