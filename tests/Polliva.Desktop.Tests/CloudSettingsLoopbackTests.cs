@@ -27,7 +27,6 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
     /// <summary>Frames a test waits at most for the game to get somewhere; a millisecond passes after each.</summary>
     private const string Patch = "/game/v2/user-settings/patch";
     private const string Create = "/game/v1/user-settings/create";
-    private const string Update = "/game/v1/user-settings/update";
 
     private readonly LoopbackFixture loop = new();
     private CloudSynchronizer? synchronizer;
@@ -145,14 +144,10 @@ public sealed class CloudSettingsLoopbackTests : IAsyncLifetime
         SignIn("A");
         WelcomeCelebration().Close(0);
         SettleSettings();
-        // The document was made before the gift; the gift goes up once its celebration has closed, with the sync the
-        // sign-in asked for while the first run waited on it, so the next pass has nothing left to patch.
+        // The document was made before the gift; the gift goes up with the next pass, as a patch.
         Assert.Equal(before, Proxy.Exchanges.Single(e => e.Path == Create).BodyJson.GetProperty("userSettings").GetProperty("privateSettings").GetProperty("co").GetInt32());
-        var upload = Proxy.Exchanges.Single(e => e.Path == Update);
-        Assert.Equal(0, upload.ReturnCode);
-        Assert.Equal(before + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, upload.BodyJson.GetProperty("userSettings").GetProperty("privateSettings").GetProperty("co").GetInt32());
         Synchronize();
-        Assert.DoesNotContain(Proxy.Exchanges, e => e.Path == Patch);
+        Assert.Equal(0, Proxy.Exchanges.Single(e => e.Path == Patch).ReturnCode);
         var created = Coins;
         Assert.Equal(before + Polliva.Startup.NewCloudSettingsRewards.WelcomeCoins, created);
         // Played on without a connection: the changes stay on this install until its next pass.

@@ -49,21 +49,14 @@ public partial class UserSettingsClientManager
 
     private IEnumerator SyncUserSettingsCr()
     {
-        // A call while a run is under way waits for it. That run may have read the settings long before it ends (the
-        // first sign-in's holds until its welcome celebration has had its turn), so what changed since and is still
-        // not in the cloud copy gets a run of its own: ending with the other run would pass for having synced it.
-        // A run that failed leaves its reason, and the next call tries again.
-        while (SyncInProgress)
+        if (SyncInProgress)
         {
             while (SyncInProgress)
             {
                 yield return null;
             }
 
-            if (LastSyncError != null || !HasCachedData() || !LocalSettingsModified)
-            {
-                yield break;
-            }
+            yield break;
         }
 
         SyncInProgress = true;

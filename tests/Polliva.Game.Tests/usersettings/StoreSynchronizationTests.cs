@@ -77,58 +77,6 @@ public sealed class StoreSynchronizationTests : IDisposable
         Assert.True(store.HasLoadedSettingsThisSession);
     }
 
-    // The first sign-in's run holds on while its welcome celebration waits for its turn among the map's popups; a change
-    // made meanwhile, and the sync asked for with it, must reach the cloud copy rather than end with the held run.
-    [Fact]
-    public void A_sync_asked_for_while_the_welcome_gift_holds_the_first_run_uploads_what_changed_meanwhile()
-    {
-        Coins(12);
-        backend.Answer(Get, ReturnCode.NoError).Answer(Create, ReturnCode.NoError, Document("A", coins: 12, version: 0));
-        rewards.HoldGift = true;
-        var done = new List<string>();
-        global::FiberCtrl.Pool.Run(Waiting(store.SyncUserSettingsAndWaitForFinish(), () => done.Add("first")), false);
-        Frames(12);
-        Assert.Equal([Get, Create], backend.Endpoints);
-        Assert.True(store.SyncInProgress);
-
-        Coins(85);
-        backend.Answer(Update, ReturnCode.NoError, Document("A", coins: 85, version: 1));
-        global::FiberCtrl.Pool.Run(Waiting(store.SyncUserSettingsAndWaitForFinish(), () => done.Add("second")), false);
-        Frames(5);
-        rewards.HoldGift = false;
-        Frames(12);
-
-        Assert.Equal([Get, Create, Update], backend.Endpoints);
-        var sent = backend.BodyOf<UserSettingsParameters>(2).UserSettings!;
-        Assert.Equal(0, sent.Version);
-        Assert.Equal(85, Convert.ToInt32(sent.PrivateSettings!["co"], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(["first", "second"], done);
-        Assert.Null(store.LastSyncError);
-        Assert.Equal(1, synced);
-        Assert.False(store.LocalSettingsModified);
-        Assert.False(store.SyncInProgress);
-    }
-
-    // A held run that failed leaves its reason for the call that waited on it, and that call sends nothing more.
-    [Fact]
-    public void A_sync_that_waited_on_a_failed_run_ends_with_its_reason_and_sends_nothing()
-    {
-        CacheLiveSettings(version: 2);
-        Coins(33);
-        backend.Answer(Update, ReturnCode.UnexpectedError, errorInfo: "down", frames: 5);
-        var done = new List<string>();
-        global::FiberCtrl.Pool.Run(Waiting(store.SyncUserSettingsAndWaitForFinish(), () => done.Add("first")), false);
-        Frames(2);
-        Coins(34);
-        global::FiberCtrl.Pool.Run(Waiting(store.SyncUserSettingsAndWaitForFinish(), () => done.Add("second")), false);
-        Frames(20);
-
-        Assert.Equal([Update], backend.Endpoints);
-        Assert.Equal(["first", "second"], done);
-        Assert.Equal("down", store.LastSyncError);
-        Assert.Equal(0, synced);
-    }
-
     [Fact]
     public void A_failed_create_still_tops_up_lives_but_gives_no_gift_and_caches_nothing()
     {
@@ -286,19 +234,12 @@ public sealed class StoreSynchronizationTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
-        /// <summary>While set, the gift's celebration has not had its turn yet.</summary>
-        public bool HoldGift { get; set; }
-
         public void TopUpLives() => Calls.Add("lives");
 
         public IEnumerator GiveWelcomeGift()
         {
             Calls.Add("gift");
-            do
-            {
-                yield return null;
-            }
-            while (HoldGift);
+            yield return null;
         }
     }
 
