@@ -1,8 +1,8 @@
 namespace Polliva.Game.Tests.TestSupport;
 
 /// <summary>
-/// The process has one logger; a class that reads what it wrote would see any other test's messages, so these run
-/// alone.
+/// The process has one logger; a class that reads what it wrote (through a transport of its own) would see any other
+/// test's messages, so these run alone.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedLogCollection
