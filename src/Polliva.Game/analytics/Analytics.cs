@@ -21,6 +21,9 @@ public sealed partial class Analytics : SingleInstance<Analytics>, ILevelPlayAna
     private readonly IPlayModesForAnalytics modes;
     private readonly IPushUserTags pushUserTags;
 
+    // The catalogue belongs to the world whose boot made it: a new host's world must not log through an ended game's.
+    static Analytics() => Polliva.Engine.EngineHost.WorldReset += static () => ResetInstance();
+
     public Analytics(IExternalAnalytics externalAnalytics, IAnalytics analytics, ILevelAnalyticsFacts facts, IPlayModesForAnalytics modes, IPushUserTags pushUserTags)
     {
         this.externalAnalytics = externalAnalytics ?? throw new ArgumentNullException(nameof(externalAnalytics));

@@ -7,6 +7,7 @@ using Polliva.Game.Tests.UserSettings.Backup;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The facade's answers read from the caches and the repository, and the legacy detached account behind it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AccountFacadeTests
 {
     [Theory]

@@ -9,6 +9,7 @@ using Polliva.Game.Tests.Backend.Sync;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The monitors that keep the account right when something outside the player's own actions changes it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AccountMonitorsTests
 {
     private readonly AccountFixture fixture = new();

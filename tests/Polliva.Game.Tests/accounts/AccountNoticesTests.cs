@@ -4,6 +4,7 @@ using Polliva.UI.Views;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The pending logout notice and the unsupported-account dialog.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AccountNoticesTests
 {
     [Fact]

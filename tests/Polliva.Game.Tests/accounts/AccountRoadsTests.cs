@@ -11,6 +11,7 @@ using LogoutOptions = CorvaneModules.AccountModule.LogoutOptions;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The four account roads through the facade: login, switch, logout and delete, their order and their answers.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AccountRoadsTests
 {
     [Fact]

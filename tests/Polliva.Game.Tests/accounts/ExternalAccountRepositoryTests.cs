@@ -8,6 +8,7 @@ using Polliva.Game.Tests.UserSettings.Backup;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The repository: which provider counts as logged in, refused logins with their texts, logouts and their analytics.</summary>
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class ExternalAccountRepositoryTests
 {
     private readonly RecordingAnalytics analytics = new();

@@ -8,6 +8,7 @@ using Polliva.Game.Tests.Backend;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The friends download over the request pipeline: what is stored, what is kept, and what never is.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class FriendsSynchronizationTests : IDisposable
 {
     private readonly PipelineFixture pipeline = new();

@@ -5,6 +5,7 @@ using Polliva.Backend.Users;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The personal properties read at the moment they are asked, and when they say that any value may have changed.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PersonalPropertiesTests
 {
     private readonly AccountFixture fixture = new();

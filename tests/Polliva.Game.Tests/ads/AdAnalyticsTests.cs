@@ -5,6 +5,7 @@ using Polliva.Analytics.Testing;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(EngineCollection.Name)]
 public sealed class AdAnalyticsTests
 {
     private readonly RecordingAnalyticsStandIn analytics = new();

@@ -12,6 +12,7 @@ using static Polliva.Game.Tests.Ads.AdFixtures;
 namespace Polliva.Game.Tests.Ads;
 
 /// <summary>The ads as the real boot wires them: requirements in order, the simulated providers, the level rules and the map's interstitial.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AdsThroughTheBootTests : IDisposable
 {
     private readonly BootedGame game = new();

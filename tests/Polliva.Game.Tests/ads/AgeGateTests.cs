@@ -8,6 +8,7 @@ using Polliva.UI.Views;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(EngineCollection.Name)]
 public sealed class AgeGateTests : IDisposable
 {
     private readonly BootedGame game = new();

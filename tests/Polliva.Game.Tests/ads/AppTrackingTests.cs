@@ -6,6 +6,7 @@ using static Polliva.Game.Tests.Ads.AdFixtures;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class AppTrackingTests
 {
     private sealed class Platform(TrackingAuthorizationStatus answer) : IAppTrackingAuthorization

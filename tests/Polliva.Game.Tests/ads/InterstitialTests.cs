@@ -6,6 +6,7 @@ using static Polliva.Game.Tests.Ads.AdFixtures;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(EngineCollection.Name)]
 public sealed class InterstitialTests
 {
     private readonly FakeClock clock = new() { UtcNow = new DateTime(2026, 3, 1, 23, 50, 0, DateTimeKind.Utc) };

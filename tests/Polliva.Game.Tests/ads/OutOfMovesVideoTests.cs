@@ -10,6 +10,7 @@ using Polliva.Tests.Shared;
 namespace Polliva.Game.Tests.Ads;
 
 /// <summary>The out-of-moves video through the real boot: the continue offer's button, the simulated video and the moves it pays.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class OutOfMovesVideoTests : IDisposable
 {
     // Whole seconds, as the cool-down record keeps them.

@@ -11,6 +11,7 @@ using Polliva.Sdks.Attribution;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(EngineCollection.Name)]
 public sealed class PersonalDataAndAttributionTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "polliva-attribution-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ using static Polliva.Game.Tests.Ads.AdFixtures;
 
 namespace Polliva.Game.Tests.Ads;
 
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class PlacementTests
 {
     private sealed class SeededRandom(int seed) : IRandom

@@ -3,6 +3,7 @@ using CorvaneModules.SystemInfoHelperModule;
 
 namespace Polliva.Game.Tests.Platform;
 
+// The device facts' static helper reads the process's one source, which these tests swap, so they run alone.
 [CollectionDefinition(nameof(SystemInfoHelperCollection), DisableParallelization = true)]
 public sealed class SystemInfoHelperCollection
 {

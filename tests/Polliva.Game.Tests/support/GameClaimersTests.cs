@@ -4,6 +4,7 @@ using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 
 namespace Polliva.Game.Tests.Support;
 
+[Collection(EngineCollection.Name)]
 public sealed class GameClaimersTests
 {
     [Fact]

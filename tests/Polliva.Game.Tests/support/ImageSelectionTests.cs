@@ -6,6 +6,7 @@ using Polliva.Support.ImageUploading;
 namespace Polliva.Game.Tests.Support;
 
 /// <summary>Choosing a support picture: shrunk to at most 1024 pixels a side off the main thread, the player's own file untouched.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ImageSelectionTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("polliva-picks-").FullName;

@@ -9,6 +9,7 @@ using Polliva.Support.ImageUploading;
 namespace Polliva.Game.Tests.Support;
 
 /// <summary>A support picture's upload: the signed form the backend gives, the form POST to the store, and what each reply means.</summary>
+[Collection(EngineCollection.Name)]
 public sealed partial class ImageUploadTests
 {
     private static readonly Guid Id = Guid.Parse("0a1b2c3d-4e5f-6071-8293-a4b5c6d7e8f9");

@@ -5,6 +5,7 @@ using Polliva.Support;
 
 namespace Polliva.Game.Tests.Support;
 
+[Collection(EngineCollection.Name)]
 public sealed class SupportPushTests
 {
     [Theory]

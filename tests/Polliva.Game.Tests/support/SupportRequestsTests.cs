@@ -4,6 +4,7 @@ using Polliva.Support;
 
 namespace Polliva.Game.Tests.Support;
 
+[Collection(EngineCollection.Name)]
 public sealed class SupportRequestsTests
 {
     private const string Ok = """{"returnCode":0}""";

@@ -15,7 +15,7 @@ namespace Polliva.Game.Tests.UserSettings;
 using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>Stored and received settings that cannot be read: what is kept, what starts anew, what is logged.</summary>
-[Collection(SettingsLogCollection.Name)]
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public class DamagedSettingsTests
 {
     // The tournament section "tu" holds a flag where a number belongs, so it cannot be decoded.
@@ -184,11 +184,4 @@ public class DamagedSettingsTests
 
         public List<UserSettingsForCloudUser> GetFriendsSettings() => [friend];
     }
-}
-
-/// <summary>Tests that read the settings log run alone, so no other test's settings messages mix in.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SettingsLogCollection
-{
-    public const string Name = "SettingsLog";
 }

@@ -507,6 +507,7 @@ public class SettingsMergeTests
     private static string Json(bool value) => value ? "true" : "false";
 }
 
+// The merge recorder is one static list of what every store merged; these tests read it, so they run alone.
 [CollectionDefinition(nameof(MergeRecorder), DisableParallelization = true)]
 public sealed class MergeRecorderCollection
 {

@@ -6,6 +6,7 @@ using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;
 
+[Collection(EngineCollection.Name)]
 public sealed class UserSettingsCommandTests : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "polliva-settings-commands-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using Polliva.UserSettings;
 
 namespace Polliva.Game.Tests.UserSettings;
 
+[Collection(EngineCollection.Name)]
 public sealed class UserSettingsManagerTests : IDisposable
 {
     private readonly SettingsFixture fixture = new();

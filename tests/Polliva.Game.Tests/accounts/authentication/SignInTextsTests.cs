@@ -4,6 +4,7 @@ using Polliva.PlatformAuthenticationViews;
 namespace Polliva.Game.Tests.Accounts.Authentication;
 
 /// <summary>What the sign-in views write, without translations: the source texts with the provider's name put in.</summary>
+[Collection(Polliva.Game.Tests.Ui.Localization.LocalizationStaticCollection.Name)]
 public sealed class SignInTextsTests
 {
     // A booted game elsewhere in the run leaves its translations behind; these are the texts before any.

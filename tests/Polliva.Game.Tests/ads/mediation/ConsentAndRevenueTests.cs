@@ -10,6 +10,7 @@ using Polliva.Sdks.Consent;
 
 namespace Polliva.Game.Tests.Ads.Mediation;
 
+[Collection(EngineCollection.Name)]
 public sealed class ConsentAndRevenueTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "polliva-consent-" + Guid.NewGuid().ToString("N"));

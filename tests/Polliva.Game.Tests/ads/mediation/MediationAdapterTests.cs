@@ -6,6 +6,7 @@ using Polliva.Sdks.Mediation;
 
 namespace Polliva.Game.Tests.Ads.Mediation;
 
+[Collection(EngineCollection.Name)]
 public sealed class MediationAdapterTests
 {
     [Fact]

@@ -34,6 +34,18 @@ public sealed class GameEventCatalogueTests : IDisposable
         engine.Dispose();
     }
 
+    [Fact]
+    public void ANewHostsWorldDoesNotLogThroughTheEndedWorldsCatalogue()
+    {
+        Assert.Same(game.Catalogue, GameEvents.Instance);
+
+        using var next = new HeadlessEngine();
+
+        Assert.Throws<InvalidOperationException>(() => GameEvents.Instance);
+        Assert.False(CorvaneModules.NewsFeed.Stories.Authored.DashboardUrl.TryOpen("javascript:alert(1)"));
+        Assert.Empty(game.Recording.LoggedEvents);
+    }
+
     public static TheoryData<string, GameFlow.LevelType, int, int, int, int?> Missions => new()
     {
         { "a normal level", GameFlow.LevelType.Normal, 0, -1, 12, null },

@@ -10,6 +10,9 @@ using Polliva.Game.Tests.Foundation.Prefs;
 namespace Polliva.Game.Tests.Analytics.Events;
 
 /// <summary>A value made ahead on another thread for its first taker, and the event catalogue the analytics build takes that way.</summary>
+// The catalogue fits only the assemblies the process has loaded and the engine's resources folder, which other classes
+// change as they run.
+[Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
 public sealed class PreparedOnceTests
 {
     [Fact]

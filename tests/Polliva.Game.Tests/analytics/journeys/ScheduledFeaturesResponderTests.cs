@@ -7,6 +7,7 @@ using Polliva.PlayerJourney;
 
 namespace Polliva.Game.Tests.Analytics.Journeys;
 
+[Collection(EngineCollection.Name)]
 public sealed class ScheduledFeaturesResponderTests : IDisposable
 {
     private readonly OffersFixture offers = new();

@@ -8,6 +8,7 @@ using ProfileClass = CorvaneModules.ProfileSynchronization.Profile;
 namespace Polliva.Game.Tests.Backend.Profile;
 
 /// <summary>The profile's passes, commands and access over the request pipeline with the backend's replies.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ProfileSynchronizationTests : IDisposable
 {
     private readonly ProfileFixture fixture = new();

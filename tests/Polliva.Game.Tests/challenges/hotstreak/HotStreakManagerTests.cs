@@ -217,6 +217,7 @@ public sealed class HotStreakManagerTests : IDisposable
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class HotStreakGaugeTests
 {
     private static readonly List<HotStreakTier> Tiers = [new() { RequiredWins = 3 }, new() { RequiredWins = 6 }, new() { RequiredWins = 10 }];

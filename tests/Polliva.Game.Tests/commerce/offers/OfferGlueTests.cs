@@ -12,6 +12,7 @@ using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 
 namespace Polliva.Game.Tests.Commerce.Offers;
 
+[Collection(EngineCollection.Name)]
 public sealed class OfferGlueTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

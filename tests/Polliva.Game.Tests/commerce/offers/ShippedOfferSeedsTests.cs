@@ -7,6 +7,7 @@ namespace Polliva.Game.Tests.Commerce.Offers;
 /// The stand-in's shipped offers, read as the game reads its feature records: all valid against the configured
 /// products but the one seeded to fail, whose rewards no popup layout shows.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class ShippedOfferSeedsTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

@@ -5,6 +5,7 @@ using Polliva.Commerce.Offers.Flow;
 
 namespace Polliva.Game.Tests.Commerce.Offers;
 
+[Collection(EngineCollection.Name)]
 public sealed class SpecialOfferFlowTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

@@ -4,6 +4,7 @@ using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Tests.Commerce.Offers;
 
+[Collection(EngineCollection.Name)]
 public sealed class SpecialOfferMetaDataTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

@@ -2,6 +2,7 @@ using Polliva.Commerce.Offers;
 
 namespace Polliva.Game.Tests.Commerce.Offers;
 
+[Collection(EngineCollection.Name)]
 public sealed class SpecialOfferSelectionTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

@@ -5,6 +5,7 @@ using ItemAmount = CorvaneModules.Inventory.ItemAmount;
 
 namespace Polliva.Game.Tests.Commerce.Offers;
 
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class SpecialOfferValidationTests : IDisposable
 {
     private readonly OffersFixture fixture = new();

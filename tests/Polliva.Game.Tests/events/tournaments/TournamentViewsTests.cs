@@ -713,6 +713,7 @@ public sealed class TournamentViewsTests : IDisposable
 }
 
 /// <summary>The tournament views' rules that need no screen: the overlay's bar, the lives timer and the rank change's fade.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class TournamentViewRulesTests
 {
     [Theory]

@@ -6,6 +6,8 @@ using Polliva.Engine;
 
 namespace Polliva.Game.Tests.Foundation.Prefs;
 
+// The preferences store is static state over the engine's one preferences file; these tests put stores in and read
+// back what was written, so they run alone.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class PrefsCollection
 {

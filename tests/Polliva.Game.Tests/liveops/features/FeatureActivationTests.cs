@@ -4,6 +4,7 @@ using static Polliva.LiveOps.Features.FeatureManager;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 
+[Collection(EngineCollection.Name)]
 public sealed class FeatureActivationTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -3,6 +3,7 @@ using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 
+[Collection(EngineCollection.Name)]
 public sealed class FeatureClockTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -4,6 +4,7 @@ using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 
+[Collection(EngineCollection.Name)]
 public sealed class FeatureManagerRegistrationTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -7,6 +7,7 @@ using Polliva.Progression.HardLevels;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 
+[Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
 public sealed class FeatureShortcutTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -10,6 +10,7 @@ using Polliva.LiveOps.Features.Data;
 
 namespace Polliva.Game.Tests.LiveOps.Features;
 
+[Collection(EngineCollection.Name)]
 public sealed class FeaturesCloudTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -6,6 +6,7 @@ using Polliva.LiveOps.Prerequisites;
 namespace Polliva.Game.Tests.LiveOps.Prerequisites;
 
 /// <summary>What a feature type's provider lists: which instances count, once each, and whose meta data is read.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class FeatureAssetPrerequisitesTests : IDisposable
 {
     private readonly FeatureManagerFixture f = new();

@@ -8,14 +8,8 @@ using Fibers;
 
 namespace Polliva.Game.Tests.NewsFeed.Engagement;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EngagementConsoleCollection
-{
-    public const string Name = "Engagement-reward console commands";
-}
-
 /// <summary>The developer console's three engagement-reward commands: what each logs, and that a fetch or claim under way is not started twice.</summary>
-[Collection(EngagementConsoleCollection.Name)]
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class EngagementRewardsConsoleCommandsTests : IDisposable, ITransport
 {
     private readonly ConcurrentQueue<string> lines = new();

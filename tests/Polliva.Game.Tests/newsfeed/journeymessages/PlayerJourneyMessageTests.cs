@@ -9,6 +9,7 @@ using Polliva.UI.Views;
 namespace Polliva.Game.Tests.NewsFeed.JourneyMessages;
 
 /// <summary>Claim pays the message's rewards in order; the call to action reports only the first one's id.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PlayerJourneyMessageTests
 {
     private readonly Journey journey = new();

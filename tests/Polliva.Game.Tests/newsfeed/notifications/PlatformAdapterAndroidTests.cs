@@ -7,6 +7,7 @@ using Polliva.Sdks.Notifications;
 namespace Polliva.Game.Tests.NewsFeed.Notifications;
 
 /// <summary>The device adapter over the desktop's notification device: channels, the number table, and what comes back.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PlatformAdapterAndroidTests
 {
     private static readonly DateTime Now = new(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc);

@@ -15,6 +15,7 @@ using static Polliva.Game.Tests.Events.MapEventTestSupport;
 namespace Polliva.Game.Tests.NewsFeed.Reengagement;
 
 /// <summary>When a return earns the reward, what it gives and marks, and how the "rer" section merges and resets.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ReengagementRewardTests
 {
     private static readonly DateTime Now = new(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc);

@@ -14,6 +14,7 @@ using Polliva.UI.Core;
 namespace Polliva.Game.Tests.NewsFeed.RewardView;
 
 /// <summary>The fan arithmetic of both reward presentations.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class RewardFanTests
 {
     [Theory]

@@ -2,13 +2,6 @@ using CorvaneModules.TimeTracking;
 
 namespace Polliva.Game.Tests.Platform.TimeTracking;
 
-// The JSON reader keeps its last error in shared state that other tests read, so these decoding tests run alone.
-[CollectionDefinition(nameof(TimerStoreCollection), DisableParallelization = true)]
-public sealed class TimerStoreCollection
-{
-}
-
-[Collection(nameof(TimerStoreCollection))]
 public class TimeTrackerTests
 {
     [Theory]

@@ -1,7 +1,6 @@
 namespace Polliva.Game.Tests.Platform.TimeTracking;
 
 /// <summary>The expiry poll runs every clock second for the whole session, so while nothing expires it allocates nothing.</summary>
-[Collection(nameof(TimerStoreCollection))]
 public class TimerPollAllocationTests
 {
     // Frames come faster than clock seconds, so a timer is often added within a second and first tested at the next

@@ -143,6 +143,7 @@ public sealed class InventoryServiceTests : IDisposable
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class InventoryAnalyticsTests
 {
     private readonly List<object> logged = [];

@@ -5,6 +5,7 @@ using Polliva.Game.Tests.Progression.Lives;
 namespace Polliva.Game.Tests.UserSettings.Backup;
 
 /// <summary>When backups go: at boot completion and on returns, once per interval, from the level on, and retried after a failure.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BackupScheduleTests : IDisposable
 {
     private readonly HeadlessEngine engine = new();

@@ -12,6 +12,7 @@ namespace Polliva.Game.Tests.UserSettings.Backup;
 using Level = CorvaneModules.CorvaneLogging.Level;
 
 /// <summary>One backup upload: its form, its signature and what each reply of the backup service leads to.</summary>
+[Collection(Polliva.Game.Tests.TestSupport.SharedLogCollection.Name)]
 public sealed class BackupUploadTests
 {
     private const string Url = "https://backup.test/backup";

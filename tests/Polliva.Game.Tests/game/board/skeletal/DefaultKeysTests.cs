@@ -5,6 +5,7 @@ using Polliva.Sdks.Skeletal;
 namespace Polliva.Game.Tests.Game.Board.Skeletal;
 
 /// <summary>Default keys and "Reset": what each adds, and that a skeleton asset applies them as its flags say.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class DefaultKeysTests
 {
     [Fact]

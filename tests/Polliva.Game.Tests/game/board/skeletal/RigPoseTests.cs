@@ -7,6 +7,7 @@ namespace Polliva.Game.Tests.Game.Board.Skeletal;
 /// The committed test rig, read from its file, posed at chosen times and compared with poses worked out by hand. The
 /// rig stands its hip at (0, 50); the arm starts at (0, 90) with two bones of 100 reaching for a target at (100, 190).
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class RigPoseTests : IDisposable
 {
     private const int Precision = 3;

@@ -4,6 +4,7 @@ using Polliva.Game.Play.Session;
 
 namespace Polliva.Game.Tests.Game.Play.Session;
 
+[Collection(Polliva.Game.Tests.Startup.StaticStateCollection.Name)]
 public sealed class LevelProxyTests
 {
     /// <summary>A list of levels with thresholds 100/200/300 and results kept in memory.</summary>

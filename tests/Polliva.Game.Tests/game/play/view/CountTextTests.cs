@@ -6,6 +6,7 @@ using Polliva.UI.Text;
 namespace Polliva.Game.Tests.Game.Play.View;
 
 /// <summary>The bars' counts: the invariant digits of the numbers, and no new text while the label shows them already.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class CountTextTests
 {
     [Theory]
