@@ -259,4 +259,35 @@ public sealed class MessageTests
         growing.SendMessage("Touch");
         Assert.Equal(["Remover", "Grower", "Grower", "Adder"], Received);
     }
+
+    // A type meets many message names (a view's appearing, a widget's size change, a press...): each new name's
+    // lookup reads the type's methods already read for another, without copying its method lists again.
+    [Fact]
+    public void ANewMessageNameOnAKnownTypeDoesNotCopyItsMethodListsAgain()
+    {
+        var target = new SceneObject("target");
+        target.AddComponent<Receiver>();
+        target.SendMessage("OnClick");
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        var copying = GC.GetAllocatedBytesForCurrentThread();
+        for (var type = typeof(Receiver); type != typeof(object); type = type!.BaseType)
+        {
+            _ = type!.GetMethods(Declared);
+        }
+
+        var oneCopy = GC.GetAllocatedBytesForCurrentThread() - copying;
+
+        const int Names = 50;
+        var names = Enumerable.Range(0, Names).Select(i => "NoSuchHandler" + i).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var name in names)
+        {
+            target.SendMessage(name);
+        }
+
+        var perName = (GC.GetAllocatedBytesForCurrentThread() - before) / Names;
+        Assert.True(perName < oneCopy, $"{perName} B a new name, one copy of the type's method lists {oneCopy} B");
+        Assert.Equal(["target:OnClick"], Received);
+    }
 }

@@ -223,11 +223,13 @@ public sealed class SongSigns
         return [.. places.OrderBy(p => Vector2.DistanceSquared(p, new Vector2(OffsetFromDot.X, OffsetFromDot.Y))).ThenBy(p => p.X).ThenBy(p => p.Y)];
     }
 
+    // Asked for every element near every candidate place: by index, as an enumerator a call adds up to megabytes.
     private static bool IsDoodad(string prefabName)
     {
-        foreach (var kind in MapDoodadTemplates.Kinds)
+        var kinds = MapDoodadTemplates.Kinds;
+        for (var i = 0; i < kinds.Count; i++)
         {
-            if (kind.Name == prefabName)
+            if (kinds[i].Name == prefabName)
             {
                 return true;
             }

@@ -57,6 +57,11 @@ public sealed class SongSignTests : IDisposable
             var sign = Sign(entry.songId).Transform.LocalPosition;
             Assert.Equal(SongSigns.PlaceBeside(setup, index), sign);
             Assert.True(SongSigns.IsClear(setup, new System.Numerics.Vector2(sign.X, sign.Y)), entry.songId + " stands on the trail, a dot, the river, a doodad or off the map");
+
+            // A place is tried against every element near it, for many places a sign: the checks make nothing.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = SongSigns.IsClear(setup, new System.Numerics.Vector2(sign.X, sign.Y));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         // The first gate follows level 20, so level 35 has the 36th dot.
