@@ -89,6 +89,13 @@ public partial class Boot
         RegisterPurchases(repository);
         yield return null;
         RegisterRewards(repository, BuildResults);
+
+        // The side buttons the map's first start copies whose templates carry art of their own (the piggy's skeleton,
+        // the hot streak's atlas): megabytes that start would otherwise build in a frame the player sees.
+        yield return null;
+        Polliva.Map.Popups.SideButtons.SideMapButtonArt.MakeTemplateAhead(Polliva.Rewards.PiggyBank.PiggyBankSideButtons.TemplatePath);
+        yield return null;
+        Polliva.Map.Popups.SideButtons.SideMapButtonArt.MakeTemplateAhead(Code.HotStreak.HotStreakViewTemplates.PathOf(typeof(Code.HotStreak.PVHotStreakMapButton)));
         yield break;
     }
 

@@ -180,6 +180,30 @@ public sealed class LevelEndReturnTests
         }
     }
 
+    // The map's first start gives its side-button areas their buttons, copies of templates of which two carry art of
+    // their own (the piggy's skeleton and its atlas, the hot streak's atlas): megabytes in the frame after the switch
+    // when built there. The boot makes them while the title shows, so that start only copies them.
+    [Fact]
+    public void TheMapsFirstStartCopiesSideButtonsMadeBeforeTheFirstLevel()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        string[] made = [Polliva.Rewards.PiggyBank.PiggyBankSideButtons.TemplatePath, Code.HotStreak.HotStreakViewTemplates.PathOf(typeof(Code.HotStreak.PVHotStreakMapButton))];
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+
+        Assert.All(made, path => Assert.True(Polliva.Engine.Resources.IsTemplateBuilt(path), path + " is built by the map's first start"));
+        var skeletons = Polliva.Engine.Resources.LoadTemplate(made[0]).GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true);
+        Assert.NotEmpty(skeletons);
+        Assert.All(skeletons, s => Assert.True(s.skeletonDataAsset!.IsLoaded, s.SceneObject.Name + "'s skeleton is read at the map's first start"));
+
+        WinAndPlayOn(game);
+        var piggy = game.Views.FindView<Polliva.Map.Screen.Buttons.MapViewButtons>()!.SceneObject.GetComponentsInChildren<Polliva.Rewards.PiggyBank.PiggyBankMapButton>(includeInactive: true);
+        Assert.Single(piggy);
+        Assert.Same(skeletons[0].skeletonDataAsset, piggy[0].SceneObject.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true)[0].skeletonDataAsset);
+        Assert.Empty(game.Unhandled);
+    }
+
     // What the level end makes under its fade: a map's view of which no pool stands, nothing for another view or a
     // map already made.
     [Fact]
