@@ -11,9 +11,10 @@ public sealed class NewsFeedTutorialMessage : MapTutorialMessage
 {
     public const string Message = "Here is the news: events, stories and surprises!";
 
-    /// <param name="parameters">Steps to show instead of the note's own, as for any map tutorial message.</param>
+    /// <param name="parameters">Steps to show instead of the note's own, as for any map tutorial message; none, or a
+    /// null in their place (a showing without data), shows the note's own.</param>
     public override void ViewLoad(object?[] parameters) =>
-        base.ViewLoad(parameters is { Length: > 0 } ? parameters : [Steps()]);
+        base.ViewLoad(parameters is [not null, ..] ? parameters : [Steps()]);
 
     /// <summary>The note's OK: its one step read, the note closes.</summary>
     public void Dismiss() => Close();
