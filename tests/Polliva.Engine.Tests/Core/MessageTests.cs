@@ -278,15 +278,17 @@ public sealed class MessageTests
 
         var oneCopy = GC.GetAllocatedBytesForCurrentThread() - copying;
 
-        const int Names = 50;
-        var names = Enumerable.Range(0, Names).Select(i => "NoSuchHandler" + i).ToArray();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var name in names)
+        // Each name's bytes apart, the middle one taken: the lookups' shared cache grows now and then on the way.
+        var perNameBytes = new List<long>();
+        for (var i = 0; i < 51; i++)
         {
+            var name = "NoSuchHandler" + i;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             target.SendMessage(name);
+            perNameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        var perName = (GC.GetAllocatedBytesForCurrentThread() - before) / Names;
+        var perName = perNameBytes.Order().ElementAt(perNameBytes.Count / 2);
         Assert.True(perName < oneCopy, $"{perName} B a new name, one copy of the type's method lists {oneCopy} B");
         Assert.Equal(["target:OnClick"], Received);
     }
