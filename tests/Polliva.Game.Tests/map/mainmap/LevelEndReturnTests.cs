@@ -271,7 +271,7 @@ public sealed class LevelEndReturnTests
 
     // The first return's full collection has a frame of its own: the frame after the switch runs the first start of
     // everything the switch made and the streamer's first pass (megabytes), so the collection waits one frame more,
-    // while the fade back has only begun to lift.
+    // while the fade back has only begun to lift; the young collection that ages what it keeps takes the next one.
     [Fact]
     public void TheFirstReturnsCollectionComesInAFrameOfItsOwnBehindTheFade()
     {
@@ -282,21 +282,28 @@ public sealed class LevelEndReturnTests
         WaitForBoard(game);
         WinToResultView(game);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var collecting = new List<(long Bytes, float Fill)>();
+        var collecting = new List<(long Bytes, float Fill, int Middle)>();
+        var lastFill = 1f;
         for (var frame = 0; frame < 3000 && game.Shown<MapView>() is not { IsReleasingLastLevel: false }; frame++)
         {
-            var full = GC.CollectionCount(GC.MaxGeneration);
+            var (full, middle) = (GC.CollectionCount(GC.MaxGeneration), GC.CollectionCount(1));
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frame();
+            lastFill = game.Views.FrontFill;
             if (GC.CollectionCount(GC.MaxGeneration) != full)
             {
-                collecting.Add((GC.GetAllocatedBytesForCurrentThread() - before, game.Views.FrontFill));
+                collecting.Add((GC.GetAllocatedBytesForCurrentThread() - before, game.Views.FrontFill, GC.CollectionCount(1) - middle));
             }
         }
 
-        var (bytes, fill) = Assert.Single(collecting);
+        var (bytes, fill, middleCollections) = Assert.Single(collecting);
         Assert.InRange(bytes, 0, 1_000_000);
         Assert.InRange(fill, 0.8f, 1f);
+
+        // What the first return keeps goes old in a collection of the next frame, not in the full one's, and still
+        // behind the fade.
+        Assert.Equal(1, middleCollections);
+        Assert.InRange(lastFill, 0.8f, 1f);
         Assert.Empty(game.Unhandled);
     }
 
