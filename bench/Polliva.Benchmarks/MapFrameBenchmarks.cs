@@ -236,6 +236,7 @@ public class LevelEndToMapBenchmark
             var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var bytesBefore = GC.GetTotalAllocatedBytes(true);
             jitLog?.Frame($"{phase} #{frames}");
+            BenchMarks.Log.Frame(phase, frames);
             clock.Restart();
             game.Frame();
             var ms = clock.Elapsed.TotalMilliseconds;

@@ -131,6 +131,10 @@ public static partial class Resources
 
     public static bool IsTemplateRegistered(string path) => Templates.ContainsKey(ResourcePath.Normalize(path));
 
+    /// <summary>Whether the template under the path is registered and built (a load of it only copies).</summary>
+    public static bool IsTemplateBuilt(string path) =>
+        Templates.TryGetValue(ResourcePath.Normalize(path), out var entry) && entry.Built is { IsDestroyed: false };
+
     /// <summary>The stored template under the path, built on first use; instantiate it to get a live copy.</summary>
     public static SceneObject LoadTemplate(string path)
     {

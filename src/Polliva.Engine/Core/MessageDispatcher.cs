@@ -8,6 +8,10 @@ internal static class MessageDispatcher
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Handlers> Cache = new();
 
+    // Each type's own methods by name, read once: the runtime hands out a fresh copy of a type's list at every ask,
+    // and a type meets many message names.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> DeclaredByName = new();
+
     /// <summary>Calls the handler on every component of the object; true when at least one had one.</summary>
     internal static bool Deliver(SceneObject target, string methodName, object? value)
     {
@@ -60,9 +64,14 @@ internal static class MessageDispatcher
             var one = new List<(HandlerCall, Type)>();
             for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
             {
-                foreach (var method in current.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!DeclaredByName.GetOrAdd(current, static t => ReadDeclared(t)).TryGetValue(name, out var named))
                 {
-                    if (method.Name != name || method.IsGenericMethodDefinition || method.IsAbstract)
+                    continue;
+                }
+
+                foreach (var method in named)
+                {
+                    if (method.IsGenericMethodDefinition || method.IsAbstract)
                     {
                         continue;
                     }
@@ -86,6 +95,28 @@ internal static class MessageDispatcher
             }
 
             return new Handlers(none, [.. one]);
+        }
+
+        private static Dictionary<string, MethodInfo[]> ReadDeclared(Type type)
+        {
+            var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
+            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!byName.TryGetValue(method.Name, out var list))
+                {
+                    byName[method.Name] = list = new List<MethodInfo>(1);
+                }
+
+                list.Add(method);
+            }
+
+            var table = new Dictionary<string, MethodInfo[]>(byName.Count, StringComparer.Ordinal);
+            foreach (var (methodName, list) in byName)
+            {
+                table[methodName] = [.. list];
+            }
+
+            return table;
         }
 
         /// <summary>With a value: a one-parameter handler that accepts it, else a handler without parameters; without: the reverse.</summary>

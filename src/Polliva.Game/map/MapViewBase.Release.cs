@@ -15,6 +15,9 @@ public abstract partial class MapViewBase
 
     [NonSerialized] private int releaseAfterFrame = -1;
 
+    // The first return's full collection is done: what it keeps goes old in the next frame, still behind the fade.
+    [NonSerialized] private bool ageingWhatTheFirstReturnKeeps;
+
     // The runtime's collections of the youngest generation, and of the two young ones, when the last release ended
     // (ours among them).
     private static int gen0CollectionsAtLastRelease = -1;
@@ -39,8 +42,12 @@ public abstract partial class MapViewBase
             return;
         }
 
-        var generation = ReleaseGeneration(GC.CollectionCount(0), GC.CollectionCount(1), gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease);
-        if (generation < GC.MaxGeneration)
+        if (ageingWhatTheFirstReturnKeeps)
+        {
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            ageingWhatTheFirstReturnKeeps = false;
+        }
+        else if (ReleaseGeneration(GC.CollectionCount(0), GC.CollectionCount(1), gen0CollectionsAtLastRelease, gen1CollectionsAtLastRelease) is var generation && generation < GC.MaxGeneration)
         {
             GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
         }
@@ -51,8 +58,9 @@ public abstract partial class MapViewBase
             {
                 // The first return follows the boot: what it made last and keeps (some megabytes) survives the full
                 // collection only into the middle generation, and would be copied again by a later return's
-                // collection. Its frame is long anyway; they go old now.
-                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+                // collection. They go old in the next frame, not in this one's pause: the fade still hides both.
+                ageingWhatTheFirstReturnKeeps = true;
+                return;
             }
         }
 

@@ -67,6 +67,11 @@ public partial class Boot
         _ = Polliva.Events.RaceViewTemplates.RacesAtlas;
         yield return null;
 
+        // The side buttons the map's first start copies whose templates carry art of their own (the piggy's skeleton,
+        // the hot streak's atlas): megabytes that start would otherwise build in a frame the player sees. Each beside
+        // a light step, so the title's frames stay as many.
+        Polliva.Map.Popups.SideButtons.SideMapButtonArt.MakeTemplateAhead(Polliva.Rewards.PiggyBank.PiggyBankSideButtons.TemplatePath);
+
         // The downloadable bundles' list and handler, then their first consumer: the translations bundle.
         var manualAssetBundles = repository.Register<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(
             GetBuildResult<Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler>(), typeof(Polliva.Map.AssetBundles.Manual.IManualAssetBundlesHandler));
@@ -87,6 +92,7 @@ public partial class Boot
 
         yield return null;
         RegisterPurchases(repository);
+        Polliva.Map.Popups.SideButtons.SideMapButtonArt.MakeTemplateAhead(Code.HotStreak.HotStreakViewTemplates.PathOf(typeof(Code.HotStreak.PVHotStreakMapButton)));
         yield return null;
         RegisterRewards(repository, BuildResults);
         yield break;

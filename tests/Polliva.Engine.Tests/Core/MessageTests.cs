@@ -259,4 +259,37 @@ public sealed class MessageTests
         growing.SendMessage("Touch");
         Assert.Equal(["Remover", "Grower", "Grower", "Adder"], Received);
     }
+
+    // A type meets many message names (a view's appearing, a widget's size change, a press...): each new name's
+    // lookup reads the type's methods already read for another, without copying its method lists again.
+    [Fact]
+    public void ANewMessageNameOnAKnownTypeDoesNotCopyItsMethodListsAgain()
+    {
+        var target = new SceneObject("target");
+        target.AddComponent<Receiver>();
+        target.SendMessage("OnClick");
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        var copying = GC.GetAllocatedBytesForCurrentThread();
+        for (var type = typeof(Receiver); type != typeof(object); type = type!.BaseType)
+        {
+            _ = type!.GetMethods(Declared);
+        }
+
+        var oneCopy = GC.GetAllocatedBytesForCurrentThread() - copying;
+
+        // Each name's bytes apart, the middle one taken: the lookups' shared cache grows now and then on the way.
+        var perNameBytes = new List<long>();
+        for (var i = 0; i < 51; i++)
+        {
+            var name = "NoSuchHandler" + i;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            target.SendMessage(name);
+            perNameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        var perName = perNameBytes.Order().ElementAt(perNameBytes.Count / 2);
+        Assert.True(perName < oneCopy, $"{perName} B a new name, one copy of the type's method lists {oneCopy} B");
+        Assert.Equal(["target:OnClick"], Received);
+    }
 }

@@ -281,8 +281,19 @@ public partial class MapPopupManager : IMapPopupManager
         }
         else
         {
-            // A stable sort: entries equal in every key keep their registration order.
-            ordered = [.. flows.Select((f, i) => (f, i)).OrderBy(p => p, Comparer<(PopupFlow f, int i)>.Create((a, b) => DefaultOrder(a.f, b.f) is var c && c != 0 ? c : a.i - b.i)).Select(p => p.f)];
+            // A stable sort: entries equal in every key keep their registration order. By insertion, as the flows
+            // are few: the sorting library's code over a flow and its place is compiled at the map's first start.
+            ordered = new List<PopupFlow>(flows.Count);
+            foreach (var flow in flows)
+            {
+                var at = ordered.Count;
+                while (at > 0 && DefaultOrder(ordered[at - 1], flow) > 0)
+                {
+                    at--;
+                }
+
+                ordered.Insert(at, flow);
+            }
         }
 
         if (location == PopupLocation.SessionStart)

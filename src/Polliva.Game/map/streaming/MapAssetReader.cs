@@ -32,6 +32,28 @@ public static class MapAssetReader
         }
     }
 
+    /// <summary>
+    /// A view setup from its file's UTF-8 bytes as they are: a map's setup is hundreds of kilobytes, which as text
+    /// would be decoded once and encoded back into a scratch buffer as long again for the reader.
+    /// </summary>
+    public static MapViewSetup ReadViewSetup(ReadOnlySpan<byte> utf8, string source)
+    {
+        if (utf8.StartsWith("\uFEFF"u8))
+        {
+            utf8 = utf8[3..];
+        }
+
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<MapViewSetup>(utf8, Options)
+                ?? throw new InvalidDataException($"The map view setup '{source}' is empty.");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The map view setup '{source}' cannot be read: {exception.Message}", exception);
+        }
+    }
+
     /// <param name="resolveViewSetup">Finds the view setup the settings name.</param>
     public static MapSettings ReadSettings(string json, string source, Func<string, MapViewSetup> resolveViewSetup)
     {
@@ -69,7 +91,7 @@ public static class MapAssetReader
     public static MapSettings LoadSettingsFromResources(string path) =>
         ReadSettings(Resources.LoadText(path), path, name => ReadViewSetup(Resources.LoadText(name), name));
 
-    public static MapViewSetup LoadViewSetupFromResources(string path) => ReadViewSetup(Resources.LoadText(path), path);
+    public static MapViewSetup LoadViewSetupFromResources(string path) => ReadViewSetup(Resources.LoadBytes(path), path);
 
     /// <summary>Settings inside a bundle; the view setup they name is taken from the same bundle.</summary>
     public static MapSettings LoadSettingsFromBundle(AssetBundle bundle, string assetName)

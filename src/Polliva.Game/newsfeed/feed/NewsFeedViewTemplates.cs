@@ -117,8 +117,9 @@ public static class NewsFeedViewTemplates
 
     private static SceneObject Tutorial(GameArt art) =>
         UINode.View<NewsFeedTutorialMessage>("NewsFeedTutorialMessage", 640, 960, v => v.poolingAmount = 0)
-            .Add(UINode.Element("Bubble", 480, 200).At(0, -300, -5).Sprite(art.Ui, "Panel")
-                .Add(art.Label("Message", "Here is the news: events, stories and surprises!", 440, 110, 30, Ink).At(0, 20, -1).With<UILabel>(l => l.multiLine = true),
+            .Add(UINode.Element("Bubble", 480, 200).At(0, -300, -5).Sprite(art.Ui, "Panel").Bind<NewsFeedTutorialMessage>((v, o) => v.messagePivot = o.Transform)
+                .Add(art.Label("Message", string.Empty, 440, 110, 30, Ink).At(0, 20, -1).With<UILabel>(l => l.multiLine = true)
+                        .Bind<NewsFeedTutorialMessage>((v, o) => v.label = o.GetComponent<UILabel>()),
                     Button(art, "Ok", "ButtonGreen", "OK", 160, 60, nameof(NewsFeedTutorialMessage.Dismiss)).At(0, -60, -1)))
             .Build();
 

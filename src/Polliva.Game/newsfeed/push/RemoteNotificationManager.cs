@@ -55,7 +55,20 @@ public sealed class RemoteNotificationManager : IPushNotificationRewards
 
     public event Action OnNotificationReceivedWithReward = static () => { };
 
-    public IReadOnlyList<(string Item, int Amount)> PendingItems => [.. itemsToGive.Select(static entry => (entry.Item.ToString(), entry.Amount))];
+    // Asked at every start of the map; a plain copy, as the query library's code over these pairs is compiled then.
+    public IReadOnlyList<(string Item, int Amount)> PendingItems
+    {
+        get
+        {
+            var items = new (string Item, int Amount)[itemsToGive.Count];
+            for (var i = 0; i < items.Length; i++)
+            {
+                items[i] = (itemsToGive[i].Item.ToString(), itemsToGive[i].Amount);
+            }
+
+            return items;
+        }
+    }
 
     /// <summary>The pending amounts, in the order they first arrived.</summary>
     public IReadOnlyList<(ReceivedItems Item, int Amount)> GetPendingItems() => itemsToGive;

@@ -220,14 +220,50 @@ public sealed class SongSigns
             }
         }
 
-        return [.. places.OrderBy(p => Vector2.DistanceSquared(p, new Vector2(OffsetFromDot.X, OffsetFromDot.Y))).ThenBy(p => p.X).ThenBy(p => p.Y)];
+        var array = places.ToArray();
+        OrderByNearness(array, new Vector2(OffsetFromDot.X, OffsetFromDot.Y));
+        return array;
     }
 
+    /// <summary>
+    /// Nearest <paramref name="from"/> first, then by x, then by y; places equal in all three keep their order. By
+    /// insertion, written out: the sorting library's code over points is compiled at the map's first showing.
+    /// </summary>
+    internal static void OrderByNearness(Vector2[] places, Vector2 from)
+    {
+        var keys = new float[places.Length];
+        for (var i = 0; i < places.Length; i++)
+        {
+            keys[i] = Vector2.DistanceSquared(places[i], from);
+        }
+
+        for (var i = 1; i < places.Length; i++)
+        {
+            var place = places[i];
+            var key = keys[i];
+            var at = i;
+            while (at > 0 && After(keys[at - 1], places[at - 1], key, place))
+            {
+                places[at] = places[at - 1];
+                keys[at] = keys[at - 1];
+                at--;
+            }
+
+            places[at] = place;
+            keys[at] = key;
+        }
+    }
+
+    private static bool After(float keyA, Vector2 a, float keyB, Vector2 b) =>
+        keyA.CompareTo(keyB) is var byKey && byKey != 0 ? byKey > 0 : a.X.CompareTo(b.X) is var byX && byX != 0 ? byX > 0 : a.Y.CompareTo(b.Y) > 0;
+
+    // Asked for every element near every candidate place: by index, as an enumerator a call adds up to megabytes.
     private static bool IsDoodad(string prefabName)
     {
-        foreach (var kind in MapDoodadTemplates.Kinds)
+        var kinds = MapDoodadTemplates.Kinds;
+        for (var i = 0; i < kinds.Count; i++)
         {
-            if (kind.Name == prefabName)
+            if (kinds[i].Name == prefabName)
             {
                 return true;
             }

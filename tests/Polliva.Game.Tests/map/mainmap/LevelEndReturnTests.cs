@@ -180,6 +180,30 @@ public sealed class LevelEndReturnTests
         }
     }
 
+    // The map's first start gives its side-button areas their buttons, copies of templates of which two carry art of
+    // their own (the piggy's skeleton and its atlas, the hot streak's atlas): megabytes in the frame after the switch
+    // when built there. The boot makes them while the title shows, so that start only copies them.
+    [Fact]
+    public void TheMapsFirstStartCopiesSideButtonsMadeBeforeTheFirstLevel()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        string[] made = [Polliva.Rewards.PiggyBank.PiggyBankSideButtons.TemplatePath, Code.HotStreak.HotStreakViewTemplates.PathOf(typeof(Code.HotStreak.PVHotStreakMapButton))];
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+
+        Assert.All(made, path => Assert.True(Polliva.Engine.Resources.IsTemplateBuilt(path), path + " is built by the map's first start"));
+        var skeletons = Polliva.Engine.Resources.LoadTemplate(made[0]).GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true);
+        Assert.NotEmpty(skeletons);
+        Assert.All(skeletons, s => Assert.True(s.skeletonDataAsset!.IsLoaded, s.SceneObject.Name + "'s skeleton is read at the map's first start"));
+
+        WinAndPlayOn(game);
+        var piggy = game.Views.FindView<Polliva.Map.Screen.Buttons.MapViewButtons>()!.SceneObject.GetComponentsInChildren<Polliva.Rewards.PiggyBank.PiggyBankMapButton>(includeInactive: true);
+        Assert.Single(piggy);
+        Assert.Same(skeletons[0].skeletonDataAsset, piggy[0].SceneObject.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true)[0].skeletonDataAsset);
+        Assert.Empty(game.Unhandled);
+    }
+
     // What the level end makes under its fade: a map's view of which no pool stands, nothing for another view or a
     // map already made.
     [Fact]
@@ -247,7 +271,7 @@ public sealed class LevelEndReturnTests
 
     // The first return's full collection has a frame of its own: the frame after the switch runs the first start of
     // everything the switch made and the streamer's first pass (megabytes), so the collection waits one frame more,
-    // while the fade back has only begun to lift.
+    // while the fade back has only begun to lift; the young collection that ages what it keeps takes the next one.
     [Fact]
     public void TheFirstReturnsCollectionComesInAFrameOfItsOwnBehindTheFade()
     {
@@ -258,21 +282,28 @@ public sealed class LevelEndReturnTests
         WaitForBoard(game);
         WinToResultView(game);
         game.Shown<LevelResultView>()!.NextButtonClicked();
-        var collecting = new List<(long Bytes, float Fill)>();
+        var collecting = new List<(long Bytes, float Fill, int Middle)>();
+        var lastFill = 1f;
         for (var frame = 0; frame < 3000 && game.Shown<MapView>() is not { IsReleasingLastLevel: false }; frame++)
         {
-            var full = GC.CollectionCount(GC.MaxGeneration);
+            var (full, middle) = (GC.CollectionCount(GC.MaxGeneration), GC.CollectionCount(1));
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frame();
+            lastFill = game.Views.FrontFill;
             if (GC.CollectionCount(GC.MaxGeneration) != full)
             {
-                collecting.Add((GC.GetAllocatedBytesForCurrentThread() - before, game.Views.FrontFill));
+                collecting.Add((GC.GetAllocatedBytesForCurrentThread() - before, game.Views.FrontFill, GC.CollectionCount(1) - middle));
             }
         }
 
-        var (bytes, fill) = Assert.Single(collecting);
+        var (bytes, fill, middleCollections) = Assert.Single(collecting);
         Assert.InRange(bytes, 0, 1_000_000);
         Assert.InRange(fill, 0.8f, 1f);
+
+        // What the first return keeps goes old in a collection of the next frame, not in the full one's, and still
+        // behind the fade.
+        Assert.Equal(1, middleCollections);
+        Assert.InRange(lastFill, 0.8f, 1f);
         Assert.Empty(game.Unhandled);
     }
 

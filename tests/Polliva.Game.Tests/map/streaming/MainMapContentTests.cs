@@ -33,6 +33,25 @@ public sealed class MainMapContentTests : IDisposable
         engine.Dispose();
     }
 
+    // The main map's setup is hundreds of kilobytes: read from the file's bytes it is the setup its text gives, and
+    // the read makes no text of it (the text and its re-encoding for the reader were two or three times the file).
+    [Fact]
+    public void The_main_maps_view_setup_is_read_from_its_bytes_as_its_text_reads_it()
+    {
+        var path = MapStreamerCollection.ViewSetupResourcePath(MapIdentifier.Main);
+        var fileBytes = Resources.LoadBytes(path).LongLength;
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        var fromText = System.Text.Json.JsonSerializer.Serialize(MapAssetReader.ReadViewSetup(Resources.LoadText(path), path), options);
+        _ = MapAssetReader.LoadViewSetupFromResources(path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var setup = MapAssetReader.LoadViewSetupFromResources(path);
+        var read = GC.GetAllocatedBytesForCurrentThread() - before;
+        var fromBytes = System.Text.Json.JsonSerializer.Serialize(setup, options);
+        Assert.Equal(fromText, fromBytes);
+        Assert.True(read < fileBytes * 2, $"the read made {read} B for a file of {fileBytes} B");
+    }
+
     [Fact]
     public void Every_element_of_the_main_map_has_a_local_template_or_a_bundle_beside_the_program_and_every_entry_of_main_a_dot()
     {

@@ -51,4 +51,26 @@ public sealed class NewsFeedViewTemplatesTests : IDisposable
         Assert.NotNull(button.unreadCount!.font);
         Assert.Equal(unread.ToString(System.Globalization.CultureInfo.InvariantCulture), button.unreadCount.text);
     }
+
+    // The feed opens its first-opening note without steps: the note is a map tutorial message that shows its own one
+    // step in the template's text, and its OK, the end of that step, closes it.
+    // A showing without data hands the view one null in the place of its parameters.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_openings_note_is_a_map_tutorial_message_of_its_own_one_step(bool nullInPlaceOfParameters)
+    {
+        var note = SceneObject.Instantiate(Resources.LoadTemplate(NewsFeedViewTemplates.TutorialPath)).GetComponent<Polliva.Map.Tutorials.MapTutorialMessage>();
+        Assert.IsType<NewsFeedTutorialMessage>(note);
+
+        note.ViewLoad(nullInPlaceOfParameters ? [null] : []);
+
+        Assert.Equal(NewsFeedTutorialMessage.Message, note.label!.text);
+        Assert.Same(note.label, note.Transform.Find("Bubble/Message")!.SceneObject.GetComponent<Polliva.UI.Text.UILabel>());
+        Assert.Equal([NewsFeedTutorialMessage.Message], note.tutorial!.Select(s => s.message));
+        Assert.Equal(1, note.tutorialIndex);
+        ((NewsFeedTutorialMessage)note).Dismiss();
+        Assert.True(note.IsClosing);
+        Assert.Equal(0, note.ClosingResult);
+    }
 }

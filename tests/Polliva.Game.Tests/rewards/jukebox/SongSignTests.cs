@@ -33,6 +33,39 @@ public sealed class SongSignTests : IDisposable
     private static SongSign Sign(string id) => ManagerRepository.Get<SongSigns>().Placed[id];
 
     [Fact]
+    public void CandidatePlacesAreOrderedAsNearestThenByXThenByYKeepingTiesInTheirOrder()
+    {
+        // Points at one distance from the centre in four directions, the same point twice, and one a shade nearer.
+        var from = new System.Numerics.Vector2(135f, 30f);
+        System.Numerics.Vector2[] fixture =
+        [
+            new(145f, 30f), new(135f, 40f), new(125f, 30f), new(135f, 20f), new(145f, 30f), new(135f, 30f),
+            new(155f, -120f), new(115f, 30f), new(135f, 50f), new(144.99f, 30f), new(125f, 20f), new(145f, 40f), new(-0f, 0f), new(0f, 0f),
+        ];
+        var expected = fixture.OrderBy(p => System.Numerics.Vector2.DistanceSquared(p, from)).ThenBy(p => p.X).ThenBy(p => p.Y).ToArray();
+        var places = (System.Numerics.Vector2[])fixture.Clone();
+        SongSigns.OrderByNearness(places, from);
+        Assert.Equal(expected, places);
+
+        // The -0 and 0 tie in every key (and compare equal above): their order is the fixture's, just before the farthest.
+        Assert.True(float.IsNegative(places[^3].X) && !float.IsNegative(places[^2].X));
+
+        // The shipped grid in the order the signs try it.
+        var grid = new List<System.Numerics.Vector2>();
+        for (var x = SongSigns.OffsetFromDot.X; x <= 285f; x += 10f)
+        {
+            for (var y = -120f; y <= 150f; y += 5f)
+            {
+                grid.Add(new(x, y));
+            }
+        }
+
+        var gridPlaces = grid.ToArray();
+        SongSigns.OrderByNearness(gridPlaces, from);
+        Assert.Equal(grid.OrderBy(p => System.Numerics.Vector2.DistanceSquared(p, from)).ThenBy(p => p.X).ThenBy(p => p.Y), gridPlaces);
+    }
+
+    [Fact]
     public void EverySongHasOneSignBesideTheLastDotOfItsLevelsWhichStaysWhenTheMapShowsAgain()
     {
         var signs = ManagerRepository.Get<SongSigns>();
@@ -57,6 +90,11 @@ public sealed class SongSignTests : IDisposable
             var sign = Sign(entry.songId).Transform.LocalPosition;
             Assert.Equal(SongSigns.PlaceBeside(setup, index), sign);
             Assert.True(SongSigns.IsClear(setup, new System.Numerics.Vector2(sign.X, sign.Y)), entry.songId + " stands on the trail, a dot, the river, a doodad or off the map");
+
+            // A place is tried against every element near it, for many places a sign: the checks make nothing.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = SongSigns.IsClear(setup, new System.Numerics.Vector2(sign.X, sign.Y));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         // The first gate follows level 20, so level 35 has the 36th dot.

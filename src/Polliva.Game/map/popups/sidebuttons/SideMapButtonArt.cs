@@ -38,6 +38,21 @@ public static class SideMapButtonArt
     public static UIAtlas LoadAtlas() => UIAtlasLoader.Load(AtlasPath);
 
     /// <summary>
+    /// Builds a side button's template and reads the skeletons it draws, which its copies share: a button made at a
+    /// map's first start is then only copied there.
+    /// </summary>
+    public static SceneObject MakeTemplateAhead(string path)
+    {
+        var template = Resources.LoadTemplate(path);
+        foreach (var skeleton in template.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true))
+        {
+            _ = skeleton.skeletonDataAsset?.GetSkeletonData();
+        }
+
+        return template;
+    }
+
+    /// <summary>
     /// A button: the root carries the button's component and its stacking size; the frame below it is the touch
     /// area whose click the component forwards, with the icon on it; the title names the button under it.
     /// </summary>
