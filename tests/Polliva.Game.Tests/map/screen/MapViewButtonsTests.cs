@@ -382,16 +382,9 @@ public sealed class MapViewButtonsTests : IDisposable
         var layer = OpenLayer(2);
         layer.features = new RecordingFeatures { AchievementsRequiredLevel = 1, VipInUse = true };
         var area = layer.buttonsArea!;
-        void AddSideButton(string name, SideMapButton.AreaSide side)
-        {
-            var button = new SceneObject(name);
-            button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
-            area.InitButton(button.Transform, (int)side, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
-        }
-
         for (var i = 0; i < right + left; i++)
         {
-            AddSideButton(i < right ? "Right" + i : "Left" + i, i < right ? SideMapButton.AreaSide.Right : SideMapButton.AreaSide.Left);
+            AddSideButton(area, i < right ? "Right" + i : "Left" + i, i < right ? SideMapButton.AreaSide.Right : SideMapButton.AreaSide.Left);
         }
 
         game.Frames(3);
@@ -403,21 +396,16 @@ public sealed class MapViewButtonsTests : IDisposable
         game.Frames(2);
         for (var i = 0; i < rightWhileOpen; i++)
         {
-            AddSideButton("Later" + i, SideMapButton.AreaSide.Right);
+            AddSideButton(area, "Later" + i, SideMapButton.AreaSide.Right);
         }
 
         game.Frames(2);
         Assert.True(row.tray!.SceneObject.ActiveInHierarchy, "the tray closed when side buttons came");
         right += rightWhileOpen;
 
-        var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
-        Assert.True(side.Count >= right + left, $"{side.Count} side buttons shown");
         var tray = row.tray!.WorldRect();
-        foreach (var (name, rect) in side)
-        {
-            var shared = MathF.Min(tray.XMax, rect.XMax) - MathF.Max(tray.XMin, rect.XMin) > 0.01f && MathF.Min(tray.YMax, rect.YMax) - MathF.Max(tray.YMin, rect.YMin) > 0.01f;
-            Assert.False(shared, $"the open tray {tray} covers the side button {name} {rect}");
-        }
+        var shown = AssertCoversNoSideButton(area, tray, "the open tray");
+        Assert.True(shown >= right + left, $"{shown} side buttons shown");
 
         // Still above the row, beside the more button that opened it, and inside the layer.
         var more = row.moreButton!.WorldRect();
@@ -444,9 +432,7 @@ public sealed class MapViewButtonsTests : IDisposable
             var area = layer.buttonsArea!;
             for (var i = 0; i < left; i++)
             {
-                var button = new SceneObject("Left" + i);
-                button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
-                area.InitButton(button.Transform, (int)SideMapButton.AreaSide.Left, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+                AddSideButton(area, "Left" + i, SideMapButton.AreaSide.Left);
             }
 
             game.Frames(3);
@@ -457,12 +443,7 @@ public sealed class MapViewButtonsTests : IDisposable
             game.Frames(2);
 
             var copy = location.PlayerAvatar!.Transform.Find("Frame")!.SceneObject.GetComponent<UIElement>()!.WorldRect();
-            var side = area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf).Select(b => (b.Transform.SceneObject.Name, Rect: b.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect())).ToList();
-            foreach (var (name, rect) in side)
-            {
-                var shared = MathF.Min(copy.XMax, rect.XMax) - MathF.Max(copy.XMin, rect.XMin) > 0.01f && MathF.Min(copy.YMax, rect.YMax) - MathF.Max(copy.YMin, rect.YMin) > 0.01f;
-                Assert.False(shared, $"the avatar's copy {copy} covers the side button {name} {rect}");
-            }
+            AssertCoversNoSideButton(area, copy, "the avatar's copy");
 
             // Where no button stands at its height it rests at its own place.
             if (left == 0)
@@ -474,6 +455,28 @@ public sealed class MapViewButtonsTests : IDisposable
         {
             Polliva.Engine.Screen.SetResolution(540, 960);
         }
+    }
+
+    private static void AddSideButton(SideButtonsArea area, string name, SideMapButton.AreaSide side)
+    {
+        var button = new SceneObject(name);
+        button.AddComponent<UIElement>().Size = new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight);
+        area.InitButton(button.Transform, (int)side, new Vector2(SideMapButtonArt.ButtonWidth, SideMapButtonArt.ButtonHeight), _ => true);
+    }
+
+    // Fails when the rect shares any area with a shown side button; returns how many are shown.
+    private static int AssertCoversNoSideButton(SideButtonsArea area, Rect covering, string what)
+    {
+        var shown = 0;
+        foreach (var button in area.Buttons.Where(b => b.Transform.SceneObject.ActiveSelf))
+        {
+            var rect = button.Transform.SceneObject.GetComponent<UIElement>()!.WorldRect();
+            var shared = MathF.Min(covering.XMax, rect.XMax) - MathF.Max(covering.XMin, rect.XMin) > 0.01f && MathF.Min(covering.YMax, rect.YMax) - MathF.Max(covering.YMin, rect.YMin) > 0.01f;
+            Assert.False(shared, $"{what} {covering} covers the side button {button.Transform.SceneObject.Name} {rect}");
+            shown++;
+        }
+
+        return shown;
     }
 
     private static void AssertApart(List<Rect> rects)
