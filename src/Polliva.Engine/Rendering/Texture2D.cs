@@ -2,11 +2,17 @@ using SkiaSharp;
 
 namespace Polliva.Engine;
 
-/// <summary>A texture with pixels in memory (row 0 at the bottom): decoded from PNG/JPEG or generated, then <see cref="Apply"/>'d.</summary>
+/// <summary>
+/// A texture with pixels in memory (row 0 at the bottom): decoded from PNG/JPEG or generated, then <see cref="Apply()"/>'d.
+/// One that is not <see cref="IsReadable"/> gives its pixels up once the renderer has uploaded them.
+/// </summary>
 public sealed class Texture2D : Texture
 {
     private static Texture2D? _white;
-    private Color32[] _pixels;
+
+    // Null once an unreadable texture's upload let them go; an unreadable decode holds them natively instead.
+    private Color32[]? _pixels;
+    private NativePixels? _native;
 
     // The pixels are a reused decode's, shared with other textures of the same image: copied before the first write.
     private bool _sharedPixels;
@@ -17,33 +23,59 @@ public sealed class Texture2D : Texture
         _pixels = new Color32[width * height];
     }
 
-    private Texture2D(int width, int height, Color32[] pixels, bool shared)
+    private Texture2D(int width, int height, Color32[]? pixels, bool shared)
         : base(width, height)
     {
         _pixels = pixels;
         _sharedPixels = shared;
     }
 
+    /// <summary>
+    /// Whether the pixels stay in memory after the upload, for <see cref="GetPixel"/>, <see cref="SetPixel"/> and the
+    /// like. An unreadable texture's pixels go once uploaded, and reading or writing them throws.
+    /// </summary>
+    public bool IsReadable { get; private set; } = true;
+
     /// <summary>A shared 4×4 opaque white texture, for materials that draw colour only.</summary>
     public static Texture2D WhiteTexture => _white ??= Filled(4, 4, new Color32(255, 255, 255, 255), "white");
 
-    /// <summary>Decodes PNG or JPEG bytes.</summary>
-    public static Texture2D FromImage(byte[] data, string name = "")
+    /// <summary>Decodes PNG or JPEG bytes; an unreadable texture's pixels are decoded outside the managed heap.</summary>
+    public static Texture2D FromImage(byte[] data, string name = "", bool readable = true)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var (width, height, pixels, shared) = Decode(data) ?? throw new InvalidDataException($"Image '{name}' is not a readable PNG or JPEG.");
-        return FromPixels(width, height, pixels, name, shared);
+        if (!readable && !ReuseDecodedImages)
+        {
+            var (w, h, native) = DecodeNative(data) ?? throw NotAnImage(name);
+            return FromNativePixels(w, h, native, name);
+        }
+
+        var (width, height, pixels, shared) = Decode(data) ?? throw NotAnImage(name);
+        var texture = FromPixels(width, height, pixels, name, shared);
+        texture.IsReadable = readable;
+        return texture;
     }
 
-    /// <summary>Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>), or takes its pixels from the start's worker (see <see cref="TexturePrefetch"/>).</summary>
-    public static Texture2D FromResource(string path) => TakePrefetched(path) ?? FromImage(Resources.LoadBytes(path), path);
+    /// <summary>
+    /// Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>), or takes its pixels from the start's
+    /// worker (see <see cref="TexturePrefetch"/>). Load it <paramref name="readable"/> only when its pixels are read.
+    /// </summary>
+    public static Texture2D FromResource(string path, bool readable = true)
+    {
+        if (TakePrefetched(path) is { } prefetched)
+        {
+            prefetched.IsReadable = readable;
+            return prefetched;
+        }
+
+        return FromImage(Resources.LoadBytes(path), path, readable);
+    }
 
     /// <summary>The texture of an image the start's worker decoded ahead (see <see cref="TexturePrefetch"/>); null when it has none for the path.</summary>
     public static Texture2D? TakePrefetched(string path) =>
         TexturePrefetch.Take(path) is var (width, height, pixels, shared) ? FromPixels(width, height, pixels, path, shared) : null;
 
     /// <summary>Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>).</summary>
-    public static TextureDecode DecodeResourceInBackground(string path) => TextureDecode.StartFromResource(path);
+    public static TextureDecode DecodeResourceInBackground(string path, bool readable = true) => TextureDecode.StartFromResource(path, readable);
 
     /// <summary>A texture over decoded pixels, which it keeps (not copied); shared ones are copied at its first write.</summary>
     internal static Texture2D FromPixels(int width, int height, Color32[] pixels, string name, bool shared = false)
@@ -54,19 +86,27 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>An unreadable texture over natively decoded pixels, which it frees once uploaded or destroyed.</summary>
+    internal static Texture2D FromNativePixels(int width, int height, NativePixels pixels, string name)
+    {
+        var texture = new Texture2D(width, height, null, shared: false) { Name = name, _native = pixels, IsReadable = false };
+        texture.ContentVersion++;
+        return texture;
+    }
+
     /// <summary>
     /// A new texture over this one's pixels, shared and not copied, even once this one is destroyed: an image kept in
     /// memory after its texture was given back is shown again without decoding it anew. Neither may be written to.
     /// </summary>
-    public Texture2D WithSamePixels(string name) => FromPixels(Width, Height, _pixels, name);
+    public Texture2D WithSamePixels(string name) => FromPixels(Width, Height, Readable(), name);
 
     /// <summary>The bytes the pixels take in memory.</summary>
-    public long PixelBytes => (long)_pixels.Length * 4;
+    public long PixelBytes => (long)Readable().Length * 4;
 
     public static Texture2D Filled(int width, int height, Color32 color, string name = "")
     {
         var texture = new Texture2D(width, height) { Name = name };
-        Array.Fill(texture._pixels, color);
+        Array.Fill(texture.Readable(), color);
         texture.Apply();
         return texture;
     }
@@ -75,6 +115,7 @@ public sealed class Texture2D : Texture
     public bool LoadImage(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        Readable();
         if (Decode(data) is not var (width, height, pixels, shared))
         {
             return false;
@@ -88,16 +129,16 @@ public sealed class Texture2D : Texture
         return true;
     }
 
-    public Color32 GetPixel32(int x, int y) => _pixels[Index(x, y)];
+    public Color32 GetPixel32(int x, int y) => Readable()[Index(x, y)];
 
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Readable()[Index(x, y)];
 
     public void SetPixel(int x, int y, Color color) => Writable()[Index(x, y)] = color;
 
     public void SetPixel32(int x, int y, Color32 color) => Writable()[Index(x, y)] = color;
 
     /// <summary>A copy of all pixels, row by row from the bottom.</summary>
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Readable().Clone();
 
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
@@ -139,6 +180,7 @@ public sealed class Texture2D : Texture
     public void Reinitialize(int width, int height)
     {
         CheckSize(width, height);
+        Readable();
         Width = width;
         Height = height;
         _pixels = new Color32[width * height];
@@ -146,19 +188,52 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Makes pixel changes visible to the renderer.</summary>
-    public void Apply() => ContentVersion++;
+    public void Apply()
+    {
+        Readable();
+        ContentVersion++;
+    }
+
+    /// <summary>Makes pixel changes visible to the renderer; with <paramref name="makeNoLongerReadable"/>, the pixels go once uploaded.</summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        Apply();
+        IsReadable &= !makeNoLongerReadable;
+    }
 
     /// <summary>The pixels as stored, for upload.</summary>
-    internal ReadOnlySpan<Color32> Pixels => _pixels;
+    internal ReadOnlySpan<Color32> Pixels => _native is { } native ? native.Span
+        : _pixels ?? throw new InvalidOperationException($"Texture '{Name}' let its pixels go after its upload and cannot be uploaded again; load it readable to upload it more than once.");
+
+    /// <summary>Whether the pixels are still in memory (an unreadable texture's go at its upload).</summary>
+    public bool HasPixels => _pixels is not null || _native is not null;
+
+    /// <summary>After the renderer's upload: an unreadable texture lets its pixels go, the GPU holding the only copy.</summary>
+    internal void PixelsUploaded()
+    {
+        if (!IsReadable)
+        {
+            FreePixels();
+        }
+    }
+
+    // Managed pixels outlive the texture on purpose (see WithSamePixels); native ones are freed with it.
+    public override void Destroy()
+    {
+        _native?.Dispose();
+        _native = null;
+        base.Destroy();
+    }
 
     /// <summary>Encodes the pixels as PNG.</summary>
     public byte[] EncodeToPng()
     {
+        var pixels = Readable();
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var span = bitmap.GetPixelSpan();
         for (var y = 0; y < Height; y++)
         {
-            var row = _pixels.AsSpan((Height - 1 - y) * Width, Width);
+            var row = pixels.AsSpan((Height - 1 - y) * Width, Width);
             System.Runtime.InteropServices.MemoryMarshal.AsBytes(row).CopyTo(span.Slice(y * Width * 4, Width * 4));
         }
 
@@ -226,6 +301,33 @@ public sealed class Texture2D : Texture
 
     private static (int Width, int Height, Color32[] Pixels)? DecodeBytes(byte[] data)
     {
+        using var rgba = DecodeBitmap(data);
+        if (rgba is null)
+        {
+            return null;
+        }
+
+        var pixels = new Color32[rgba.Width * rgba.Height];
+        CopyBottomRowFirst(rgba, pixels);
+        return (rgba.Width, rgba.Height, pixels);
+    }
+
+    // Thread-safe, as Decode: for unreadable textures, whose pixels are let go at their upload.
+    internal static (int Width, int Height, NativePixels Pixels)? DecodeNative(byte[] data)
+    {
+        using var rgba = DecodeBitmap(data);
+        if (rgba is null)
+        {
+            return null;
+        }
+
+        var pixels = new NativePixels(rgba.Width * rgba.Height);
+        CopyBottomRowFirst(rgba, pixels.Span);
+        return (rgba.Width, rgba.Height, pixels);
+    }
+
+    private static SKBitmap? DecodeBitmap(byte[] data)
+    {
         if (data.Length == 0)
         {
             return null;
@@ -238,36 +340,54 @@ public sealed class Texture2D : Texture
             return null;
         }
 
-        using var rgba = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rgba = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var result = codec.GetPixels(rgba.Info, rgba.GetPixels());
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
         {
+            rgba.Dispose();
             return null;
         }
 
+        return rgba;
+    }
+
+    private static void CopyBottomRowFirst(SKBitmap rgba, Span<Color32> pixels)
+    {
         var width = rgba.Width;
         var height = rgba.Height;
-        var pixels = new Color32[width * height];
         var source = rgba.GetPixelSpan();
         for (var y = 0; y < height; y++)
         {
             // Images are stored top row first; ours keep the bottom row first.
             var row = source.Slice(y * width * 4, width * 4);
-            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(pixels.AsSpan((height - 1 - y) * width, width));
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(pixels.Slice((height - 1 - y) * width, width));
         }
+    }
 
-        return (width, height, pixels);
+    private static InvalidDataException NotAnImage(string name) => new($"Image '{name}' is not a readable PNG or JPEG.");
+
+    // Fails loudly: blank pixels in place of a released texture's would pass for a real image.
+    private Color32[] Readable() => IsReadable && _pixels is { } pixels ? pixels
+        : throw new InvalidOperationException($"Texture '{Name}' is not readable: its pixels are let go once uploaded. Load it readable to read or write them.");
+
+    private void FreePixels()
+    {
+        _native?.Dispose();
+        _native = null;
+        _pixels = null;
+        _sharedPixels = false;
     }
 
     private Color32[] Writable()
     {
+        var pixels = Readable();
         if (_sharedPixels)
         {
-            _pixels = (Color32[])_pixels.Clone();
+            _pixels = pixels = (Color32[])pixels.Clone();
             _sharedPixels = false;
         }
 
-        return _pixels;
+        return pixels;
     }
 
     private int Index(int x, int y)
@@ -282,9 +402,9 @@ public sealed class Texture2D : Texture
 
     private void CheckCount(int count)
     {
-        if (count != _pixels.Length)
+        if (count != Width * Height)
         {
-            throw new ArgumentException($"Expected {_pixels.Length} pixels for {Width}×{Height}, got {count}.");
+            throw new ArgumentException($"Expected {Width * Height} pixels for {Width}×{Height}, got {count}.");
         }
     }
 }

@@ -8,11 +8,17 @@ public sealed class TextureDecode : AsyncOperation
 {
     private static int _inFlight;
     private readonly string _name;
+    private readonly bool _readable;
     private (int Width, int Height, Color32[] Pixels, bool Shared)? _decoded;
+    private (int Width, int Height, NativePixels Pixels)? _native;
     private Exception? _failure;
     private bool _taken;
 
-    private TextureDecode(string name) => _name = name;
+    private TextureDecode(string name, bool readable)
+    {
+        _name = name;
+        _readable = readable;
+    }
 
     /// <summary>Decodes started and not yet completed on the main thread (a frame that completes one allocates its texture's pixels).</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
@@ -20,12 +26,15 @@ public sealed class TextureDecode : AsyncOperation
     /// <summary>Why the image could not be read or decoded, once done; null when it was.</summary>
     public string? Error => IsDone ? _failure?.Message : null;
 
-    /// <summary>Starts decoding the image at a resource path; a path with no file throws here, as a synchronous load would.</summary>
-    public static TextureDecode StartFromResource(string path)
+    /// <summary>
+    /// Starts decoding the image at a resource path; a path with no file throws here, as a synchronous load would.
+    /// An unreadable texture's pixels are decoded outside the managed heap and let go once uploaded.
+    /// </summary>
+    public static TextureDecode StartFromResource(string path, bool readable = true)
     {
         var file = Resources.ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
-        var decode = new TextureDecode(path);
+        var decode = new TextureDecode(path, readable);
         var work = MainThreadCompletions.Begin("decode of " + path);
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(() => decode.Run(file, work));
@@ -54,17 +63,32 @@ public sealed class TextureDecode : AsyncOperation
         }
 
         _taken = true;
+        if (_native is var (w, h, native))
+        {
+            _native = null;
+            return Texture2D.FromNativePixels(w, h, native, _name);
+        }
+
         var (width, height, pixels, shared) = _decoded!.Value;
         _decoded = null;
-        return Texture2D.FromPixels(width, height, pixels, _name, shared);
+        var texture = Texture2D.FromPixels(width, height, pixels, _name, shared);
+        texture.Apply(makeNoLongerReadable: !_readable);
+        return texture;
     }
 
     private void Run(string file, BackgroundWork work)
     {
         try
         {
-            _decoded = Texture2D.Decode(File.ReadAllBytes(file))
-                ?? throw new InvalidDataException($"Image '{_name}' is not a readable PNG or JPEG.");
+            var bytes = File.ReadAllBytes(file);
+            if (!_readable && !Texture2D.ReuseDecodedImages)
+            {
+                _native = Texture2D.DecodeNative(bytes) ?? throw new InvalidDataException($"Image '{_name}' is not a readable PNG or JPEG.");
+            }
+            else
+            {
+                _decoded = Texture2D.Decode(bytes) ?? throw new InvalidDataException($"Image '{_name}' is not a readable PNG or JPEG.");
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {

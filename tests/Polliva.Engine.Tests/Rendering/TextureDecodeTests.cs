@@ -30,6 +30,96 @@ public sealed class TextureDecodeTests : IDisposable
         _folder.Dispose();
     }
 
+    public enum UnreadableLoad
+    {
+        FromResource,
+        FromImage,
+        InBackground,
+        AppliedUnreadable,
+        Prefetched,
+    }
+
+    // An unreadable texture holds the image until its upload, then the GPU has the only copy: no read returns pixels.
+    [Theory]
+    [InlineData(UnreadableLoad.FromResource)]
+    [InlineData(UnreadableLoad.FromImage)]
+    [InlineData(UnreadableLoad.InBackground)]
+    [InlineData(UnreadableLoad.AppliedUnreadable)]
+    [InlineData(UnreadableLoad.Prefetched)]
+    public void An_unreadable_texture_uploads_its_image_once_then_lets_its_pixels_go_and_refuses_every_read(UnreadableLoad load)
+    {
+        var readable = Texture2D.FromResource("art/grid");
+        Texture2D texture;
+        switch (load)
+        {
+            case UnreadableLoad.FromResource:
+                texture = Texture2D.FromResource("art/grid", readable: false);
+                break;
+            case UnreadableLoad.FromImage:
+                texture = Texture2D.FromImage(File.ReadAllBytes(_folder.File("Resources/art/grid.png")), "art/grid", readable: false);
+                break;
+            case UnreadableLoad.InBackground:
+                var decode = Texture2D.DecodeResourceInBackground("art/grid", readable: false);
+                WebRequestTests.StepUntilDone(_host, decode);
+                texture = decode.TakeTexture();
+                break;
+            case UnreadableLoad.AppliedUnreadable:
+                texture = Texture2D.FromResource("art/grid");
+                texture.Apply(makeNoLongerReadable: true);
+                break;
+            default:
+                TexturePrefetch.Expect(["art/grid"]);
+                TexturePrefetch.DecodeExpected();
+                texture = Texture2D.FromResource("art/grid", readable: false);
+                Assert.Equal(0, TexturePrefetch.Pending);
+                break;
+        }
+
+        Assert.False(texture.IsReadable);
+        Assert.Equal(readable.GetPixels32(), texture.Pixels.ToArray());
+        AssertRefused(texture, "art/grid");
+
+        texture.PixelsUploaded();
+
+        Assert.False(texture.HasPixels);
+        AssertRefused(texture, "art/grid");
+        var again = Assert.Throws<InvalidOperationException>(() => texture.Pixels.ToArray());
+        Assert.Contains("'art/grid'", again.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_readable_texture_keeps_its_pixels_after_its_upload()
+    {
+        var texture = Texture2D.FromResource("art/grid");
+        var pixels = texture.GetPixels32();
+
+        texture.PixelsUploaded();
+
+        Assert.True(texture.HasPixels);
+        Assert.Equal(pixels, texture.GetPixels32());
+    }
+
+    private static void AssertRefused(Texture2D texture, string name)
+    {
+        Action[] reads =
+        [
+            () => texture.GetPixel(0, 0),
+            () => texture.GetPixel32(0, 0),
+            () => texture.GetPixels32(),
+            () => texture.SetPixel32(0, 0, default),
+            () => texture.SetPixels32(new Color32[6]),
+            () => texture.EncodeToPng(),
+            () => texture.WithSamePixels("copy"),
+            () => _ = texture.PixelBytes,
+            () => texture.Apply(),
+        ];
+        foreach (var read in reads)
+        {
+            var refused = Assert.Throws<InvalidOperationException>(read);
+            Assert.Contains("'" + name + "'", refused.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_background_decode_completes_on_a_frame_with_the_pixels_a_synchronous_load_gives()
     {

@@ -443,6 +443,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IRenderTargetRe
 
                     IsTarget = false;
                 }
+
+                image.PixelsUploaded();
             }
 
             Width = texture.Width;

@@ -22,7 +22,8 @@ public static class UIAtlasLoader
         }
 
         var path = resourcePath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? resourcePath : resourcePath + ".json";
-        var atlas = FromTree(ReadOnlyJsonTrees.Load(path), resourcePath, Texture2D.FromResource);
+        // Sprites are only drawn, never read back: the page's pixels need not stay once uploaded.
+        var atlas = FromTree(ReadOnlyJsonTrees.Load(path), resourcePath, static page => Texture2D.FromResource(page, readable: false));
         Loaded[resourcePath] = atlas;
         return atlas;
     }

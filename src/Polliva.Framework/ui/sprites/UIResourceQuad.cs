@@ -78,7 +78,8 @@ public class UIResourceQuad : UIPathTextureQuad
             return null;
         }
 
-        var texture = Texture2D.FromImage(Resources.LoadBytes(file), path);
+        // Only drawn: the pixels need not stay once uploaded.
+        var texture = Texture2D.FromImage(Resources.LoadBytes(file), path, readable: false);
         SharedTextures[path] = texture;
         return texture;
     }

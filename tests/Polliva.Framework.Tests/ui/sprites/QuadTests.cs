@@ -51,6 +51,16 @@ public sealed class QuadTests : IDisposable
         Assert.Equal(0, UIResourceQuad.ReferenceCount("Pictures/Square"));
     }
 
+    // A big picture (the map's end piece) is only drawn: its pixels go at its upload, and reading them fails loudly.
+    [Fact]
+    public void AResourceQuadsTextureIsUnreadable()
+    {
+        var texture = (Texture2D)Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square").Texture!;
+        Assert.False(texture.IsReadable);
+        Assert.True(texture.HasPixels);
+        Assert.Contains("Pictures/Square", Assert.Throws<InvalidOperationException>(() => texture.GetPixel32(0, 0)).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AMissingResourceLeavesTheQuadWithoutATexture()
     {

@@ -52,6 +52,23 @@ public sealed class MainMapContentTests : IDisposable
         Assert.True(read < fileBytes * 2, $"the read made {read} B for a file of {fileBytes} B");
     }
 
+    // The map's atlas is only drawn: its page decodes outside the managed heap, and no read can take blank pixels for it.
+    [Fact]
+    public void The_map_atlas_page_is_decoded_off_the_managed_heap_and_refuses_reads()
+    {
+        Polliva.UI.Sprites.UIAtlasLoader.Reset();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var page = (Texture2D)new MapArt(new GameArt()).Atlas.texture!;
+        var loaded = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(page.IsReadable);
+        Assert.True(page.HasPixels, "the page is kept until its upload");
+        var pixelBytes = (long)page.Width * page.Height * 4;
+        Assert.True(loaded < pixelBytes / 4, $"the atlas's load made {loaded} B for a page of {pixelBytes} B");
+        var refused = Assert.Throws<InvalidOperationException>(() => page.GetPixel(0, 0));
+        Assert.Contains(page.Name, refused.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_element_of_the_main_map_has_a_local_template_or_a_bundle_beside_the_program_and_every_entry_of_main_a_dot()
     {

@@ -161,7 +161,7 @@ public sealed class CelebrationViewTests : IDisposable
     private static IEnumerable<Color> EdgeTexels(Polliva.UI.Sprites.UISprite sprite)
     {
         var part = sprite.Atlas!.GetSprite(sprite.SpriteName)!;
-        var texture = (Texture2D)sprite.Atlas.texture!;
+        var texture = Polliva.Game.Tests.UI.Views.PanelTextContrastTests.ReadablePage(sprite.Atlas)!;
         var y = texture.Height - 1 - (int)(part.outer.YMin + (part.outer.Height / 2f));
         var found = 0;
         for (var x = (int)part.outer.XMin; x < (int)part.outer.XMax && found < 4; x++)

@@ -98,13 +98,19 @@ public sealed class PanelTextContrastTests : IDisposable
         return false;
     }
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Texture2D> ReadPages = [];
+
+    /// <summary>An atlas's page decoded again, readable: the game's own copy lets its pixels go once uploaded.</summary>
+    internal static Texture2D? ReadablePage(UIAtlas atlas) =>
+        atlas.texture is Texture2D page ? ReadPages.GetValue(page, static p => Texture2D.FromResource(p.Name)) : null;
+
     /// <summary>What shows behind an object: the nearest sprite above it, its see-through part over the next one; none over the screen.</summary>
     internal static Color? Backdrop(SceneObject target)
     {
         for (var t = target.Transform.Parent; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<UISprite>() is not { Atlas: { } atlas } sprite || atlas.GetSprite(sprite.SpriteName) is not { } part
-                || atlas.texture is not Texture2D texture)
+                || ReadablePage(atlas) is not { } texture)
             {
                 continue;
             }
