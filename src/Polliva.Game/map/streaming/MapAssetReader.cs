@@ -21,32 +21,28 @@ public static class MapAssetReader
     public static MapViewSetup ReadViewSetup(string json, string source)
     {
         ArgumentNullException.ThrowIfNull(json);
-        try
-        {
-            return System.Text.Json.JsonSerializer.Deserialize<MapViewSetup>(json, Options)
-                ?? throw new InvalidDataException($"The map view setup '{source}' is empty.");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException($"The map view setup '{source}' cannot be read: {exception.Message}", exception);
-        }
+        return Checked(() => System.Text.Json.JsonSerializer.Deserialize<MapViewSetup>(json, Options), source);
     }
 
     /// <summary>
     /// A view setup from its file's UTF-8 bytes as they are: a map's setup is hundreds of kilobytes, which as text
     /// would be decoded once and encoded back into a scratch buffer as long again for the reader.
     /// </summary>
-    public static MapViewSetup ReadViewSetup(ReadOnlySpan<byte> utf8, string source)
+    public static MapViewSetup ReadViewSetup(ReadOnlyMemory<byte> utf8, string source)
     {
-        if (utf8.StartsWith("\uFEFF"u8))
+        if (utf8.Span.StartsWith("\uFEFF"u8))
         {
             utf8 = utf8[3..];
         }
 
+        return Checked(() => System.Text.Json.JsonSerializer.Deserialize<MapViewSetup>(utf8.Span, Options), source);
+    }
+
+    private static MapViewSetup Checked(Func<MapViewSetup?> read, string source)
+    {
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<MapViewSetup>(utf8, Options)
-                ?? throw new InvalidDataException($"The map view setup '{source}' is empty.");
+            return read() ?? throw new InvalidDataException($"The map view setup '{source}' is empty.");
         }
         catch (JsonException exception)
         {
@@ -89,7 +85,7 @@ public static class MapAssetReader
 
     /// <summary>Settings from the built-in resources, with the view setup they name from there too.</summary>
     public static MapSettings LoadSettingsFromResources(string path) =>
-        ReadSettings(Resources.LoadText(path), path, name => ReadViewSetup(Resources.LoadText(name), name));
+        ReadSettings(Resources.LoadText(path), path, LoadViewSetupFromResources);
 
     public static MapViewSetup LoadViewSetupFromResources(string path) => ReadViewSetup(Resources.LoadBytes(path), path);
 
@@ -97,12 +93,7 @@ public static class MapAssetReader
     public static MapSettings LoadSettingsFromBundle(AssetBundle bundle, string assetName)
     {
         ArgumentNullException.ThrowIfNull(bundle);
-        return ReadSettings(bundle.LoadText(assetName), bundle.Name + "/" + assetName, name =>
-        {
-            var setup = ReadViewSetup(bundle.LoadText(name), bundle.Name + "/" + name);
-            setup.AssetBundle = bundle;
-            return setup;
-        });
+        return ReadSettings(bundle.LoadText(assetName), bundle.Name + "/" + assetName, name => LoadViewSetupFromBundle(bundle, name));
     }
 
     public static MapViewSetup LoadViewSetupFromBundle(AssetBundle bundle, string assetName)
