@@ -16,7 +16,18 @@ internal static class CommandLines
     /// <summary>The most times one option may be given.</summary>
     private const int MaximumRepeats = 100_000;
 
-    public static HelpOption Help() => new("--help", "-h") { Description = "list the options and exit" };
+    /// <summary>
+    /// --help (-h): the library's help action on a plain option. The library's own help option looks its description
+    /// up in its translated resources as it is made (a resource set found and read at every start, a few milliseconds
+    /// before the first frame) only for this text to replace it.
+    /// </summary>
+    public static Option<bool> Help() => new("--help", "-h")
+    {
+        Description = "list the options and exit",
+        Arity = ArgumentArity.Zero,
+        Recursive = true,
+        Action = new HelpAction(),
+    };
 
     /// <summary>
     /// An option with a value: <paramref name="read"/> checks each one given and throws <see cref="ArgumentException"/>
@@ -62,9 +73,10 @@ internal static class CommandLines
             : parsed.Errors[0].Message;
 
     /// <summary>The options' list of the command the arguments name, when they ask for it with --help; otherwise null.</summary>
-    public static string? HelpText(ParseResult parsed, HelpOption help)
+    public static string? HelpText(ParseResult parsed, Option<bool> help)
     {
-        if (parsed.GetResult(help) is null)
+        // Not given is no result for the library's own help option, and a result made up from its default for a plain one.
+        if (parsed.GetResult(help) is not { Implicit: false })
         {
             return null;
         }

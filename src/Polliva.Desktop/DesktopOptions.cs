@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Polliva.CommandLine;
 using System.Globalization;
@@ -227,7 +226,7 @@ public sealed record DesktopOptions
     /// <summary>The options as the parser knows them; a value that fails its check is the parse's error, in our words.</summary>
     private sealed class CommandLine
     {
-        public readonly HelpOption Help = CommandLines.Help();
+        public readonly Option<bool> Help = CommandLines.Help();
         public readonly Option<string> Data = Valued("--data", "DIR", "data folder (preferences, caches); default: Polliva in the user's local application data", data =>
             // Not the default folder in disguise: an empty name is a slip, and the default may hold other data.
             data.Length > 0 ? data : throw new ArgumentException("--data needs a folder name, not an empty text."));
@@ -292,7 +291,7 @@ public sealed record DesktopOptions
         {
             Command = new Command("Polliva.Desktop", "The game, in a window or headless.")
             {
-                Help, Data, Headless, Landscape, Window, Frames, Screenshot, Scene, Steps, Layout, Drive, Seed, Backend, Country, Store, Ads, OpenNotification, Push, OpenPush, Links,
+                Data, Headless, Landscape, Window, Frames, Screenshot, Scene, Steps, Layout, Drive, Seed, Backend, Country, Store, Ads, OpenNotification, Push, OpenPush, Help, Links,
             };
         }
 

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using System.Globalization;
 using Polliva.CommandLine;
 using Polliva.Game.Board.Levels;
@@ -231,7 +230,7 @@ file sealed class CommandLine
         [("report", "--seed")] = "--seed is for play; the report plays the seeds --seed-base and --seeds give",
     };
 
-    public readonly HelpOption Help = CommandLines.Help();
+    public readonly Option<bool> Help = CommandLines.Help();
     public readonly Option<int> Seeds = Number("--seeds", "N", "seeds each level is played with, from the first", 1, 10_000, Options.DefaultSeeds);
     public readonly Option<int> SeedBase = Number("--seed-base", "B", "the first seed", 1, int.MaxValue, 1);
     public readonly Option<int> Cores = Number("--cores", "C", "worker processes at a time (every core by default; 1 plays in this process)", 1, 1024, Environment.ProcessorCount);

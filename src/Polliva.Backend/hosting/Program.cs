@@ -218,7 +218,7 @@ internal sealed record StandInOptions(int Instances, int Port, string Data, bool
         var quiet = new Option<bool>("--quiet") { Description = "log no request lines" };
         var command = new Command("Polliva.Backend", "The backend stand-in: instances over one store behind a round-robin front on 127.0.0.1, until Ctrl+C.")
         {
-            help, instances, processes, single, port, data, development, accounts, quiet,
+            instances, processes, single, port, data, development, accounts, quiet, help,
         };
         var parsed = command.Parse(args, CommandLines.Parsing);
         if (CommandLines.HelpText(parsed, help) is { } text)
