@@ -71,7 +71,13 @@ public sealed class ConfigurationTests : IDisposable
 
     private sealed class Table(string json) : IDefaultConfigurationGetter
     {
-        public Hashtable Get() => json.hashtableFromJson()!;
+        public int Reads { get; private set; }
+
+        public Hashtable Get()
+        {
+            Reads++;
+            return json.hashtableFromJson()!;
+        }
     }
 
     private const string BuiltIn = "{\"Version\":7,\"TestLivesSection\":{\"max\":3}}";
@@ -110,6 +116,26 @@ public sealed class ConfigurationTests : IDisposable
         Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.PersistentConfigurationKey));
         Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.LastStoredBundleVersionKey));
         Assert.Equal(7, Build("100").configurationRepository.GetVersion());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("101")]
+    public void ARunThatDidNotFinishBootingWithTheBuiltInTableInForceReadsItOnceAndStillDropsTheStoredCopy(string? storedBy)
+    {
+        // Nothing stored, or a copy another version stored and this one does not use: the built-in table is in force.
+        if (storedBy is not null)
+        {
+            Build(storedBy).configurationUpdateController.UpdateRepository(Downloaded(42, 9));
+        }
+
+        var table = new Table(BuiltIn);
+        var next = new ConfigurationSystemBuilder(FakeSystemInfo.Create(versionCode: "100"), new LifeCycle(previousCompleted: false))
+            .Build(new ConfigurationTypesCollector(Sections), table);
+
+        Assert.Equal((1, 7, 3), (table.Reads, next.configurationRepository.GetVersion(), next.configurationManager.GetConfig<TestLivesSection>()!.Max));
+        Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.PersistentConfigurationKey));
+        Assert.False(CorvanePlayerPrefs.HasKey(ConfigurationSystemBuilder.DomainNamespace + ConfigurationSystemBuilder.LastStoredBundleVersionKey));
     }
 
     [Theory]

@@ -18,13 +18,18 @@ public sealed class ConfigurationUpdateController : IConfigurationUpdateControll
         this.persistent = persistent ?? throw new ArgumentNullException(nameof(persistent));
     }
 
+    // Whether the table in force is the built-in one, put there by the last update that went through.
+    private bool builtInInForce;
+
     public void UpdateRepository()
     {
+        builtInInForce = false;
         var data = locator.GetConfigurationData();
         // Sections are decoded when first asked for, which may be after the boot that would have dropped a stored
         // download that fails; so a failing one is dropped at once, and the next start reads the built-in table.
         var map = factory.GenerateInstances(data, data.IsStored ? _ => persistent.Reset() : null);
         repository.Set(data.ConfigurationVersion, map);
+        builtInInForce = !data.IsStored;
     }
 
     public void UpdateRepository(Hashtable table)
@@ -33,9 +38,18 @@ public sealed class ConfigurationUpdateController : IConfigurationUpdateControll
         UpdateRepository();
     }
 
+    /// <summary>
+    /// Drops the stored copy and puts the built-in table in force; with the built-in table in force already (nothing
+    /// stored, or a copy another version stored) nothing changes but the drop, so the table is not read again.
+    /// </summary>
     public void ResetRepository()
     {
         persistent.Reset();
+        if (builtInInForce)
+        {
+            return;
+        }
+
         UpdateRepository();
     }
 }
