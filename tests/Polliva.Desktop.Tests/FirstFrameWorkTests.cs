@@ -103,6 +103,12 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.Contains(database, use => use.Name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json");
         Assert.All(database.GroupBy(use => use.Name), reads => Assert.Single(reads));
         Assert.True(mainDatabase is 0 || mainDatabase == database.Count, $"the main thread read {mainDatabase} of the main database's {database.Count} files: it reads all of them itself or takes them all");
+        // Whatever the main thread reads by then it reads once: the root database was read as text for its check and
+        // again to decode it, and the built-in configuration again after a start whose boot did not finish.
+        var mainThread = log.Marks["main"].Thread;
+        var readAgain = log.UsesBefore("first-frame-ends", StartupTrace.ResourceRead).Where(use => use.Thread == mainThread)
+            .GroupBy(use => use.Name).Where(reads => reads.Count() > 1).Select(reads => reads.Key).ToList();
+        Assert.True(readAgain.Count == 0, "read more than once on the main thread before the first frame ended: " + string.Join(", ", readAgain));
         // The event definitions the same: read once, by the warm-up or by the analytics build, before the first frame.
         var definitions = Assert.Single(log.Uses, use => use.Kind == StartupTrace.ResourceRead && use.Name == EventDefinitions);
         Assert.True(definitions.Timestamp < log.Marks["first-frame-ends"].Timestamp, "the event definitions read after the first frame");

@@ -48,7 +48,7 @@ public static partial class Resources
             ?? throw new FileNotFoundException($"No resource '{normalized}' in '{_root}'.", ResourcePath.Combine(_root, normalized));
     }
 
-    public static string LoadText(string path) => Encoding.UTF8.GetString(StripBom(LoadBytes(path)));
+    public static string LoadText(string path) => TextOf(LoadBytes(path));
 
     public static byte[] LoadBytes(string path)
     {
@@ -105,9 +105,30 @@ public static partial class Resources
     {
         var file = ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
+        return DecodeDataAsset<T>(File.ReadAllBytes(file), path, file);
+    }
+
+    /// <summary>
+    /// Reads a JSON data asset as <see cref="LoadDataAsset{T}(string)"/> does, after <paramref name="checkText"/> has
+    /// looked at the file's text (and thrown for one it refuses): one read of the file for both.
+    /// </summary>
+    public static T LoadDataAsset<T>(string path, Action<string> checkText)
+        where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(checkText);
+        var file = ResolvePath(path);
+        StartupTrace.Used(StartupTrace.ResourceRead, path);
+        var bytes = File.ReadAllBytes(file);
+        checkText(TextOf(bytes));
+        return DecodeDataAsset<T>(bytes, path, file);
+    }
+
+    private static T DecodeDataAsset<T>(byte[] bytes, string path, string file)
+        where T : class, new()
+    {
         try
         {
-            return JsonSerializer.Deserialize<T>(StripBom(File.ReadAllBytes(file)), DataAssetOptions)
+            return JsonSerializer.Deserialize<T>(StripBom(bytes), DataAssetOptions)
                 ?? throw new InvalidDataException($"The data asset '{path}' is empty (null).");
         }
         catch (JsonException exception)
@@ -115,6 +136,8 @@ public static partial class Resources
             throw new InvalidDataException($"The data asset '{path}' ({file}) does not fit {typeof(T).Name}: {exception.Message}", exception);
         }
     }
+
+    private static string TextOf(byte[] bytes) => Encoding.UTF8.GetString(StripBom(bytes));
 
     /// <summary>Registers the builder of a template; it runs once, on the first load.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build)

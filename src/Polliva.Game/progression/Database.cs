@@ -89,8 +89,7 @@ public sealed class Database
     /// <exception cref="InvalidDataException">The root leaves a sub-database out, names one there is not, names one by no path, or is no JSON object.</exception>
     public static Database Load()
     {
-        CheckSubDatabases(Resources.LoadText(ResourceName), ResourceName);
-        return Resources.LoadDataAsset<Database>(ResourceName);
+        return Resources.LoadDataAsset<Database>(ResourceName, static json => CheckSubDatabases(json, ResourceName));
     }
 
     /// <summary>Checks a root's JSON text against the sub-database list; the error names every missing and extra entry.</summary>

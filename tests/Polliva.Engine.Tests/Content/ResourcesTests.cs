@@ -82,6 +82,22 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void ADataAssetCheckedByItsTextIsDecodedFromTheSameReadAndTheChecksRefusalReachesTheCaller()
+    {
+        File.WriteAllText(_folder.File("Resources/Settings/Checked.json"), "\uFEFF{ \"Name\": \"checked\", \"Scale\": 1 }");
+        string? seen = null;
+
+        var settings = Resources.LoadDataAsset<UiSettings>("Settings/Checked", text => seen = text);
+
+        Assert.Equal(("checked", "{ \"Name\": \"checked\", \"Scale\": 1 }"), (settings.Name, seen));
+        var refused = Assert.Throws<InvalidDataException>(() => Resources.LoadDataAsset<UiSettings>("Settings/Checked", _ => throw new InvalidDataException("refused")));
+        Assert.Equal("refused", refused.Message);
+        File.WriteAllText(_folder.File("Resources/Settings/Broken.json"), "{ \"Scale\": \"big\" ");
+        var bad = Assert.Throws<InvalidDataException>(() => Resources.LoadDataAsset<UiSettings>("Settings/Broken", _ => { }));
+        Assert.Contains("Settings/Broken", bad.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TemplatesAreBuiltOnceAndStayOutOfTheScene()
     {
         var builds = 0;
