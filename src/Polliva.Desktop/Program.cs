@@ -293,6 +293,7 @@ public static class Program
         }
 
         SceneManager.LoadScene(scene);
+        StartupWarmUp.WaitForTheFirstFrame();
         StartupTrace.Reached("scene-loading");
         if (options.RunSteps)
         {

@@ -12,8 +12,9 @@ namespace Polliva.Desktop;
 /// One thread, roughly in the order the main thread first needs it: the JSON reader and writer and the hashes of the
 /// preferences and the signed store, the culture data, the symbol files that fiber start traces read, the game's types
 /// that may carry the annotations the boot's type scans look for (read from the metadata, nothing of the game is run or
-/// made), the readers of the data assets the boot reads and of the device's notification list (their members and
-/// converters; no file is read), the time zone; then, once the first frames are out, the curves' reader (into a
+/// made), the readers of the data assets the title reads and of the device's notification list (their members and
+/// converters; no file is read), the time zone; once the first frame has ended, what only the boot's later stage uses
+/// (the stored feature data's classes, the readers of the later modules' data assets); then the curves' reader (into a
 /// throwaway copy, so the first button press does not wait for it to be compiled) and one analytics pool drain over a
 /// throwaway folder. A second: the readers of the analytics client's stored state with the date parser, its event
 /// catalogue (the shipped definitions and the event classes mapped against them, handed to the analytics build) and
@@ -26,13 +27,26 @@ internal static class StartupWarmUp
 {
     private static readonly TimeSpan CurvesReaderDelay = TimeSpan.FromMilliseconds(600);
 
-    private static readonly Type[] BootDataAssets =
+    // The data assets the title's first frame reads (the root database and its curves), then those the boot's later
+    // stage reads as its modules are built over the title's frames.
+    private static readonly Type[] FirstFrameDataAssets = [typeof(Polliva.Progression.Database), typeof(Polliva.Progression.CurvesDatabase)];
+
+    private static readonly Type[] LaterStageDataAssets =
     [
         typeof(CorvaneModules.ProfileSynchronization.DefaultProfileData), typeof(Polliva.Map.AssetBundles.Automatic.AssetBundleUrlDatabase),
-        typeof(CorvaneModules.Inventory.InventoryItemsDefinitions), typeof(Polliva.Game.Board.Effects.EffectManager), typeof(Polliva.Progression.Database),
+        typeof(CorvaneModules.Inventory.InventoryItemsDefinitions), typeof(Polliva.Game.Board.Effects.EffectManager),
         typeof(Polliva.Progression.Jukebox.JukeboxDatabase), typeof(Polliva.Events.Tournaments.TournamentLevelDatabase),
-        typeof(Polliva.Rewards.Achievements.MissionDatabase), typeof(Polliva.Progression.CurvesDatabase),
+        typeof(Polliva.Rewards.Achievements.MissionDatabase),
     ];
+
+    // Set at the end of the program's first frame: what only the boot's later stage uses waits for it, so it does not
+    // take the cores from the first frame's own work. A program that never says so (a test's) goes on after a while.
+    private static readonly ManualResetEventSlim FirstFrameEnded = new();
+
+    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>On the main thread, with the host up and before its first frame: the warm-up's later part waits for that frame's end.</summary>
+    public static void WaitForTheFirstFrame() => EngineHost.InvokeAtEndOfFrame(FirstFrameEnded.Set);
 
     /// <summary>
     /// Sets up the digest library (the preferences file's SHA-256, the names' MD5, the signatures' keyed MAC) on a
@@ -106,7 +120,13 @@ internal static class StartupWarmUp
     /// <summary>Builds the readers of the data assets the boot reads, in the order it reads them.</summary>
     internal static void PrepareBootReaders()
     {
-        foreach (var asset in BootDataAssets)
+        PrepareReaders(FirstFrameDataAssets);
+        PrepareReaders(LaterStageDataAssets);
+    }
+
+    private static void PrepareReaders(Type[] assets)
+    {
+        foreach (var asset in assets)
         {
             Resources.PrepareDataAsset(asset);
         }
@@ -155,15 +175,19 @@ internal static class StartupWarmUp
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(JsonTypeAttribute).Assembly, typeof(JsonTypeAttribute));
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(Corvane.SettingsProviderAttribute));
-            // The stored feature data's class names, which the user settings' build reads: every loaded assembly
-            // that builds on the game is asked for its references, and the game's classes are found by their metadata.
-            Polliva.LiveOps.Features.Data.FeatureCustomDataTypes.Prepare();
             _ = TypeScan.MayCarry(typeof(Boot).Assembly, typeof(CorvaneModules.Configuration.ConfigProviderAttribute));
             _ = DateTime.Now;
 
-            PrepareBootReaders();
+            PrepareReaders(FirstFrameDataAssets);
             Polliva.Sdks.Notifications.MobileNotificationCenter.PrepareReader();
             StartupTrace.Reached("warm-up-prepared");
+
+            _ = FirstFrameEnded.Wait(FirstFrameWait);
+            // The stored feature data's class names, which the user settings' build reads: every loaded assembly
+            // that builds on the game is asked for its references, and the game's classes are found by their metadata.
+            Polliva.LiveOps.Features.Data.FeatureCustomDataTypes.Prepare();
+            PrepareReaders(LaterStageDataAssets);
+            StartupTrace.Reached("warm-up-later-stage");
 
             // Not before the first frames: sharing the cores and the runtime's type loading with the boot delays it.
             Thread.Sleep(CurvesReaderDelay);

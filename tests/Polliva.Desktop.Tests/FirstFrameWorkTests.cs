@@ -149,6 +149,8 @@ public sealed class FirstFrameWorkTests : IDisposable
 
         Assert.Equal(timestamps.Order(), timestamps);
         Assert.All(order.Skip(1).SkipLast(1), name => Assert.Equal(log.Marks["main"].Thread, log.Marks[name].Thread));
+        // The warm-up's part for the later stage's modules waits for the first frame's end: it would take cores from it.
+        Assert.True(Assert.Contains("warm-up-later-stage", log.Marks).Timestamp > log.Marks["first-frame-ends"].Timestamp, "the warm-up prepared the later stage's readers before the first frame ended");
     }
 
     [Fact]
