@@ -166,6 +166,30 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(most, 1, system.MostAlive());
     }
 
+    // An effect's first play at a level's end takes its buffers; the quads were built in arrays of the system's own and
+    // then copied into the mesh's, so every playing system held its geometry twice.
+    [Fact]
+    public void A_first_play_takes_the_particles_and_one_set_of_mesh_buffers()
+    {
+        const int particles = 1000;
+        var system = Burst(count: particles);
+        system.MaxParticles = particles;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        var mesh = TryMesh(system);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(particles * 4, mesh.VertexCount);
+        Assert.Equal(particles * 6, mesh.GetIndices(0).Length);
+        Assert.Equal([4, 5, 6, 6, 7, 4], mesh.GetIndices(0)[6..12]);
+        Assert.Equal([new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)], mesh.Uv[4..8]);
+        // A particle: position, velocity, size, lifetime and age; a quad: four positions, UVs and colours, six indices.
+        const long particleBytes = (long)particles * ((6 + 3) * sizeof(float));
+        const long meshBytes = (long)particles * ((4 * (12 + 8 + 4)) + (6 * sizeof(int)));
+        Assert.InRange(allocated, 0, particleBytes + meshBytes + 4096);
+    }
+
     private static Mesh TryMesh(ParticleSystem system)
     {
         Assert.True(system.TryGetDrawable(out var mesh, out _));
