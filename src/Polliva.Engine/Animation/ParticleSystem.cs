@@ -12,7 +12,7 @@ public sealed class ParticleSystem : Renderer
     private readonly Mesh _mesh = new() { Name = "particles" };
     private Particle[] _particles = [];
     private int _count;
-    // Made at its first draw: an unseeded one asks the system for entropy, which a copy that never emits does not need.
+    // Only a system seeded for itself has one; the others draw from the presentation's stream, which the game seeds.
     private Random? _random;
     private bool _emitting;
     private bool _paused;
@@ -403,7 +403,7 @@ public sealed class ParticleSystem : Renderer
         return Color.Lerp(keys[index], keys[index + 1], scaled - index);
     }
 
-    private float Pick(float min, float max) => min + ((float)(_random ??= new Random()).NextDouble() * (max - min));
+    private float Pick(float min, float max) => min + ((_random is null ? PresentationRandom.Value : (float)_random.NextDouble()) * (max - min));
 
     // The systems below this one, each told once, in the order a stack walk visits them (last child first, each
     // before its own children); by index, so playing and stopping cost nothing on the heap.

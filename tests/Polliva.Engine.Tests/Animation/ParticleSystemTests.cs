@@ -190,6 +190,33 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(allocated, 0, particleBytes + meshBytes + 4096);
     }
 
+    // An unseeded system made a generator of its own from the system's entropy at its first emission: a seeded run's
+    // effects never repeated, and each of a level end's hundreds of pooled copies allocated one.
+    [Fact]
+    public void An_unseeded_system_draws_from_the_presentation_stream_the_game_seeds()
+    {
+        Vector3[] Played()
+        {
+            var system = new SceneObject("sparkle").AddComponent<ParticleSystem>();
+            system.Material = new Material("Unlit/Additive");
+            system.BurstCount = 8;
+            system.ShapeRadius = 1f;
+            system.StartSpeed = new Vector2(1, 4);
+            system.Play();
+            system.Simulate(0.1f);
+            return TryMesh(system).Vertices;
+        }
+
+        GlobalRandom.InitState(31);
+        var first = Played();
+        GlobalRandom.InitState(31);
+        var again = Played();
+        var later = Played();
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, later);
+    }
+
     private static Mesh TryMesh(ParticleSystem system)
     {
         Assert.True(system.TryGetDrawable(out var mesh, out _));
