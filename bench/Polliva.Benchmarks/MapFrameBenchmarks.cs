@@ -207,6 +207,8 @@ public class LevelEndToMapBenchmark
         {
             if (done())
             {
+                // A trace's samples after this are the next phase's or the harness's, not the last frame's.
+                BenchMarks.Log.Frame(phase + " done", frames);
                 var allocated = GC.GetTotalAllocatedBytes(true) - bytes;
                 var collections = $"collections gen0/1/2 {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, "
                     + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, longest collecting frame {longestCollecting:F2} ms "

@@ -12,17 +12,13 @@ public sealed class ParticleSystem : Renderer
     private readonly Mesh _mesh = new() { Name = "particles" };
     private Particle[] _particles = [];
     private int _count;
-    // Made at its first draw: an unseeded one asks the system for entropy, which a copy that never emits does not need.
+    // Only a system seeded for itself has one; the others draw from the presentation's stream, which the game seeds.
     private Random? _random;
     private bool _emitting;
     private bool _paused;
     private float _time;
     private float _emitDebt;
     private bool _dirty = true;
-    private Vector3[] _vertices = [];
-    private Vector2[] _uvs = [];
-    private Color32[] _colors = [];
-    private int[] _indices = [];
 
     /// <summary>How long one cycle of emission lasts, in seconds.</summary>
     [field: SerializedField]
@@ -357,34 +353,13 @@ public sealed class ParticleSystem : Renderer
             Array.Resize(ref _particles, particles);
         }
 
-        GrowMeshBuffers(particles * 4);
         _mesh.Reserve(particles * 4, particles * 6);
     }
 
-    private void GrowMeshBuffers(int vertexCount)
-    {
-        if (_vertices.Length < vertexCount)
-        {
-            var size = Math.Max(vertexCount, _vertices.Length * 2);
-            Array.Resize(ref _vertices, size);
-            Array.Resize(ref _uvs, size);
-            Array.Resize(ref _colors, size);
-            var oldQuads = _indices.Length / 6;
-            Array.Resize(ref _indices, size / 4 * 6);
-            for (var q = oldQuads; q < size / 4; q++)
-            {
-                for (var k = 0; k < 6; k++)
-                {
-                    _indices[(q * 6) + k] = (q * 4) + QuadIndices[k];
-                }
-            }
-        }
-    }
-
+    // The quads are written straight into the mesh's buffers: a copy of them beside it held every system's geometry twice.
     private void BuildMesh()
     {
-        var vertexCount = _count * 4;
-        GrowMeshBuffers(vertexCount);
+        _mesh.BeginWrite(_count * 4, _count * 6, out var vertices, out var uvs, out var colors, out var indices);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -392,22 +367,22 @@ public sealed class ParticleSystem : Renderer
             var half = p.Size * 0.5f * (SizeOverLifetime?.Evaluate(t) ?? 1f);
             Color32 color = StartColor * LifeColor(t);
             var v = i * 4;
-            _vertices[v] = p.Position + new Vector3(-half, -half, 0);
-            _vertices[v + 1] = p.Position + new Vector3(-half, half, 0);
-            _vertices[v + 2] = p.Position + new Vector3(half, half, 0);
-            _vertices[v + 3] = p.Position + new Vector3(half, -half, 0);
-            _uvs[v] = new Vector2(0, 0);
-            _uvs[v + 1] = new Vector2(0, 1);
-            _uvs[v + 2] = new Vector2(1, 1);
-            _uvs[v + 3] = new Vector2(1, 0);
-            _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
+            vertices[v] = p.Position + new Vector3(-half, -half, 0);
+            vertices[v + 1] = p.Position + new Vector3(-half, half, 0);
+            vertices[v + 2] = p.Position + new Vector3(half, half, 0);
+            vertices[v + 3] = p.Position + new Vector3(half, -half, 0);
+            uvs[v] = new Vector2(0, 0);
+            uvs[v + 1] = new Vector2(0, 1);
+            uvs[v + 2] = new Vector2(1, 1);
+            uvs[v + 3] = new Vector2(1, 0);
+            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = color;
+            for (var k = 0; k < QuadIndices.Length; k++)
+            {
+                indices[(i * 6) + k] = v + QuadIndices[k];
+            }
         }
 
-        _mesh.Clear();
-        _mesh.SetVertices(_vertices.AsSpan(0, vertexCount));
-        _mesh.SetUVs(_uvs.AsSpan(0, vertexCount));
-        _mesh.SetColors(_colors.AsSpan(0, vertexCount));
-        _mesh.SetIndices(_indices.AsSpan(0, _count * 6), 0);
+        _mesh.EndWrite();
     }
 
     private Color LifeColor(float t)
@@ -428,7 +403,7 @@ public sealed class ParticleSystem : Renderer
         return Color.Lerp(keys[index], keys[index + 1], scaled - index);
     }
 
-    private float Pick(float min, float max) => min + ((float)(_random ??= new Random()).NextDouble() * (max - min));
+    private float Pick(float min, float max) => min + ((_random is null ? PresentationRandom.Value : (float)_random.NextDouble()) * (max - min));
 
     // The systems below this one, each told once, in the order a stack walk visits them (last child first, each
     // before its own children); by index, so playing and stopping cost nothing on the heap.

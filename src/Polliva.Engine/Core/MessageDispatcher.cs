@@ -8,9 +8,9 @@ internal static class MessageDispatcher
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Handlers> Cache = new();
 
-    // Each type's own methods by name, read once: the runtime hands out a fresh copy of a type's list at every ask,
-    // and a type meets many message names.
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> DeclaredByName = new();
+    // A type's methods are asked for by name: the runtime then makes the method objects of that name alone, where a
+    // whole list makes one for every method the type declares (a widget's hundreds, for the one or none it handles).
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Calls the handler on every component of the object; true when at least one had one.</summary>
     internal static bool Deliver(SceneObject target, string methodName, object? value)
@@ -52,6 +52,8 @@ internal static class MessageDispatcher
         private readonly HandlerCall? _noArgument;
         private readonly (HandlerCall Call, Type Parameter)[] _oneArgument;
 
+        private static readonly Handlers NoHandlers = new(null, []);
+
         private Handlers(HandlerCall? noArgument, (HandlerCall, Type)[] oneArgument)
         {
             _noArgument = noArgument;
@@ -61,16 +63,12 @@ internal static class MessageDispatcher
         public static Handlers Find(Type type, string name)
         {
             HandlerCall? none = null;
-            var one = new List<(HandlerCall, Type)>();
+            List<(HandlerCall, Type)>? one = null;
             for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
             {
-                if (!DeclaredByName.GetOrAdd(current, static t => ReadDeclared(t)).TryGetValue(name, out var named))
+                foreach (var member in current.GetMember(name, MemberTypes.Method, Declared))
                 {
-                    continue;
-                }
-
-                foreach (var method in named)
-                {
+                    var method = (MethodInfo)member;
                     if (method.IsGenericMethodDefinition || method.IsAbstract)
                     {
                         continue;
@@ -88,35 +86,14 @@ internal static class MessageDispatcher
                         // No boxed value is ever a ref struct, and a ref struct is never null: such a handler is never picked.
                         if (!parameter.IsByRefLike)
                         {
-                            one.Add((HandlerCalls.Bind(method, parameter), parameter));
+                            (one ??= []).Add((HandlerCalls.Bind(method, parameter), parameter));
                         }
                     }
                 }
             }
 
-            return new Handlers(none, [.. one]);
-        }
-
-        private static Dictionary<string, MethodInfo[]> ReadDeclared(Type type)
-        {
-            var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
-            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!byName.TryGetValue(method.Name, out var list))
-                {
-                    byName[method.Name] = list = new List<MethodInfo>(1);
-                }
-
-                list.Add(method);
-            }
-
-            var table = new Dictionary<string, MethodInfo[]>(byName.Count, StringComparer.Ordinal);
-            foreach (var (methodName, list) in byName)
-            {
-                table[methodName] = [.. list];
-            }
-
-            return table;
+            // Most names find nothing on most types: those share one empty set.
+            return none is null && one is null ? NoHandlers : new Handlers(none, one is null ? [] : [.. one]);
         }
 
         /// <summary>With a value: a one-parameter handler that accepts it, else a handler without parameters; without: the reverse.</summary>

@@ -222,7 +222,26 @@ internal static class ObjectCopier
         private Func<object, object?>? _read;
         private int _reads;
 
+        private TypedCopy? _typed;
+        private bool _typedKnown;
+
         public FieldInfo Field { get; } = field;
+
+        /// <summary>The field copied typed, when it is a plain value behind an auto-property of a class; otherwise null.</summary>
+        public TypedCopy? Typed
+        {
+            get
+            {
+                // Racing threads may both find it: either finds the same.
+                if (!_typedKnown)
+                {
+                    _typed = TypedCopy.For(Field);
+                    _typedKnown = true;
+                }
+
+                return _typed;
+            }
+        }
 
         public object? Read(object owner)
         {
@@ -288,6 +307,64 @@ internal static class ObjectCopier
             il.Emit(OpCodes.Ret);
             return method.CreateDelegate<Func<object, object?>>();
         }
+    }
+
+    /// <summary>
+    /// A plain value (a number, a flag, an enum, a struct of them) behind an auto-property of a class, copied through
+    /// the property's own accessors, typed: reflection's read boxes each value, and an effect's first copies read
+    /// hundreds. Only accessors that do nothing but read and write this field serve (their bodies are checked), so a
+    /// copy never runs a setter's work nor an override's; every other field is copied through reflection.
+    /// </summary>
+    internal abstract class TypedCopy
+    {
+        // ldarg.0; ldfld <field>; ret  and  ldarg.0; ldarg.1; stfld <field>; ret
+        private const byte LoadThis = 0x02;
+        private const byte LoadValue = 0x03;
+        private const byte LoadField = 0x7B;
+        private const byte StoreField = 0x7D;
+        private const byte Return = 0x2A;
+
+        public abstract void Copy(object original, object copy);
+
+        public static TypedCopy? For(FieldInfo field)
+        {
+            var end = field.Name.IndexOf(">k__BackingField", StringComparison.Ordinal);
+            if (field.DeclaringType is not { IsValueType: false, ContainsGenericParameters: false } owner || !field.FieldType.IsValueType
+                || KindOf(field.FieldType) != ValueKind.Plain || !field.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
+                || !field.Name.StartsWith('<') || end < 2)
+            {
+                return null;
+            }
+
+            var property = owner.GetProperty(field.Name[1..end], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (property?.PropertyType != field.FieldType || property.GetGetMethod(true) is not { } getter || property.GetSetMethod(true) is not { } setter
+                || !Reads(getter, field) || !Writes(setter, field) || setter.ReturnParameter.GetRequiredCustomModifiers().Length != 0)
+            {
+                return null;
+            }
+
+            return (TypedCopy)Activator.CreateInstance(typeof(TypedCopy<,>).MakeGenericType(owner, field.FieldType), getter, setter)!;
+        }
+
+        private static bool Reads(MethodInfo getter, FieldInfo field) =>
+            Final(getter) && getter.GetMethodBody()?.GetILAsByteArray() is [LoadThis, LoadField, _, _, _, _, Return] body && Names(body.AsSpan(2), field);
+
+        private static bool Writes(MethodInfo setter, FieldInfo field) =>
+            Final(setter) && setter.GetMethodBody()?.GetILAsByteArray() is [LoadThis, LoadValue, StoreField, _, _, _, _, Return] body && Names(body.AsSpan(3), field);
+
+        // A delegate over a virtual accessor calls whichever override the object has.
+        private static bool Final(MethodInfo accessor) => !accessor.IsVirtual || accessor.IsFinal;
+
+        private static bool Names(ReadOnlySpan<byte> token, FieldInfo field) => BitConverter.ToInt32(token) == field.MetadataToken;
+    }
+
+    private sealed class TypedCopy<TOwner, TValue>(MethodInfo getter, MethodInfo setter) : TypedCopy
+        where TOwner : class
+    {
+        private readonly Func<TOwner, TValue> _get = getter.CreateDelegate<Func<TOwner, TValue>>();
+        private readonly Action<TOwner, TValue> _set = setter.CreateDelegate<Action<TOwner, TValue>>();
+
+        public override void Copy(object original, object copy) => _set((TOwner)copy, _get((TOwner)original));
     }
 
     /// <summary>A call of a one-argument constructor: compiled where the program makes code at run time, through reflection elsewhere.</summary>
@@ -390,6 +467,12 @@ internal static class ObjectCopier
             {
                 foreach (var field in PlanFor(original.GetType(), typeof(Component)))
                 {
+                    if (field.Typed is { } typed)
+                    {
+                        typed.Copy(original, copy);
+                        continue;
+                    }
+
                     field.Write(copy, CopyValue(field.Read(original)));
                 }
             }

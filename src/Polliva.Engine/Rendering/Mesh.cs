@@ -153,6 +153,45 @@ public sealed class Mesh
         Grow(ref _subMeshes[subMesh].Indices, indices);
     }
 
+    /// <summary>
+    /// Sizes the mesh to this many vertices (positions, UVs and colours) and indices of its one submesh and hands out
+    /// their buffers to be filled in place, for geometry rebuilt whole each frame that needs no copy of its own;
+    /// <see cref="EndWrite"/> then checks the indices and takes the bounds.
+    /// </summary>
+    internal void BeginWrite(int vertices, int indices, out Span<Vector3> positions, out Span<Vector2> uv, out Span<Color32> colors, out Span<int> triangles)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertices);
+        if (indices < 0 || indices % 3 != 0)
+        {
+            throw new ArgumentException($"Triangle indices come in threes; got {indices}.", nameof(indices));
+        }
+
+        Clear();
+        Grow(ref _vertices, vertices);
+        Grow(ref _uv, vertices);
+        Grow(ref _colors, vertices);
+        ref var target = ref _subMeshes[0];
+        Grow(ref target.Indices, indices);
+        _vertexCount = _uvCount = _colorCount = vertices;
+        target.Count = indices;
+        positions = _vertices.AsSpan(0, vertices);
+        uv = _uv.AsSpan(0, vertices);
+        colors = _colors.AsSpan(0, vertices);
+        triangles = target.Indices.AsSpan(0, indices);
+    }
+
+    /// <summary>Ends a <see cref="BeginWrite"/>: every index must name one of the vertices written.</summary>
+    internal void EndWrite()
+    {
+        if (!IndicesFit(IndexSpan(0), _vertexCount))
+        {
+            throw new InvalidOperationException($"An index written into mesh '{Name}' is outside its {_vertexCount} vertices.");
+        }
+
+        RecalculateBounds();
+        Version++;
+    }
+
     public void SetUVs(ReadOnlySpan<Vector2> uv)
     {
         CheckAttribute(uv.Length, "UVs");

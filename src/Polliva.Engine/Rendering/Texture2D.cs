@@ -10,7 +10,8 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? _white;
 
-    // Null once an unreadable texture's upload let them go; an unreadable decode holds them natively instead.
+    // Null once an unreadable texture's upload let them go; an unreadable decode, or a readable one asked to keep off
+    // the managed heap, holds them natively instead.
     private Color32[]? _pixels;
     private NativePixels? _native;
 
@@ -40,13 +41,13 @@ public sealed class Texture2D : Texture
     public static Texture2D WhiteTexture => _white ??= Filled(4, 4, new Color32(255, 255, 255, 255), "white");
 
     /// <summary>Decodes PNG or JPEG bytes; an unreadable texture's pixels are decoded outside the managed heap.</summary>
-    public static Texture2D FromImage(byte[] data, string name = "", bool readable = true)
+    public static Texture2D FromImage(byte[] data, string name = "", bool readable = true, bool outsideManagedHeap = false)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (!readable && !ReuseDecodedImages)
+        if ((!readable || outsideManagedHeap) && !ReuseDecodedImages)
         {
             var (w, h, native) = DecodeNative(data) ?? throw NotAnImage(name);
-            return FromNativePixels(w, h, native, name);
+            return FromNativePixels(w, h, native, name, readable);
         }
 
         var (width, height, pixels, shared) = Decode(data) ?? throw NotAnImage(name);
@@ -57,9 +58,10 @@ public sealed class Texture2D : Texture
 
     /// <summary>
     /// Decodes the PNG or JPEG at a resource path (see <see cref="Resources"/>), or takes its pixels from the start's
-    /// worker (see <see cref="TexturePrefetch"/>). Load it <paramref name="readable"/> only when its pixels are read.
+    /// worker (see <see cref="TexturePrefetch"/>). Load it <paramref name="readable"/> only when its pixels are read;
+    /// a readable one <paramref name="outsideManagedHeap"/> keeps them in native memory until destroyed.
     /// </summary>
-    public static Texture2D FromResource(string path, bool readable = true)
+    public static Texture2D FromResource(string path, bool readable = true, bool outsideManagedHeap = false)
     {
         if (TakePrefetched(path) is { } prefetched)
         {
@@ -67,15 +69,20 @@ public sealed class Texture2D : Texture
             return prefetched;
         }
 
-        return FromImage(Resources.LoadBytes(path), path, readable);
+        return FromImage(Resources.LoadBytes(path), path, readable, outsideManagedHeap);
     }
 
     /// <summary>The texture of an image the start's worker decoded ahead (see <see cref="TexturePrefetch"/>); null when it has none for the path.</summary>
     public static Texture2D? TakePrefetched(string path) =>
         TexturePrefetch.Take(path) is var (width, height, pixels, shared) ? FromPixels(width, height, pixels, path, shared) : null;
 
-    /// <summary>Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>).</summary>
-    public static TextureDecode DecodeResourceInBackground(string path, bool readable = true) => TextureDecode.StartFromResource(path, readable);
+    /// <summary>
+    /// Starts decoding the PNG or JPEG at a resource path on a worker thread (see <see cref="TextureDecode"/>); a
+    /// readable texture <paramref name="outsideManagedHeap"/> keeps its pixels in native memory, read and written as
+    /// a managed one's are, and gives them back when destroyed.
+    /// </summary>
+    public static TextureDecode DecodeResourceInBackground(string path, bool readable = true, bool outsideManagedHeap = false) =>
+        TextureDecode.StartFromResource(path, readable, outsideManagedHeap);
 
     /// <summary>A texture over decoded pixels, which it keeps (not copied); shared ones are copied at its first write.</summary>
     internal static Texture2D FromPixels(int width, int height, Color32[] pixels, string name, bool shared = false)
@@ -86,27 +93,46 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
-    /// <summary>An unreadable texture over natively decoded pixels, which it frees once uploaded or destroyed.</summary>
-    internal static Texture2D FromNativePixels(int width, int height, NativePixels pixels, string name)
+    /// <summary>
+    /// A texture over natively decoded pixels, which it owns: an unreadable one frees them once uploaded, a readable
+    /// one keeps them until destroyed.
+    /// </summary>
+    internal static Texture2D FromNativePixels(int width, int height, NativePixels pixels, string name, bool readable = false)
     {
-        var texture = new Texture2D(width, height, null, shared: false) { Name = name, _native = pixels, IsReadable = false };
+        var texture = new Texture2D(width, height, null, shared: false) { Name = name, _native = pixels, IsReadable = readable };
         texture.ContentVersion++;
         return texture;
     }
 
     /// <summary>
     /// A new texture over this one's pixels, shared and not copied, even once this one is destroyed: an image kept in
-    /// memory after its texture was given back is shown again without decoding it anew. Neither may be written to.
+    /// memory after its texture was given back is shown again without decoding it anew. Either copies them at its
+    /// first write.
     /// </summary>
-    public Texture2D WithSamePixels(string name) => FromPixels(Width, Height, Readable(), name);
+    public Texture2D WithSamePixels(string name)
+    {
+        Readable();
+        _sharedPixels = true;
+        if (_native is { } native)
+        {
+            var texture = new Texture2D(Width, Height, null, shared: true) { Name = name, _native = native.Share() };
+            texture.ContentVersion++;
+            return texture;
+        }
+
+        return FromPixels(Width, Height, _pixels!, name, shared: true);
+    }
 
     /// <summary>The bytes the pixels take in memory.</summary>
     public long PixelBytes => (long)Readable().Length * 4;
 
+    /// <summary>Whether the pixels are held in native memory, not on the managed heap.</summary>
+    public bool PixelsOutsideManagedHeap => _native is not null;
+
     public static Texture2D Filled(int width, int height, Color32 color, string name = "")
     {
         var texture = new Texture2D(width, height) { Name = name };
-        Array.Fill(texture.Readable(), color);
+        texture.Readable().Fill(color);
         texture.Apply();
         return texture;
     }
@@ -123,6 +149,7 @@ public sealed class Texture2D : Texture
 
         Width = width;
         Height = height;
+        ReleaseNative();
         _pixels = pixels;
         _sharedPixels = shared;
         Apply();
@@ -138,7 +165,7 @@ public sealed class Texture2D : Texture
     public void SetPixel32(int x, int y, Color32 color) => Writable()[Index(x, y)] = color;
 
     /// <summary>A copy of all pixels, row by row from the bottom.</summary>
-    public Color32[] GetPixels32() => (Color32[])Readable().Clone();
+    public Color32[] GetPixels32() => Readable().ToArray();
 
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
@@ -172,7 +199,7 @@ public sealed class Texture2D : Texture
         var own = Writable();
         for (var row = 0; row < blockHeight; row++)
         {
-            pixels.Slice(row * blockWidth, blockWidth).CopyTo(own.AsSpan(((y + row) * Width) + x, blockWidth));
+            pixels.Slice(row * blockWidth, blockWidth).CopyTo(own.Slice(((y + row) * Width) + x, blockWidth));
         }
     }
 
@@ -183,6 +210,7 @@ public sealed class Texture2D : Texture
         Readable();
         Width = width;
         Height = height;
+        ReleaseNative();
         _pixels = new Color32[width * height];
         _sharedPixels = false;
     }
@@ -217,11 +245,11 @@ public sealed class Texture2D : Texture
         }
     }
 
-    // Managed pixels outlive the texture on purpose (see WithSamePixels); native ones are freed with it.
+    // Managed pixels outlive the texture on purpose (see WithSamePixels); native ones are freed with the last texture
+    // that shares them.
     public override void Destroy()
     {
-        _native?.Dispose();
-        _native = null;
+        ReleaseNative();
         base.Destroy();
     }
 
@@ -233,7 +261,7 @@ public sealed class Texture2D : Texture
         var span = bitmap.GetPixelSpan();
         for (var y = 0; y < Height; y++)
         {
-            var row = pixels.AsSpan((Height - 1 - y) * Width, Width);
+            var row = pixels.Slice((Height - 1 - y) * Width, Width);
             System.Runtime.InteropServices.MemoryMarshal.AsBytes(row).CopyTo(span.Slice(y * Width * 4, Width * 4));
         }
 
@@ -367,24 +395,45 @@ public sealed class Texture2D : Texture
     private static InvalidDataException NotAnImage(string name) => new($"Image '{name}' is not a readable PNG or JPEG.");
 
     // Fails loudly: blank pixels in place of a released texture's would pass for a real image.
-    private Color32[] Readable() => IsReadable && _pixels is { } pixels ? pixels
-        : throw new InvalidOperationException($"Texture '{Name}' is not readable: its pixels are let go once uploaded. Load it readable to read or write them.");
+    private Span<Color32> Readable() => !IsReadable ? throw NotReadable()
+        : _native is { } native ? native.Span
+        : _pixels ?? throw NotReadable();
+
+    private InvalidOperationException NotReadable() =>
+        new($"Texture '{Name}' is not readable: its pixels are let go once uploaded. Load it readable to read or write them.");
 
     private void FreePixels()
     {
-        _native?.Dispose();
-        _native = null;
+        ReleaseNative();
         _pixels = null;
         _sharedPixels = false;
     }
 
-    private Color32[] Writable()
+    private void ReleaseNative()
+    {
+        _native?.Dispose();
+        _native = null;
+    }
+
+    private Span<Color32> Writable()
     {
         var pixels = Readable();
         if (_sharedPixels)
         {
-            _pixels = pixels = (Color32[])pixels.Clone();
+            if (_native is { } native)
+            {
+                var own = new NativePixels(native.Length);
+                pixels.CopyTo(own.Span);
+                native.Dispose();
+                _native = own;
+            }
+            else
+            {
+                _pixels = pixels.ToArray();
+            }
+
             _sharedPixels = false;
+            return Readable();
         }
 
         return pixels;

@@ -9,15 +9,17 @@ public sealed class TextureDecode : AsyncOperation
     private static int _inFlight;
     private readonly string _name;
     private readonly bool _readable;
+    private readonly bool _outsideManagedHeap;
     private (int Width, int Height, Color32[] Pixels, bool Shared)? _decoded;
     private (int Width, int Height, NativePixels Pixels)? _native;
     private Exception? _failure;
     private bool _taken;
 
-    private TextureDecode(string name, bool readable)
+    private TextureDecode(string name, bool readable, bool outsideManagedHeap)
     {
         _name = name;
         _readable = readable;
+        _outsideManagedHeap = outsideManagedHeap;
     }
 
     /// <summary>Decodes started and not yet completed on the main thread (a frame that completes one allocates its texture's pixels).</summary>
@@ -28,13 +30,14 @@ public sealed class TextureDecode : AsyncOperation
 
     /// <summary>
     /// Starts decoding the image at a resource path; a path with no file throws here, as a synchronous load would.
-    /// An unreadable texture's pixels are decoded outside the managed heap and let go once uploaded.
+    /// An unreadable texture's pixels are decoded outside the managed heap and let go once uploaded; a readable one's
+    /// go there too when asked <paramref name="outsideManagedHeap"/>, and stay until the texture is destroyed.
     /// </summary>
-    public static TextureDecode StartFromResource(string path, bool readable = true)
+    public static TextureDecode StartFromResource(string path, bool readable = true, bool outsideManagedHeap = false)
     {
         var file = Resources.ResolvePath(path);
         StartupTrace.Used(StartupTrace.ResourceRead, path);
-        var decode = new TextureDecode(path, readable);
+        var decode = new TextureDecode(path, readable, outsideManagedHeap);
         var work = MainThreadCompletions.Begin("decode of " + path);
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(() => decode.Run(file, work));
@@ -66,7 +69,7 @@ public sealed class TextureDecode : AsyncOperation
         if (_native is var (w, h, native))
         {
             _native = null;
-            return Texture2D.FromNativePixels(w, h, native, _name);
+            return Texture2D.FromNativePixels(w, h, native, _name, _readable);
         }
 
         var (width, height, pixels, shared) = _decoded!.Value;
@@ -81,7 +84,7 @@ public sealed class TextureDecode : AsyncOperation
         try
         {
             var bytes = File.ReadAllBytes(file);
-            if (!_readable && !Texture2D.ReuseDecodedImages)
+            if ((!_readable || _outsideManagedHeap) && !Texture2D.ReuseDecodedImages)
             {
                 _native = Texture2D.DecodeNative(bytes) ?? throw new InvalidDataException($"Image '{_name}' is not a readable PNG or JPEG.");
             }

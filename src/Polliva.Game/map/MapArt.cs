@@ -30,9 +30,10 @@ public sealed class MapArt
     /// <summary>The one water material every water quad of the map shares, so one updater moves them all.</summary>
     public Material WaterMaterial => waterMaterial ??= new Material(Shader.WaterName) { Name = "Water", MainTexture = Water };
 
+    // Only drawn: their pixels go once uploaded.
     private static Texture2D Repeating(string path)
     {
-        var texture = Texture2D.FromResource(path);
+        var texture = Texture2D.FromResource(path, readable: false);
         texture.WrapMode = TextureWrapMode.Repeat;
         return texture;
     }

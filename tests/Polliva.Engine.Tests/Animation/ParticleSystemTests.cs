@@ -166,6 +166,57 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(most, 1, system.MostAlive());
     }
 
+    // An effect's first play at a level's end takes its buffers; the quads were built in arrays of the system's own and
+    // then copied into the mesh's, so every playing system held its geometry twice.
+    [Fact]
+    public void A_first_play_takes_the_particles_and_one_set_of_mesh_buffers()
+    {
+        const int particles = 1000;
+        var system = Burst(count: particles);
+        system.MaxParticles = particles;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        var mesh = TryMesh(system);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(particles * 4, mesh.VertexCount);
+        Assert.Equal(particles * 6, mesh.GetIndices(0).Length);
+        Assert.Equal([4, 5, 6, 6, 7, 4], mesh.GetIndices(0)[6..12]);
+        Assert.Equal([new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)], mesh.Uv[4..8]);
+        // A particle: position, velocity, size, lifetime and age; a quad: four positions, UVs and colours, six indices.
+        const long particleBytes = (long)particles * ((6 + 3) * sizeof(float));
+        const long meshBytes = (long)particles * ((4 * (12 + 8 + 4)) + (6 * sizeof(int)));
+        Assert.InRange(allocated, 0, particleBytes + meshBytes + 4096);
+    }
+
+    // An unseeded system made a generator of its own from the system's entropy at its first emission: a seeded run's
+    // effects never repeated, and each of a level end's hundreds of pooled copies allocated one.
+    [Fact]
+    public void An_unseeded_system_draws_from_the_presentation_stream_the_game_seeds()
+    {
+        Vector3[] Played()
+        {
+            var system = new SceneObject("sparkle").AddComponent<ParticleSystem>();
+            system.Material = new Material("Unlit/Additive");
+            system.BurstCount = 8;
+            system.ShapeRadius = 1f;
+            system.StartSpeed = new Vector2(1, 4);
+            system.Play();
+            system.Simulate(0.1f);
+            return TryMesh(system).Vertices;
+        }
+
+        GlobalRandom.InitState(31);
+        var first = Played();
+        GlobalRandom.InitState(31);
+        var again = Played();
+        var later = Played();
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, later);
+    }
+
     private static Mesh TryMesh(ParticleSystem system)
     {
         Assert.True(system.TryGetDrawable(out var mesh, out _));

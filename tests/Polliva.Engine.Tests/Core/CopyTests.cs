@@ -77,6 +77,39 @@ public sealed class CopyTests
         protected internal override void Awake() => Awakes++;
     }
 
+    public sealed class Emitter : Component
+    {
+        [field: SerializedField] public Vector3 A { get; set; }
+        [field: SerializedField] public Vector3 B { get; set; }
+        [field: SerializedField] public Vector3 C { get; set; }
+        [field: SerializedField] public Vector3 D { get; set; }
+        [field: SerializedField] public Vector3 E { get; set; }
+        [field: SerializedField] public Vector3 F { get; set; }
+        [field: SerializedField] public Vector3 G { get; set; }
+        [field: SerializedField] public Vector3 H { get; set; }
+        [field: SerializedField] public float Rate { get; set; }
+        [field: SerializedField] public bool Loop { get; set; }
+        [field: SerializedField] public CameraClearFlags Flags { get; set; }
+
+        // A setter with work of its own: a copy takes the field, not a call of the setter.
+        [field: SerializedField]
+        public float Guarded
+        {
+            get;
+            set
+            {
+                field = value;
+                GuardedSets++;
+            }
+        }
+
+        public int GuardedSets { get; private set; }
+    }
+
+    public sealed class Bare : Component
+    {
+    }
+
     private static (SceneObject Root, Widget RootWidget, Widget ChildWidget, SceneObject Outside) BuildTree()
     {
         var outside = new SceneObject("outside");
@@ -119,6 +152,37 @@ public sealed class CopyTests
         rootWidget.Keys.Add("Key");
         childWidget.Partner = rootWidget;
         return (root, rootWidget, childWidget, outside);
+    }
+
+    // A template's first copies read every value-typed field through reflection, one box a value; an effect's copy
+    // reads dozens of them. The properties' own accessors read and write them typed.
+    [Fact]
+    public void A_copys_value_typed_properties_are_copied_without_a_box_a_value()
+    {
+        var emitting = new SceneObject("emitting");
+        var emitter = emitting.AddComponent<Emitter>();
+        (emitter.A, emitter.H, emitter.Rate, emitter.Loop, emitter.Flags, emitter.Guarded) = (new Vector3(1, 2, 3), new Vector3(4, 5, 6), 2.5f, true, CameraClearFlags.Depth, 7f);
+        var bare = new SceneObject("bare");
+        bare.AddComponent<Bare>();
+
+        // The least of several copies each: the world's lists grow now and then under whichever copy comes.
+        SceneObject copy = null!;
+        var (emitterCopy, bareCopy) = (long.MaxValue, long.MaxValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy = SceneObject.Instantiate(emitting);
+            emitterCopy = System.Math.Min(emitterCopy, GC.GetAllocatedBytesForCurrentThread() - before);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            _ = SceneObject.Instantiate(bare);
+            bareCopy = System.Math.Min(bareCopy, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        var copied = copy.GetComponent<Emitter>()!;
+        Assert.Equal((emitter.A, emitter.H, 2.5f, true, CameraClearFlags.Depth, 7f, 0), (copied.A, copied.H, copied.Rate, copied.Loop, copied.Flags, copied.Guarded, copied.GuardedSets));
+        // The emitter's own fields (eight vectors, three floats, a flag, an enum and a count) and the guarded value's box.
+        const int fields = (8 * 12) + (3 * 4) + 4 + 4 + 4;
+        Assert.InRange(emitterCopy - bareCopy, 0, fields + 48);
     }
 
     [Fact]

@@ -292,4 +292,58 @@ public sealed class MessageTests
         Assert.True(perName < oneCopy, $"{perName} B a new name, one copy of the type's method lists {oneCopy} B");
         Assert.Equal(["target:OnClick"], Received);
     }
+
+    // A widget declares hundreds of methods and handles one message name or none: a type's first message makes the
+    // method objects of that name, not one for every method the type declares. Each pair of fresh types (a generic
+    // one closed anew) apart, the middle pair taken: the lookups' shared cache grows now and then on the way.
+    [Fact]
+    public void ATypesFirstMessageReadsOnlyTheMethodsOfItsName()
+    {
+        var warm = new SceneObject("warm");
+        warm.AddComponent<Receiver>();
+        warm.SendMessage("Ping");
+
+        static long FirstMessage<T>()
+            where T : Component, new()
+        {
+            var target = new SceneObject(typeof(T).Name);
+            target.AddComponent<T>();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            target.SendMessage("Ping");
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long[] more =
+        [
+            FirstMessage<ManyMethods<byte>>() - FirstMessage<OneMethod<byte>>(),
+            FirstMessage<ManyMethods<short>>() - FirstMessage<OneMethod<short>>(),
+            FirstMessage<ManyMethods<int>>() - FirstMessage<OneMethod<int>>(),
+            FirstMessage<ManyMethods<long>>() - FirstMessage<OneMethod<long>>(),
+            FirstMessage<ManyMethods<char>>() - FirstMessage<OneMethod<char>>(),
+        ];
+        var middle = more.Order().ElementAt(more.Length / 2);
+        Assert.True(middle < ManyMethods<byte>.More * 16, $"{middle} B more for {ManyMethods<byte>.More} methods more ({string.Join(", ", more)})");
+        Assert.Equal(10, Received.Count);
+    }
+
+    public sealed class OneMethod<T> : Component
+    {
+        public void Ping() => Received.Add(nameof(OneMethod<T>));
+    }
+
+    public sealed class ManyMethods<T> : Component
+    {
+        public const int More = 48;
+
+        public void Ping() => Received.Add(nameof(ManyMethods<T>));
+
+        public void M00() { } public void M01() { } public void M02() { } public void M03() { } public void M04() { } public void M05() { }
+        public void M06() { } public void M07() { } public void M08() { } public void M09() { } public void M10() { } public void M11() { }
+        public void M12() { } public void M13() { } public void M14() { } public void M15() { } public void M16() { } public void M17() { }
+        public void M18() { } public void M19() { } public void M20() { } public void M21() { } public void M22() { } public void M23() { }
+        public void M24() { } public void M25() { } public void M26() { } public void M27() { } public void M28() { } public void M29() { }
+        public void M30() { } public void M31() { } public void M32() { } public void M33() { } public void M34() { } public void M35() { }
+        public void M36() { } public void M37() { } public void M38() { } public void M39() { } public void M40() { } public void M41() { }
+        public void M42() { } public void M43() { } public void M44() { } public void M45() { } public void M46() { } public void M47() { }
+    }
 }

@@ -99,6 +99,39 @@ public sealed class TextureDecodeTests : IDisposable
         Assert.Equal(pixels, texture.GetPixels32());
     }
 
+    // Kept off the managed heap for its size alone, a readable texture reads, writes and shares as a managed one:
+    // a shared copy keeps the pixels after the first texture is destroyed, and a write changes only the writer's.
+    [Fact]
+    public void A_readable_texture_off_the_managed_heap_reads_writes_and_shares_as_a_managed_one()
+    {
+        var managed = Texture2D.FromResource("art/grid");
+        var decode = Texture2D.DecodeResourceInBackground("art/grid", outsideManagedHeap: true);
+        WebRequestTests.StepUntilDone(_host, decode);
+        var texture = decode.TakeTexture();
+        Assert.True(texture.IsReadable);
+        Assert.True(texture.PixelsOutsideManagedHeap);
+        Assert.False(managed.PixelsOutsideManagedHeap);
+        Assert.Equal(managed.GetPixels32(), texture.GetPixels32());
+        Assert.Equal(managed.PixelBytes, texture.PixelBytes);
+
+        texture.PixelsUploaded();
+        Assert.Equal(managed.GetPixels32(), texture.Pixels.ToArray());
+
+        var copy = texture.WithSamePixels("copy");
+        var written = new Color32(1, 2, 3, 4);
+        texture.SetPixel32(0, 0, written);
+        Assert.Equal(written, texture.GetPixel32(0, 0));
+        Assert.Equal(managed.GetPixel32(0, 0), copy.GetPixel32(0, 0));
+
+        var shared = copy.WithSamePixels("shared");
+        copy.Destroy();
+        texture.Destroy();
+        Assert.Equal(managed.GetPixels32(), shared.GetPixels32());
+        Assert.True(shared.PixelsOutsideManagedHeap);
+        shared.Destroy();
+        Assert.False(shared.HasPixels);
+    }
+
     private static void AssertRefused(Texture2D texture, string name)
     {
         Action[] reads =

@@ -6,6 +6,8 @@ namespace Polliva.Map.Streaming;
 /// The pixels of the big segment images hidden last, kept in memory without their textures up to a budget: the map
 /// hides every segment while a level plays, and shown again after it a segment makes its texture from the kept pixels
 /// instead of decoding its file anew. The oldest kept image goes first when the budget is full. Each game keeps its own.
+/// Each kept image is a texture of its own over the shown one's pixels (never drawn), so pixels held in native memory
+/// outlive the shown texture's destruction and go when the kept one does.
 /// </summary>
 public sealed class KeptSegmentImages
 {
@@ -41,15 +43,14 @@ public sealed class KeptSegmentImages
 
         while (KeptBytes + texture.PixelBytes > Budget)
         {
-            KeptBytes -= kept[0].Pixels.PixelBytes;
-            kept.RemoveAt(0);
+            LetGo(0);
         }
 
-        kept.Add((file, texture));
+        kept.Add((file, texture.WithSamePixels(file)));
         KeptBytes += texture.PixelBytes;
     }
 
-    /// <summary>A new texture over the kept pixels of <paramref name="file"/>, which are then no longer kept here; null when none are.</summary>
+    /// <summary>A texture over the kept pixels of <paramref name="file"/>, which are then no longer kept here; null when none are.</summary>
     public Texture2D? Take(string file, string name)
     {
         var index = IndexOf(file);
@@ -61,14 +62,17 @@ public sealed class KeptSegmentImages
         var pixels = kept[index].Pixels;
         kept.RemoveAt(index);
         KeptBytes -= pixels.PixelBytes;
-        return pixels.WithSamePixels(name);
+        pixels.Name = name;
+        return pixels;
     }
 
     /// <summary>Lets every kept image go.</summary>
     public void Clear()
     {
-        kept.Clear();
-        KeptBytes = 0;
+        while (kept.Count > 0)
+        {
+            LetGo(kept.Count - 1);
+        }
     }
 
     /// <summary>Lets the kept pixels of <paramref name="file"/> go, when there are any.</summary>
@@ -77,9 +81,16 @@ public sealed class KeptSegmentImages
         var index = IndexOf(file);
         if (index >= 0)
         {
-            KeptBytes -= kept[index].Pixels.PixelBytes;
-            kept.RemoveAt(index);
+            LetGo(index);
         }
+    }
+
+    private void LetGo(int index)
+    {
+        var pixels = kept[index].Pixels;
+        KeptBytes -= pixels.PixelBytes;
+        kept.RemoveAt(index);
+        pixels.Destroy();
     }
 
     private int IndexOf(string file)

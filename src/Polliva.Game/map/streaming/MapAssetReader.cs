@@ -87,7 +87,12 @@ public static class MapAssetReader
     public static MapSettings LoadSettingsFromResources(string path) =>
         ReadSettings(Resources.LoadText(path), path, LoadViewSetupFromResources);
 
-    public static MapViewSetup LoadViewSetupFromResources(string path) => ReadViewSetup(Resources.LoadBytes(path), path);
+    public static MapViewSetup LoadViewSetupFromResources(string path)
+    {
+        var setup = ReadViewSetup(Resources.LoadBytes(path), path);
+        setup.ResourceFile = Resources.ResolvePath(path);
+        return setup;
+    }
 
     /// <summary>Settings inside a bundle; the view setup they name is taken from the same bundle.</summary>
     public static MapSettings LoadSettingsFromBundle(AssetBundle bundle, string assetName)

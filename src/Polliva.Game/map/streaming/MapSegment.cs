@@ -221,7 +221,7 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
     {
         if (smallSegmentTexture.texture is null && ImagePath(smallSegmentTexture) is { } path && Resources.Exists(path))
         {
-            smallSegmentTexture.texture = Texture2D.FromResource(path);
+            smallSegmentTexture.texture = Texture2D.FromResource(path, outsideManagedHeap: true);
             smallSegmentTexture.texture.Name = GetImageName(smallSegmentTexture);
             UpdateMaterial(smallSegmentTexture.texture);
         }
@@ -247,8 +247,9 @@ public class MapSegment : UIElement, UIScrollablePanel.IScrollVisibility
                 }
                 else
                 {
-                    // A jump lands on several segments at once: their big images decode off the frame, the small ones show meanwhile.
-                    var decode = Texture2D.DecodeResourceInBackground(path);
+                    // A jump lands on several segments at once: their big images decode off the frame, the small ones show
+                    // meanwhile. Their pixels, kept for the next show, stay off the managed heap.
+                    var decode = Texture2D.DecodeResourceInBackground(path, outsideManagedHeap: true);
                     yield return decode;
                     record.texture = decode.TakeTexture();
                     record.texture.Name = GetImageName(record);

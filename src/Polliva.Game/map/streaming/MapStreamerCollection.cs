@@ -156,7 +156,16 @@ public class MapStreamerCollection : SingleInstance<MapStreamerCollection>, IMap
             return MapAssetReader.LoadViewSetupFromBundle(bundle, mapIdentifier + ViewSetupSuffix);
         }
 
-        return MapAssetReader.LoadViewSetupFromResources(ViewSetupResourcePath(mapIdentifier));
+        // The map's built-in settings name the same file: the setup they hold, read beside the first level, is the one
+        // (hundreds of kilobytes read and parsed again at the map's first build otherwise).
+        var path = ViewSetupResourcePath(mapIdentifier);
+        if (cachedResourceMapSettings.TryGetValue(mapIdentifier.ToString(), out var settings)
+            && settings.MapViewSetup is { ResourceFile: { } file } read && string.Equals(file, Resources.ResolvePath(path), StringComparison.Ordinal))
+        {
+            return read;
+        }
+
+        return MapAssetReader.LoadViewSetupFromResources(path);
     }
 
     public virtual object GetMapViewSetupSource(MapIdentifier mapIdentifier) =>

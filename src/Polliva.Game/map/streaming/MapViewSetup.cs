@@ -25,4 +25,8 @@ public sealed class MapViewSetup
     /// <summary>The bundle the setup came from, set by the streamer collection; none for built-in maps.</summary>
     [JsonIgnore]
     public AssetBundle? AssetBundle { get; set; }
+
+    /// <summary>The file a built-in setup was read from, in full; none for a bundle's.</summary>
+    [JsonIgnore]
+    public string? ResourceFile { get; set; }
 }

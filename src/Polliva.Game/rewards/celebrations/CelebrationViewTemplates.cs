@@ -97,7 +97,7 @@ public static class CelebrationViewTemplates
     private static UINode Particles(GameArt art, string name, int burst, bool loop) => UINode.Element(name, 10, 10).With<ParticleSystem>(system =>
     {
         _ = art;
-        system.Material = new Material("Unlit/Additive") { MainTexture = Texture2D.FromResource(ParticleTexture) };
+        system.Material = new Material("Unlit/Additive") { MainTexture = Texture2D.FromResource(ParticleTexture, readable: false) };
         system.BurstCount = burst;
         system.Loop = loop;
         system.PlayOnAwake = loop;

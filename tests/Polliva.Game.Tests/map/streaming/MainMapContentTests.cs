@@ -52,6 +52,21 @@ public sealed class MainMapContentTests : IDisposable
         Assert.True(read < fileBytes * 2, $"the read made {read} B for a file of {fileBytes} B");
     }
 
+    // The settings read beside the first level name the main map's view setup: the map's build takes their copy
+    // instead of reading and parsing the file again at the first return.
+    [Fact]
+    public void The_main_maps_build_takes_the_view_setup_its_settings_read()
+    {
+        var settings = collection.GetMapSettingsFromMapIdentifier(MapIdentifier.Main)!;
+        var fileBytes = Resources.LoadBytes(MapStreamerCollection.ViewSetupResourcePath(MapIdentifier.Main)).LongLength;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var setup = collection.GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(taken < fileBytes / 64, $"taking the view setup made {taken} B for a file of {fileBytes} B");
+        Assert.Same(settings.MapViewSetup, setup);
+    }
+
     // The map's atlas is only drawn: its page decodes outside the managed heap, and no read can take blank pixels for it.
     [Fact]
     public void The_map_atlas_page_is_decoded_off_the_managed_heap_and_refuses_reads()

@@ -269,6 +269,37 @@ public sealed class MapSegmentTests : IDisposable
         Assert.Equal(Redrawn, Shown(segment));
     }
 
+    // A shipped big image is 640 pixels a side, 1.6 MB decoded: shown and then kept for the next show, its pixels weigh
+    // nothing on the managed heap, and the kept copy outlives the shown texture's destruction.
+    [Fact]
+    public void A_big_images_pixels_stay_off_the_managed_heap_shown_and_kept()
+    {
+        const long Decoded = 640L * 640 * 4;
+        fixture.WriteImage("Segments/small/worldmap_000_small", Small);
+        fixture.WriteImage("Segments/big/worldmap_000", Big, 640);
+        var segment = FirstSegment(new SlowBundles(0, deliver: false));
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        var shown = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.InRange(shown, 0, Decoded / 4);
+        var big = Assert.IsType<Texture2D>(segment.BigTexture);
+        Assert.True(big.PixelsOutsideManagedHeap);
+        Assert.Equal(Big, Shown(segment));
+
+        segment.ElementIsVisible = false;
+        Assert.True(big.IsDestroyed);
+        Assert.Equal(Decoded, KeptSegmentImages.OfThisGame.KeptBytes);
+        fixture.WriteImage("Segments/big/worldmap_000", Redrawn);
+        before = GC.GetTotalAllocatedBytes(precise: true);
+        segment.ElementIsVisible = true;
+        fixture.FramesUntil(() => segment.BigTexture is not null);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, Decoded / 4);
+        Assert.Equal(Big, Shown(segment));
+        Assert.Equal(Big, ((Texture2D)segment.BigTexture!).GetPixel32(639, 639));
+    }
+
     // The test's images are two pixels by two, 16 bytes each; the segments are hidden first to last.
     [Theory]
     [InlineData(48, new[] { true, true, true })]

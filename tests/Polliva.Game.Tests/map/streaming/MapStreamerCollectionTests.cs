@@ -73,6 +73,24 @@ public sealed class MapStreamerCollectionTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => collection.GetMapRuntimeRoot(MapIdentifier.Daily));
     }
 
+    // The settings read beside the first level hold the view setup they name: the map's build takes that one when it is
+    // the identifier's own file, and reads its own when the settings name another.
+    [Theory]
+    [InlineData("MainMapViewSetup", true)]
+    [InlineData("OtherMapViewSetup", false)]
+    public void The_view_setup_is_the_settings_own_when_they_name_the_same_file(string named, bool same)
+    {
+        WriteResource("MapSettings/Main.json", $$"""{ "identifier": "Main", "mapSetupAsset": "{{named}}" }""");
+        WriteResource("OtherMapViewSetup.json", """{ "mapIdentifier": "Main", "totalContentSize": { "X": 640, "Y": 200 } }""");
+        var collection = Make();
+        var settings = collection.GetMapSettingsFromMapIdentifier(MapIdentifier.Main)!;
+
+        var setup = collection.GetMapViewSetupFromMapIdentifier(MapIdentifier.Main);
+        Assert.Equal(same, ReferenceEquals(settings.MapViewSetup, setup));
+        Assert.Equal(new Vector2(640, 100), setup.totalContentSize);
+        Assert.Equal(same ? 100f : 200f, settings.MapViewSetup!.totalContentSize.Y);
+    }
+
     [Fact]
     public void Main_is_registered_at_construction_and_registering_again_keeps_the_first_record()
     {

@@ -98,11 +98,11 @@ public sealed class MapStreamerFixture : IDisposable
     }
 
     /// <summary>Writes a flat PNG of one colour under the resource folder.</summary>
-    public void WriteImage(string resourcePath, Color32 colour)
+    public void WriteImage(string resourcePath, Color32 colour, int size = 2)
     {
         var file = Path.Combine(ResourceRoot, resourcePath + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, Texture2D.Filled(2, 2, colour).EncodeToPng());
+        File.WriteAllBytes(file, Texture2D.Filled(size, size, colour).EncodeToPng());
     }
 
     /// <summary>Registers an end piece whose lowest fully opaque point lies at the given height, and names it in the settings.</summary>
