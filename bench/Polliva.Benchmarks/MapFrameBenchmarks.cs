@@ -78,7 +78,7 @@ public class LevelEndToMapBenchmark
     {
         public InProcessLevels() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1)
             .WithIterationCount(9).WithInvocationCount(1).WithUnrollFactor(1)
-            .WithToolchain(BenchmarkDotNet.Toolchains.InProcess.Emit.InProcessEmitToolchain.Instance));
+            .WithToolchain(BenchmarkDotNet.Toolchains.InProcess.NoEmit.InProcessNoEmitToolchain.Instance));
     }
 
     private readonly Stopwatch clock = new();
