@@ -78,7 +78,7 @@ public class LevelEndToMapBenchmark
     {
         public InProcessLevels() => AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1)
             .WithIterationCount(9).WithInvocationCount(1).WithUnrollFactor(1)
-            .WithToolchain(BenchmarkDotNet.Toolchains.InProcess.Emit.InProcessEmitToolchain.Instance));
+            .WithToolchain(BenchmarkDotNet.Toolchains.InProcess.NoEmit.InProcessNoEmitToolchain.Instance));
     }
 
     private readonly Stopwatch clock = new();
@@ -184,12 +184,12 @@ public class LevelEndToMapBenchmark
         return toResult + toMap;
     }
 
-    // The bytes are every thread's: the worker threads' image decodes count as the frames' own work does. The
+    // The phase's bytes are every thread's: the worker threads' image decodes count as the frames' own work does. The
     // collections are counted by generation, with the longest frame that paused for one, its pause and its place in
     // the phase, the pauses' sum, and what the phase's last collection promoted and left in each generation. The
     // phase's frames over 8 ms are listed by place with their pauses, the methods the main thread compiled in them and
-    // the time it took, their bytes and the generations collected, so a long frame's company shows. The phase's count
-    // of compiled methods is every thread's (the runtime's later recompiling of hot code included).
+    // the time it took, the main thread's bytes and the generations collected, so a long frame's company shows. The
+    // phase's count of compiled methods is every thread's (the runtime's later recompiling of hot code included).
     private (int Frames, double TotalMs, double LongestMs, long Bytes, string Collections) TimedFrames(Func<bool> done, int limit = 6000)
     {
         var total = 0.0;
@@ -236,7 +236,7 @@ public class LevelEndToMapBenchmark
             var pausedBefore = GC.GetTotalPauseDuration();
             var jittedBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-            var bytesBefore = GC.GetTotalAllocatedBytes(true);
+            var bytesBefore = FrameBytes();
             jitLog?.Frame($"{phase} #{frames}");
             BenchMarks.Log.Frame(phase, frames);
             clock.Restart();
@@ -256,10 +256,14 @@ public class LevelEndToMapBenchmark
             {
                 var collected = GC.CollectionCount(2) != before2 ? "2" : GC.CollectionCount(1) != before1 ? "1" : GC.CollectionCount(0) != before ? "0" : "-";
                 slowFrames.Add((frames, ms, pause, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jittedBefore,
-                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore).TotalMilliseconds, GC.GetTotalAllocatedBytes(true) - bytesBefore, collected));
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore).TotalMilliseconds, FrameBytes() - bytesBefore, collected));
             }
         }
 
         throw new InvalidOperationException($"Not done after {limit} frames; {game.State}");
     }
+
+    // A frame's own bytes, the main thread's: every thread's precise count suspends the runtime at each call, which
+    // a count taken twice a frame would add to every frame; the phases' totals take it once at each end.
+    private static long FrameBytes() => GC.GetAllocatedBytesForCurrentThread();
 }

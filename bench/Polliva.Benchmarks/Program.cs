@@ -14,6 +14,9 @@ public static class Program
 
         if (args is ["backend-load", ..])
         {
+            // The backend's own program makes code at run time; this one's configuration turns it off for the game's
+            // frames. Set before anything reads it.
+            AppContext.SetSwitch("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported", true);
             return BackendLoad.Run(args[1..]);
         }
 
