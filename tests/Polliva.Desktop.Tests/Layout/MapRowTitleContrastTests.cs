@@ -122,7 +122,7 @@ public sealed partial class MapRowTitleContrastTests(Xunit.Abstractions.ITestOut
     /// </summary>
     /// <param name="frame">The frame's pixels, row 0 at the bottom.</param>
     /// <param name="rect">Window pixels, top-left origin.</param>
-    internal static Color32? Edge(Color32[] frame, int width, int height, Rect rect, Color32 text)
+    private static Color32? Edge(Color32[] frame, int width, int height, Rect rect, Color32 text)
     {
         var left = Math.Max(0, (int)MathF.Floor(rect.X));
         var right = Math.Min(width, (int)MathF.Ceiling(rect.X + rect.Width));
