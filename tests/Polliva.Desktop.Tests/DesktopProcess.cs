@@ -83,6 +83,10 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
+    /// <summary>The answers of a driven program (`--drive`) so far, one JSON object each, in the order of the commands.</summary>
+    public List<string> DriveAnswers() =>
+        Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("drive: ", StringComparison.Ordinal)).Select(l => l["drive: ".Length..]).ToList();
+
     public static DesktopProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="Start(string[])"/>, with these environment variables set for the program.</summary>

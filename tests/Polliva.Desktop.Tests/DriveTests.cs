@@ -87,8 +87,8 @@ public sealed class DriveTests
             {
                 program.WriteLine(command);
                 answers++;
-                Assert.True(program.WaitForOutput(_ => AnswerLines(program).Count >= answers, Patience), $"no answer to '{command}'\n{program.Diagnosis()}");
-                return JsonDocument.Parse(AnswerLines(program)[answers - 1]).RootElement;
+                Assert.True(program.WaitForOutput(_ => program.DriveAnswers().Count >= answers, Patience), $"no answer to '{command}'\n{program.Diagnosis()}");
+                return JsonDocument.Parse(program.DriveAnswers()[answers - 1]).RootElement;
             }
 
             // A line it cannot read is answered as refused, and the drive goes on.
@@ -160,7 +160,7 @@ public sealed class DriveTests
             // An answer after the looks' says they are all in.
             program.WriteLine("routines");
             Assert.True(program.WaitForOutput(l => l.StartsWith("drive: {\"command\":\"routines\"", StringComparison.Ordinal), Patience), $"not every look was answered\n{program.Diagnosis()}");
-            var looks = AnswerLines(program).Skip(1).Take(Looks).Select(line => JsonDocument.Parse(line).RootElement).Select(screen => (
+            var looks = program.DriveAnswers().Skip(1).Take(Looks).Select(line => JsonDocument.Parse(line).RootElement).Select(screen => (
                 Frame: screen.GetProperty("frame").GetInt32(),
                 Time: screen.GetProperty("time").GetDouble(),
                 Figure: screen.GetProperty("labels").EnumerateArray()
@@ -197,7 +197,4 @@ public sealed class DriveTests
             Directory.Delete(data, recursive: true);
         }
     }
-
-    private static List<string> AnswerLines(DesktopProcess program) =>
-        program.Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("drive: ", StringComparison.Ordinal)).Select(l => l["drive: ".Length..]).ToList();
 }

@@ -233,6 +233,21 @@ public class UILabel : UIWidget
         }
     }
 
+    /// <summary>
+    /// How much wider and taller than the printed text its shadow and outline copies draw it, at text height
+    /// <paramref name="size"/> (the label's own when left out): what a layout that keeps texts apart must count.
+    /// </summary>
+    public Vector2 EffectReach(float? size = null)
+    {
+        var unit = (size ?? mTextHeight) / 100f;
+        var outline = HasOutline ? new Vector2(MathF.Abs(strokeSize.X), MathF.Abs(strokeSize.Y)) * unit : Vector2.Zero;
+        var shadow = HasShadow ? effectSize * unit : Vector2.Zero;
+        // The outline reaches both ways; the shadow one way, past the outline only where it is the longer.
+        return new Vector2(
+            (2f * outline.X) + MathF.Max(0f, MathF.Abs(shadow.X) - outline.X),
+            (2f * outline.Y) + MathF.Max(0f, MathF.Abs(shadow.Y) - outline.Y));
+    }
+
     public bool applyEffectsToEmbeddedSprites
     {
         get => mApplyEffectsToEmbeddedSprites;

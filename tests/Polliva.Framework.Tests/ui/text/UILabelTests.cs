@@ -90,6 +90,30 @@ public sealed class UILabelTests : IDisposable
         Assert.True(indices[^1] >= 8 * (layers - 1));
     }
 
+    // What a layout that keeps texts apart counts: how far the copies widen and heighten the drawn text, an outline
+    // both ways, a shadow one way and past an outline only where it is the longer.
+    [Theory]
+    [InlineData(UILabel.Effect.None, 6f, 6f, 3f, 3f)]
+    [InlineData(UILabel.Effect.Outline, 6f, 4f, 3f, 3f)]
+    [InlineData(UILabel.Effect.Shadow, 6f, 6f, 5f, -2f)]
+    [InlineData(UILabel.Effect.ShadowAndOutline, 2f, 2f, 9f, 1f)]
+    public void The_effects_reach_is_how_far_their_copies_widen_the_drawn_text(UILabel.Effect effect, float strokeX, float strokeY, float shadowX, float shadowY)
+    {
+        static Vector2 Drawn(UILabel label) => new(label.Mesh!.Bounds.Max.X - label.Mesh.Bounds.Min.X, label.Mesh.Bounds.Max.Y - label.Mesh.Bounds.Min.Y);
+        var plain = fixture.Make("ab", new Vector2(300f, 40f), l => l.textHeight = 20f);
+        var label = fixture.Make("ab", new Vector2(300f, 40f), l =>
+        {
+            l.textHeight = 20f;
+            l.effectStyle = effect;
+            l.strokeSize = new Vector2(strokeX, strokeY);
+            l.effectSize = new Vector2(shadowX, shadowY);
+        });
+        var reach = Drawn(label) - Drawn(plain);
+        Assert.Equal(reach.X, label.EffectReach().X, 3);
+        Assert.Equal(reach.Y, label.EffectReach().Y, 3);
+        Assert.Equal(reach.X * 2f, label.EffectReach(40f).X, 3);
+    }
+
     [Fact]
     public void A_label_squashed_to_zero_width_has_no_effect_copies()
     {

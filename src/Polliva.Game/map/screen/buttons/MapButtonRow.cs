@@ -360,7 +360,7 @@ public sealed class MapButtonRow : UIGridLayout
 
     private static Vector2 SizeOf(UIElement button, string name) => Find(button, name)?.GetComponent<UIElement>()?.Size ?? Vector2.Zero;
 
-    /// <summary>The width the title's text takes unwrapped at its own text height.</summary>
+    /// <summary>The width the title takes unwrapped at its own text height, its outline's reach on both sides included.</summary>
     private float TitleWidth(UIElement button)
     {
         if (Find(button, titleName)?.GetComponent<UILabel>() is not { font: { } font } label)
@@ -370,6 +370,6 @@ public sealed class MapButtonRow : UIGridLayout
 
         var options = label.MakeOptions();
         options.rect = new Rect(0f, 0f, 99999f, 99999f);
-        return font.Print(measure.Clear().Append(label.text), label.textHeight, options, null).X;
+        return font.Print(measure.Clear().Append(label.text), label.textHeight, options, null).X + label.EffectReach().X;
     }
 }

@@ -201,8 +201,9 @@ public static class MapButtonsTemplates
                     .With<UIButton>().With<AnimatedButton>()
                     .Bind<UIView>((view, o) => o.GetComponent<UIButton>()!.Receiver = new MethodReference(view.SceneObject, method))
                     .Add(Icon(art, "Icon", icon, 50, 50).At(0, 2, -1)),
-                // The row widens it to its text and scales the whole button, so every title keeps one size.
-                art.Label("Title", title, ButtonSize, 28, TitleHeight, Color.White).At(0, -44, -2));
+                // The row widens it to its text and outline and scales the whole button, so every title keeps one size;
+                // over the map's bright grass a thin outline greys out, the panels' thick dark one keeps it apart.
+                art.Label("Title", title, ButtonSize, 28, TitleHeight, Color.White).At(0, -44, -2).With<UILabel>(Outlined));
 
     /// <summary>A berry badge at a button's top right; with a count it carries a label, without one it is a plain mark.</summary>
     private static UINode Badge(GameArt art, string name, string? count)
