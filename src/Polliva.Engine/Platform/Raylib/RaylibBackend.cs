@@ -148,6 +148,7 @@ public sealed class RaylibBackend : IEngineBackend
         try
         {
             OpenWindow(width, height, title);
+            PrimeDrawing();
             GlxContext.Handle? context;
             try
             {
@@ -176,6 +177,23 @@ public sealed class RaylibBackend : IEngineBackend
             // Anything else would end the process from a worker; the thread that awaits the window gets it.
             _openFailure = ExceptionDispatchInfo.Capture(exception);
         }
+    }
+
+    // A driver makes its code for a way of drawing at the first draw made that way. Made here, on the thread that
+    // opens the window beside the boot, the first frame's sprites (alpha-blended, bilinear, clamped) find it made. The
+    // quad is clear and the first frame clears the screen before it draws.
+    private static void PrimeDrawing()
+    {
+        var image = Raylib.GenImageColor(2, 2, new RaylibColor(255, 255, 255, 255));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        Raylib.DrawTexture(texture, 0, 0, new RaylibColor(255, 255, 255, 0));
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(texture);
     }
 
     private void JoinOpener()
