@@ -22,7 +22,11 @@ public static class StartupPhases
         double At(string name) => log.Marks.TryGetValue(name, out var mark) ? mark.MillisecondsSince(launched) : double.NaN;
         var setUpEnds = At("stand-in-begun");
         var window = At("window-open");
-        var hostBegins = double.IsNaN(window) ? setUpEnds : window;
+        // A window opened beside the boot is open at the first frame's draw: its phase is the main thread's wait there.
+        var awaited = At("window-awaited");
+        var beside = !double.IsNaN(awaited);
+        var windowPhase = beside ? window - awaited : window - setUpEnds;
+        var hostBegins = double.IsNaN(window) || beside ? setUpEnds : window;
         var frameBegins = At("first-frame-begins");
         // A boot in stages builds and registers only the title's modules by the first frame; one in a single step, all.
         var staged = log.Marks.ContainsKey("first-stage-built");
@@ -35,11 +39,11 @@ public static class StartupPhases
         [
             At(Main),
             setUpEnds - At(Main),
-            window - setUpEnds,
+            windowPhase,
             frameBegins - hostBegins,
             modules - frameBegins,
             boot - modules,
-            frameEnds - boot,
+            frameEnds - boot - (beside ? windowPhase : 0),
             hasEnd ? end.JitMilliseconds : double.NaN,
             hasEnd ? end.JitMethods : double.NaN,
             hasEnd ? end.ThreadCpuMilliseconds : double.NaN,

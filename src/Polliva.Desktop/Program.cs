@@ -97,13 +97,17 @@ public static class Program
         RaylibBackend window;
         try
         {
-            window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Title);
-            StartupTrace.Reached("window-open");
+            // Where it can, the window opens beside the host, the scene's start and the first frame's logic, and the
+            // first frame takes it before drawing; a failure to open then shows there.
+            window = RaylibBackend.BeginOpening(options.WindowWidth, options.WindowHeight, Title);
+            if (window.IsOpen)
+            {
+                StartupTrace.Reached("window-open");
+            }
         }
-        catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
+        catch (Exception exception) when (IsWindowFailure(exception))
         {
-            error.WriteLine($"Could not open the window: {exception.Message}");
-            return 1;
+            return WindowFailed(exception, error);
         }
 
         using (window)
@@ -121,16 +125,18 @@ public static class Program
             }
 
             host.AwaitsBackgroundWork = options.Drive || unwatched;
+            // Until the window reports its size on the first frame, the game sees the size it opens at.
+            Screen.SetSize(options.WindowWidth, options.WindowHeight);
             if (!backend.PointGame(output, error) || !DesktopDataFolder.ReadyDeviceId(dataPath, error))
             {
                 host.Shutdown();
-                return 1;
+                return ExitBeforeTheFrames(window, error, 1);
             }
 
             if (!StartScene(options, error, storedMain))
             {
                 host.Shutdown();
-                return 2;
+                return ExitBeforeTheFrames(window, error, 2);
             }
 
             QuitWhenTheStandInFails(backend, error);
@@ -152,9 +158,35 @@ public static class Program
                 error.WriteLine(exception.Message);
                 return 1;
             }
+            catch (Exception exception) when (window.FailedToOpen)
+            {
+                return WindowFailed(exception, error);
+            }
         }
 
         return backend.CheckStarted(error, wait: true) ? StepsOutcome(options, error) : 1;
+    }
+
+    private static bool IsWindowFailure(Exception exception) => exception is InvalidOperationException or DllNotFoundException;
+
+    private static int WindowFailed(Exception exception, TextWriter error)
+    {
+        error.WriteLine($"Could not open the window: {exception.Message}");
+        return 1;
+    }
+
+    // A window that could not open is what a run ending before its frames reports, as when it opened first.
+    private static int ExitBeforeTheFrames(RaylibBackend window, TextWriter error, int exitCode)
+    {
+        try
+        {
+            window.AwaitOpen();
+            return exitCode;
+        }
+        catch (Exception exception) when (IsWindowFailure(exception))
+        {
+            return WindowFailed(exception, error);
+        }
     }
 
     private static int RunHeadless(DesktopOptions options, string dataPath, EmbeddedBackend backend, TextWriter output, TextWriter error, Func<Polliva.Progression.MainLevelDatabase>? storedMain)

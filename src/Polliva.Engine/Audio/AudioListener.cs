@@ -25,7 +25,7 @@ public sealed class AudioListener : Component
     {
         get
         {
-            if (!_chosen && Raylib_cs.Raylib.IsWindowReady())
+            if (!_chosen && RaylibBackend.WaitForOpening())
             {
                 _chosen = true;
                 _device = RaylibAudioDevice.TryOpen() ?? (IAudioDevice)SilentAudioDevice.Instance;

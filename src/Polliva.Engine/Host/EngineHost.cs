@@ -440,30 +440,11 @@ public sealed class EngineHost
         Time.BeginFrame(deltaTime);
         EngineConsole.RaisePending();
         var overlayBefore = DebugDraw.Current.Count;
-        if (_backend is not null)
+        // A window still opening is read once this frame's logic has run beside it; nothing could reach it before.
+        var opening = _backend is { IsOpen: false };
+        if (!opening)
         {
-            var frameRate = _unpaced ? 0 : _targetFrameRate;
-            if (_appliedFrameRate != frameRate)
-            {
-                _backend.SetTargetFrameRate(frameRate);
-                _appliedFrameRate = frameRate;
-            }
-
-            // After an undrawn frame the window holds the events already read, and would hand its presses over twice.
-            if (_windowEventsTaken)
-            {
-                _windowEventsTaken = false;
-                _backend.PollInput(Input.State);
-                var (width, height) = (_backend.Width, _backend.Height);
-                if (width > 0 && height > 0)
-                {
-                    // A minimised window reports no size; the game keeps the last real one.
-                    Screen.Update(width, height, _backend.Dpi);
-                }
-
-                SetApplicationFocus(_backend.IsFocused);
-                SetApplicationPause(_backend.IsMinimized);
-            }
+            PollBackend();
         }
 
         var part = FrameAllocationProbe.Enter("Input");
@@ -488,6 +469,14 @@ public sealed class EngineHost
         }
 
         FrameAllocationProbe.Exit(part);
+
+        if (opening)
+        {
+            StartupTrace.Reached("window-awaited");
+            _backend!.AwaitOpen();
+            StartupTrace.Reached("window-open");
+            PollBackend();
+        }
 
         var drawn = _backend is null || screenshotPath is not null || _screenshotThisFrame is not null || DrawsFrame is null || DrawsFrame();
         if (drawn)
@@ -572,6 +561,39 @@ public sealed class EngineHost
         {
             Report(exception, null);
         }
+    }
+
+    private void PollBackend()
+    {
+        if (_backend is null)
+        {
+            return;
+        }
+
+        var frameRate = _unpaced ? 0 : _targetFrameRate;
+        if (_appliedFrameRate != frameRate)
+        {
+            _backend.SetTargetFrameRate(frameRate);
+            _appliedFrameRate = frameRate;
+        }
+
+        // After an undrawn frame the window holds the events already read, and would hand its presses over twice.
+        if (!_windowEventsTaken)
+        {
+            return;
+        }
+
+        _windowEventsTaken = false;
+        _backend.PollInput(Input.State);
+        var (width, height) = (_backend.Width, _backend.Height);
+        if (width > 0 && height > 0)
+        {
+            // A minimised window reports no size; the game keeps the last real one.
+            Screen.Update(width, height, _backend.Dpi);
+        }
+
+        SetApplicationFocus(_backend.IsFocused);
+        SetApplicationPause(_backend.IsMinimized);
     }
 
     private static void RunEndOfFrame()

@@ -3,6 +3,17 @@ namespace Polliva.Engine;
 /// <summary>The platform side of the frame loop: a window (or nothing) that reports input and window state and presents frames.</summary>
 public interface IEngineBackend : IDisposable
 {
+    /// <summary>
+    /// False while the window is still being opened beside the caller's work; the host's first frame then runs its
+    /// logic first and reads the window (<see cref="AwaitOpen"/>) before it draws.
+    /// </summary>
+    bool IsOpen => true;
+
+    /// <summary>Waits until the window is open, and throws what opening it failed with.</summary>
+    void AwaitOpen()
+    {
+    }
+
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -27,7 +27,8 @@ public sealed class SceneRenderer : FrameRenderer
             return existing;
         }
 
-        IRenderBackend backend = Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend { Record = false };
+        // A window still opening is drawn into once the host has it; making the backend touches no GL yet.
+        IRenderBackend backend = RaylibBackend.IsOpening || Raylib_cs.Raylib.IsWindowReady() ? new RaylibRenderBackend() : new NullRenderBackend { Record = false };
         var renderer = new SceneRenderer(backend);
         EngineHost.Renderer = renderer;
         return renderer;
