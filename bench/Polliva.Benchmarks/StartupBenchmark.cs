@@ -64,15 +64,23 @@ public static class StartupBenchmark
             // sign-in's addresses and the start-up profile of another kind of start, and write them again.
             string DataOf(string mode) => Directory.CreateDirectory(Path.Combine(data, mode)).FullName;
             var game = ProgramPath(desktop, "Polliva.Desktop");
+
+            // A start timed to its first frame, from a returning player's folder of its own.
+            Candidate Returning(string name, string[] options, string mode)
+            {
+                var folder = DataOf(mode);
+                return new Candidate(name, game, [.. options, "--frames", "1", "--data", folder], returningTo: folder);
+            }
+
             var programs = new List<Candidate>
             {
-                new("headless", game, ["--headless", "--frames", "1", "--data", DataOf("headless")]),
-                new("headless --backend", game, ["--headless", "--frames", "1", "--data", DataOf("backend"), "--backend", ClosedLoopbackAddress()]),
+                Returning("headless", ["--headless"], "headless"),
+                Returning("headless --backend", ["--headless", "--backend", ClosedLoopbackAddress()], "backend"),
             };
             var hasWindow = HasDisplay();
             if (hasWindow)
             {
-                programs.Add(new Candidate("windowed", game, ["--frames", "1", "--data", DataOf("windowed")]));
+                programs.Add(Returning("windowed", [], "windowed"));
                 programs.Add(new Candidate("bare window", ProgramPath(bare, "Polliva.BareWindow"), []));
             }
 
@@ -90,7 +98,7 @@ public static class StartupBenchmark
             // One start each first: the data folder's first-run files and the disk cache are not what is measured.
             foreach (var program in programs)
             {
-                program.Start();
+                program.Prepare();
             }
 
             if (guard is not null && !hasWindow)
@@ -281,9 +289,17 @@ public static class StartupBenchmark
     }
 
     /// <summary>One program and its command line, with the times of its measured starts.</summary>
-    private sealed class Candidate(string name, string path, string[] arguments, bool toPlayReady = false)
+    /// <param name="returningTo">
+    /// The data folder of a start that ends after its first frame, so before its boot has finished: each such start
+    /// would leave a session that did not finish booting, and the next would take the path that drops the stored
+    /// configuration. Each timed start begins instead from the folder as a first start left it after running on to
+    /// Play ready, a returning player's.
+    /// </param>
+    private sealed class Candidate(string name, string path, string[] arguments, bool toPlayReady = false, string? returningTo = null)
     {
         private const double FrameBudgetMilliseconds = 1000.0 / 60;
+
+        private string? returningCopy;
 
         public string Name => name;
 
@@ -314,8 +330,41 @@ public static class StartupBenchmark
             SlowTitleFrames.Clear();
         }
 
+        /// <summary>The untimed first start; a start that ends after its first frame runs on to Play ready here, and its folder is kept.</summary>
+        public void Prepare()
+        {
+            if (returningTo is null)
+            {
+                Start();
+                return;
+            }
+
+            var untilBooted = arguments.ToArray();
+            var frames = Array.IndexOf(untilBooted, "--frames");
+            if (frames < 0 || frames + 1 >= untilBooted.Length)
+            {
+                throw new InvalidOperationException(name + ": a start from a returning player's folder needs --frames");
+            }
+
+            untilBooted[frames + 1] = PlayReadyFrames;
+            var (_, log, _) = Start(untilBooted, quitAtPlayReady: true);
+            if (!log.Marks.ContainsKey(Polliva.Engine.StartupTrace.PlayReady))
+            {
+                throw new InvalidOperationException(name + ": the first start did not reach Play ready, so its folder is not a returning player's");
+            }
+
+            returningCopy = returningTo.TrimEnd(Path.DirectorySeparatorChar) + ".returning";
+            CopyFolder(returningTo, returningCopy);
+        }
+
         public void Measure()
         {
+            if (returningCopy is not null)
+            {
+                Directory.Delete(returningTo!, recursive: true);
+                CopyFolder(returningCopy, returningTo!);
+            }
+
             var (exit, log, launched) = Start();
             Exits.Add(exit);
             FirstFrames.Add(log.Marks.TryGetValue(StartupPhases.FirstFrameEnds, out var end) ? end.MillisecondsSince(launched) : exit);
@@ -334,15 +383,28 @@ public static class StartupBenchmark
             }
         }
 
-        public (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start()
+        private static void CopyFolder(string from, string to)
         {
-            var info = new ProcessStartInfo(path, arguments)
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(to, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target, overwrite: true);
+            }
+        }
+
+        public (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start() => Start(arguments, toPlayReady);
+
+        private (double Exit, Polliva.Engine.StartupTraceLog Log, long Launched) Start(string[] args, bool quitAtPlayReady)
+        {
+            var info = new ProcessStartInfo(path, args)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            info.Environment[Polliva.Engine.StartupTrace.EnvironmentVariable] = toPlayReady ? Polliva.Engine.StartupTrace.QuitAtPlayReadyValue : "1";
+            info.Environment[Polliva.Engine.StartupTrace.EnvironmentVariable] = quitAtPlayReady ? Polliva.Engine.StartupTrace.QuitAtPlayReadyValue : "1";
             var launched = Stopwatch.GetTimestamp();
             using var process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("could not start " + path);
             var error = process.StandardError.ReadToEndAsync();
