@@ -6,9 +6,10 @@ namespace Polliva.Game.Tests.Architecture;
 
 /// <summary>
 /// The static fields of the game's assemblies, read-only or not, whose value is a collection, a dictionary or a
-/// delegate (an event's handlers among them), and the objects each holds: what one game's world put in such a field
-/// is shared by every game of the process unless the field lets go of it when a new host's world starts. The few that
-/// are the process's own by nature are listed, each with why, in process-wide-collections.txt.
+/// delegate (an event's handlers among them), or an object whose own fields are, and the objects each holds: what one
+/// game's world put in such a field is shared by every game of the process unless the field lets go of it when a new
+/// host's world starts. The few that are the process's own by nature are listed, each with why, in
+/// process-wide-collections.txt.
 /// </summary>
 internal static class CollectionStatics
 {
@@ -66,9 +67,40 @@ internal static class CollectionStatics
     /// </summary>
     internal static Dictionary<string, List<WeakReference>> Held()
     {
-        var fields = Fields().Select(static f => (f.Name, Value: f.Field.GetValue(null))).Where(static f => IsCollection(f.Value)).ToList();
-        // A handler bound to a static's own collection (a clear registered once a process) holds none of a world.
-        var own = fields.Select(static f => f.Value!).ToHashSet(ReferenceEqualityComparer.Instance);
+        var fields = new List<(string Name, object? Value)>();
+        // A handler bound to what a read-only static holds (a clear of a static's own collection, a method of an
+        // object made once a process) holds none of a world.
+        var own = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var (name, field) in Fields())
+        {
+            var value = field.GetValue(null);
+            if (field.IsInitOnly && value is not null)
+            {
+                own.Add(value);
+            }
+
+            if (IsCollection(value))
+            {
+                fields.Add((name, value));
+            }
+            else if (value is not null and not Polliva.Engine.SceneObject and not Polliva.Engine.Component && !value.GetType().IsValueType
+                && SettableStaticsTests.GameAssemblies.Contains(value.GetType().Assembly))
+            {
+                // An object a static keeps (a loader, a registry): its own collections are as shared as the static.
+                for (var type = value.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+                {
+                    foreach (var inner in type.GetFields(Instance | BindingFlags.DeclaredOnly))
+                    {
+                        if (inner.GetValue(value) is { } kept && IsCollection(kept))
+                        {
+                            fields.Add((name + "." + inner.Name, kept));
+                        }
+                    }
+                }
+            }
+        }
+
+        own.UnionWith(fields.Select(static f => f.Value!));
         var held = new Dictionary<string, List<WeakReference>>(StringComparer.Ordinal);
         foreach (var (name, value) in fields)
         {
@@ -91,7 +123,7 @@ internal static class CollectionStatics
         var listed = Listed();
         var now = Held();
         var found = new List<string>();
-        foreach (var (name, earlier) in before.Where(e => !listed.ContainsKey(e.Key)).OrderBy(static e => e.Key, StringComparer.Ordinal))
+        foreach (var (name, earlier) in before.Where(e => !IsListed(listed, e.Key)).OrderBy(static e => e.Key, StringComparer.Ordinal))
         {
             if (!now.TryGetValue(name, out var current))
             {
@@ -108,6 +140,10 @@ internal static class CollectionStatics
 
         return found;
     }
+
+    // A listed field covers the collections of the object it keeps ("Type.field.inner").
+    private static bool IsListed(Dictionary<string, string> listed, string name) =>
+        listed.ContainsKey(name) || listed.Keys.Any(l => name.StartsWith(l + ".", StringComparison.Ordinal));
 
     private static string Describe(object value) => value switch
     {
@@ -246,7 +282,9 @@ public sealed class ProcessWideCollectionsTests
         var fields = CollectionStatics.Fields().Select(static f => f.Name).ToHashSet(StringComparer.Ordinal);
         var listed = CollectionStatics.Listed();
 
-        Assert.Empty(listed.Keys.Where(s => !fields.Contains(s)).Select(static s => $"{s}: listed but no longer a static field; take it off the list"));
+        // "Type.field.inner" names a collection of the object a static field keeps.
+        Assert.Empty(listed.Keys.Where(s => !fields.Contains(s) && !fields.Contains(s[..Math.Max(0, s.LastIndexOf('.'))]))
+            .Select(static s => $"{s}: listed but no longer a static field; take it off the list"));
         Assert.Empty(listed.Where(static e => e.Value.Length == 0).Select(static e => $"{e.Key}: listed without a reason"));
     }
 }
