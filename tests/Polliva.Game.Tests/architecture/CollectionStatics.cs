@@ -58,8 +58,12 @@ internal static class CollectionStatics
         }
     }
 
-    /// <summary>Whether a field's value is what this check looks into: a collection (not a text) or a delegate.</summary>
-    internal static bool IsCollection(object? value) => value is Delegate || (value is IEnumerable && value is not string);
+    /// <summary>
+    /// Whether a field's value is what this check looks into: a collection (not a text) or a delegate. A weak table
+    /// is not: it keeps no key alive, so what keeps one is a holder of its own, found where it is held.
+    /// </summary>
+    internal static bool IsCollection(object? value) =>
+        value is Delegate || (value is IEnumerable and not string && !(value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(ConditionalWeakTable<,>)));
 
     /// <summary>
     /// What each collection or delegate field holds now, weakly: the objects of a world (not texts, types, members,

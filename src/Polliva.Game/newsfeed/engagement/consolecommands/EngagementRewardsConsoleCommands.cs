@@ -39,6 +39,9 @@ public static class GetRewardsConsoleCommand
     /// <summary>The fiber a fetch runs on; a command while it runs does nothing.</summary>
     public static Fiber Fiber { get; } = new(FiberBucket.Update);
 
+    // A run cut off by its world's end would never finish, and the next world's commands would wait on it for ever.
+    static GetRewardsConsoleCommand() => Polliva.Engine.EngineHost.WorldReset += Fiber.Terminate;
+
     [ConsoleCommand(EngagementRewardsConsoleCommands.Group, "GetRewards", "Logs all pending rewards.")]
     public static void GetRewards()
     {
@@ -90,6 +93,9 @@ public static class ConsumeRewardsConsoleCommand
 {
     /// <summary>The fiber the claims run on; a command while it runs does nothing.</summary>
     public static Fiber Fiber { get; } = new(FiberBucket.Update);
+
+    // A run cut off by its world's end would never finish, and the next world's commands would wait on it for ever.
+    static ConsumeRewardsConsoleCommand() => Polliva.Engine.EngineHost.WorldReset += Fiber.Terminate;
 
     [ConsoleCommand(EngagementRewardsConsoleCommands.Group, "ConsumeRewards", "Consume all pending rewards.")]
     public static void ConsumeRewards()
