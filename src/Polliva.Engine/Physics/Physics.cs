@@ -5,6 +5,7 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
+    // Emptied after each cast: a hit left here would keep its collider's whole world reachable after that world is gone.
     private static readonly List<RaycastHit> Scratch = [];
 
     /// <summary>The nearest hit within the distance on the mask's layers.</summary>
@@ -29,7 +30,9 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
     {
         Collect(ray, maxDistance, layerMask, hitTriggers);
-        return [.. Scratch];
+        RaycastHit[] hits = [.. Scratch];
+        Scratch.Clear();
+        return hits;
     }
 
     /// <summary>Like <see cref="RaycastAll"/> into a caller's array (nearest first); returns how many were written.</summary>
@@ -39,6 +42,7 @@ public static class Physics
         Collect(ray, maxDistance, layerMask, hitTriggers);
         var count = Math.Min(results.Length, Scratch.Count);
         Scratch.CopyTo(0, results, 0, count);
+        Scratch.Clear();
         return count;
     }
 

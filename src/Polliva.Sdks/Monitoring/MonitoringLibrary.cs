@@ -50,6 +50,18 @@ public sealed class MonitoringLibrary
     /// <summary>The one library of the process.</summary>
     public static MonitoringLibrary Instance { get; } = new();
 
+    // The library is the process's one, but what it recorded is the world's that called it: a new host's game starts
+    // its record without the old game's calls.
+    static MonitoringLibrary() => EngineHost.WorldReset += Instance.ForgetRecentCalls;
+
+    private void ForgetRecentCalls()
+    {
+        lock (gate)
+        {
+            recentCalls.Clear();
+        }
+    }
+
     public bool IsStarted { get; private set; }
 
     /// <summary>How the previous run on this data folder ended; read at start.</summary>

@@ -8,6 +8,9 @@ public static class ObjectPoolRegistry
 {
     private static readonly Dictionary<string, ObjectPool> Pools = new(StringComparer.Ordinal);
 
+    // A pool leaves with its holder; a world torn down whole takes its holders without their teardown.
+    static ObjectPoolRegistry() => EngineHost.WorldReset += Pools.Clear;
+
     /// <summary>Makes the pool <paramref name="name"/> on <paramref name="holder"/>, which keeps its free copies and, unless told otherwise, its live ones.</summary>
     /// <exception cref="InvalidOperationException">A live pool has that name already, or the holder holds a pool already.</exception>
     public static ObjectPool Create(string name, SceneObject holder)

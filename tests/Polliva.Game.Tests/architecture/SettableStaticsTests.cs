@@ -28,7 +28,7 @@ public sealed class SettableStaticsTests
 
     // The assemblies that make up the game and the desktop program that runs it; the tools and the stand-in backend
     // are not part of a running game.
-    private static readonly Assembly[] GameAssemblies =
+    internal static readonly Assembly[] GameAssemblies =
     [
         typeof(Polliva.Engine.Texture2D).Assembly,
         typeof(CorvaneModules.Foundation.ManagerRepository).Assembly,

@@ -26,7 +26,11 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     private static readonly HashSet<string> ProcessWide = new(StringComparer.Ordinal) { "Polliva.Platform.ActivityManager.instance" };
 
     // The scene objects and components the statics held at the end of the turn before.
-    private Dictionary<string, object> heldLastTurn = [];
+    // Weakly, so that this test keeps nothing of that world alive itself.
+    private Dictionary<string, WeakReference> heldLastTurn = [];
+
+    // What the statics' collections, dictionaries and delegates held at the end of the turn before, weakly.
+    private Dictionary<string, List<WeakReference>> collectionsLastTurn = [];
 
     // The billing store the turn before talked to; this host attaches none, so each game's boot makes its own.
     private Polliva.Sdks.Billing.SimulatedBillingStore? storeLastTurn;
@@ -77,11 +81,28 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
     /// <summary>Boots the game on the folder, lets it play, and answers its progress; the earlier turn's world must be gone from the statics.</summary>
     private Progress TakeTurn(string dataPath, Action<BootedGame>? play = null)
     {
+        var progress = Play(dataPath, play);
+        // What the game's end let go of is gone; what it put in a static as it ended is the turn's too.
+        foreach (var (name, held) in Architecture.CollectionStatics.Held())
+        {
+            collectionsLastTurn[name] = collectionsLastTurn.TryGetValue(name, out var before) ? [.. before.Where(static w => w.IsAlive), .. held] : held;
+        }
+
+        return progress;
+    }
+
+    private Progress Play(string dataPath, Action<BootedGame>? play)
+    {
         // Development builds, so each game installs the developer menu's hotkey, which outlives scene loads.
         using var game = new BootedGame(dataPath, keepData: true, storedMainOnly: true, developmentBuild: true);
+        // Looked at on the title, before the map's start lets go of anything, and again on the map.
+        var heldOnTheTitle = Architecture.CollectionStatics.StillHeld(collectionsLastTurn);
         game.OpenLevelList();
-        var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier, e.Value)).Select(e => e.Key);
+        var stillHeld = WorldObjectsHeldByStatics().Where(e => heldLastTurn.TryGetValue(e.Key, out var earlier) && ReferenceEquals(earlier.Target, e.Value)).Select(e => e.Key);
         Assert.True(!stillHeld.Any(), "Statics still hold the earlier game's world: " + string.Join(", ", stillHeld));
+        var stillInCollections = heldOnTheTitle.Select(static s => "on the title: " + s).Concat(Architecture.CollectionStatics.StillHeld(collectionsLastTurn)).ToList();
+        Assert.True(stillInCollections.Count == 0, "Static collections, dictionaries and events still hold the earlier game's world (let go of it when a new host's world starts, "
+            + "or list the field as the process's own in process-wide-collections.txt):\n    " + string.Join("\n    ", stillInCollections));
         // The store keeps the purchases a player owns: the earlier game's must not answer this one.
         Assert.NotSame(storeLastTurn, game.Libraries.Billing);
         Assert.True(endLastTurn is null or { HasEnded: true }, "The earlier game has not ended.");
@@ -91,7 +112,8 @@ public sealed class TwoGamesInOneProcessTests : IDisposable
         Assert.Single(SceneObject.RootObjects(), static root => root.GetComponent<Polliva.Sdks.Notifications.MobileNotificationDriver>() is not null);
         play?.Invoke(game);
         var progress = Read();
-        heldLastTurn = WorldObjectsHeldByStatics();
+        heldLastTurn = WorldObjectsHeldByStatics().ToDictionary(static e => e.Key, static e => new WeakReference(e.Value), StringComparer.Ordinal);
+        collectionsLastTurn = Architecture.CollectionStatics.Held();
         storeLastTurn = game.Libraries.Billing;
         endLastTurn = game.BootComponent!.GameEnd;
         Assert.Empty(game.Unhandled);

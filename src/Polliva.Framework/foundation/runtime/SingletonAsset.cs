@@ -9,6 +9,9 @@ public abstract class SingletonAsset<T>
 {
     private static T? instance;
 
+    // The asset holds what the world built from it (its pool, its templates' copies); a new host's world loads it again.
+    static SingletonAsset() => EngineHost.WorldReset += static () => instance = null;
+
     /// <summary>The asset, loaded on first use; null while no asset exists at the declared path (the next access tries again).</summary>
     public static T? Instance
     {

@@ -11,6 +11,9 @@ namespace QuillUI;
 public static class CameraShaker
 {
     private static readonly Dictionary<UICamera, Vector2> positions = new(ReferenceEqualityComparer.Instance);
+
+    // The cameras of a world torn down whole go without their shake's end.
+    static CameraShaker() => EngineHost.WorldReset += Reset;
     private static int running;
 
     /// <summary>True while a shake runs; callers that must not overlap shakes check it first.</summary>

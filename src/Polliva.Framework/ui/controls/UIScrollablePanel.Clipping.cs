@@ -185,6 +185,9 @@ public partial class UIScrollablePanel
             renderer.ClipRect = clip;
         }
 
+        // Emptied at once: a renderer left here would keep its whole world reachable after that world is gone.
+        RendererScratch.Clear();
+
         if (!childrenToo)
         {
             return;

@@ -13,6 +13,9 @@ public static class UIAtlasLoader
 
     private static readonly Dictionary<string, UIAtlas> Loaded = new(StringComparer.Ordinal);
 
+    // An atlas's texture was made for the old world's renderer, from the resources it pointed at.
+    static UIAtlasLoader() => EngineHost.WorldReset += Reset;
+
     /// <summary>The atlas whose table is the JSON resource at <paramref name="resourcePath"/>, loaded once.</summary>
     public static UIAtlas Load(string resourcePath)
     {

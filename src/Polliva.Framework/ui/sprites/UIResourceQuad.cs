@@ -6,9 +6,14 @@ namespace Polliva.UI.Sprites;
 /// <summary>A quad showing a texture loaded by resource path, shared between quads of the same path by reference count.</summary>
 public class UIResourceQuad : UIPathTextureQuad
 {
-    private static readonly Dictionary<string, int> refCounts = new(StringComparer.Ordinal);
+    // The textures by path, each with the quads that show it. A world's textures go with it: an unreadable texture
+    // gives up its pixels at its first upload, so another renderer could never draw it.
+    private static readonly Dictionary<string, Shared> SharedTextures = new(StringComparer.Ordinal);
 
-    private static readonly Dictionary<string, Texture2D> SharedTextures = new(StringComparer.Ordinal);
+    static UIResourceQuad() => EngineHost.WorldReset += ForgetShared;
+
+    [NonSerialized]
+    private Shared? shared;
 
     [NonSerialized]
     private Texture2D? asset;
@@ -19,7 +24,13 @@ public class UIResourceQuad : UIPathTextureQuad
     [SerializedField]
     private bool mMirrorY;
 
-    public static int ReferenceCount(string path) => refCounts.GetValueOrDefault(path);
+    public static int ReferenceCount(string path) => SharedTextures.TryGetValue(path, out var known) ? known.Users : 0;
+
+    /// <summary>
+    /// Forgets the shared textures (a fresh engine state): quads loaded after it load their own, and a quad still
+    /// showing a forgotten one lets go of it when it is the last to.
+    /// </summary>
+    public static void ForgetShared() => SharedTextures.Clear();
 
     public string? TextureResource
     {
@@ -54,20 +65,22 @@ public class UIResourceQuad : UIPathTextureQuad
         }
 
         var target = PrepareMaterial();
-        asset = LoadShared(textureResourcePath);
-        target.MainTexture = asset;
-        if (asset is not null)
+        shared = LoadShared(textureResourcePath);
+        if (shared is not null)
         {
-            refCounts[textureResourcePath] = refCounts.GetValueOrDefault(textureResourcePath) + 1;
+            shared.Users++;
+            asset = shared.Texture;
         }
+
+        target.MainTexture = asset;
 
         MarkMaterialsDirty();
         MarkAsChanged();
     }
 
-    private static Texture2D? LoadShared(string path)
+    private static Shared? LoadShared(string path)
     {
-        if (SharedTextures.TryGetValue(path, out var known) && !known.IsDestroyed)
+        if (SharedTextures.TryGetValue(path, out var known) && !known.Texture.IsDestroyed)
         {
             return known;
         }
@@ -79,30 +92,30 @@ public class UIResourceQuad : UIPathTextureQuad
         }
 
         // Only drawn: the pixels need not stay once uploaded.
-        var texture = Texture2D.FromImage(Resources.LoadBytes(file), path, readable: false);
-        SharedTextures[path] = texture;
-        return texture;
+        var made = new Shared(Texture2D.FromImage(Resources.LoadBytes(file), path, readable: false));
+        SharedTextures[path] = made;
+        return made;
     }
 
     private void Unload()
     {
-        if (asset is null || textureResourcePath is null)
+        if (asset is null || textureResourcePath is null || shared is null)
         {
             return;
         }
 
-        var left = refCounts.GetValueOrDefault(textureResourcePath) - 1;
-        if (left <= 0)
+        if (--shared.Users <= 0)
         {
-            refCounts.Remove(textureResourcePath);
-            SharedTextures.Remove(textureResourcePath);
+            // Forgotten already when a fresh state came between; then a newer texture may stand under the path.
+            if (SharedTextures.TryGetValue(textureResourcePath, out var known) && ReferenceEquals(known, shared))
+            {
+                SharedTextures.Remove(textureResourcePath);
+            }
+
             asset.Destroy();
         }
-        else
-        {
-            refCounts[textureResourcePath] = left;
-        }
 
+        shared = null;
         asset = null;
         if (material is not null)
         {
@@ -114,5 +127,12 @@ public class UIResourceQuad : UIPathTextureQuad
     {
         Unload();
         base.OnDestroy();
+    }
+
+    private sealed class Shared(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public int Users { get; set; }
     }
 }

@@ -12,6 +12,9 @@ public static class QuillUIDebugData
     private static Queue<Action>? queue;
     private static int maxQueueSize;
 
+    // Each game's boot subscribes its own breadcrumbs; the record and its subscribers are that game's.
+    static QuillUIDebugData() => EngineHost.WorldReset += Reset;
+
     /// <summary>True once a record has been asked for.</summary>
     public static bool IsRecording => queue != null && maxQueueSize > 0;
 

@@ -14,6 +14,7 @@ public static class UIRuntime
         UIAtlasLoader.Reset();
         UIViewManager.ResetStatics();
         UISprite.ResetLive();
+        UIResourceQuad.ForgetShared();
         QuillUIDebugData.Stop();
     }
 }

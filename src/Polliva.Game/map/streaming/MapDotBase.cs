@@ -9,6 +9,9 @@ public abstract class MapDotBase : Component
     // walking its whole tree (a long map has thousands of segments and no more dots than stand around the window).
     private static readonly List<MapDotBase> Live = [];
 
+    // A new host's world starts without the old world's dots, which go without their teardown.
+    static MapDotBase() => EngineHost.WorldReset += Live.Clear;
+
     protected MapDotBase() => Live.Add(this);
 
     /// <summary>Adds every live dot under <paramref name="root"/> (the root included), inactive ones too, and forgets destroyed ones.</summary>

@@ -15,6 +15,9 @@ public class LevelStub : ILevelStubPrivateAccess
     private static readonly List<LevelStub> LoadedStubs = [];
     private static readonly Lazy<Dictionary<string, Type>> MetaDataClasses = new(FindMetaDataClasses);
 
+    // The stubs are the old world's database's; a new host's world loads its own.
+    static LevelStub() => Polliva.Engine.EngineHost.WorldReset += UnloadAllLevels;
+
     public string metaClassType = string.Empty;
     public string metaDataAsJson = string.Empty;
     public string assetResourcePath = string.Empty;

@@ -51,6 +51,47 @@ public sealed class QuadTests : IDisposable
         Assert.Equal(0, UIResourceQuad.ReferenceCount("Pictures/Square"));
     }
 
+    // The textures are only drawn and give up their pixels at their first upload, so a fresh state's renderer
+    // (a new host's, or the UI's after a reset) must not be handed one the old state's quads loaded.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFreshStatesQuadLoadsItsOwnTexture(bool newHost)
+    {
+        var earlier = Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square");
+        var texture = earlier.Texture!;
+        using var next = newHost ? new UiEngineWithoutUiReset() : null;
+        if (newHost)
+        {
+            Resources.RootPath = _root;
+        }
+        else
+        {
+            Polliva.UI.Views.UIRuntime.Reset();
+        }
+
+        var later = Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square");
+        Assert.NotSame(texture, later.Texture);
+        Assert.True(((Texture2D)later.Texture!).HasPixels);
+        Assert.Equal(1, UIResourceQuad.ReferenceCount("Pictures/Square"));
+
+        // Letting go of the forgotten texture leaves the fresh one alone.
+        if (!newHost)
+        {
+            SceneObject.DestroyImmediate(earlier.SceneObject);
+            Assert.True(texture.IsDestroyed);
+            Assert.False(later.Texture!.IsDestroyed);
+            Assert.Same(later.Texture, Make<UIResourceQuad>(10, 10, q => q.TextureResource = "Pictures/Square").Texture);
+        }
+    }
+
+    private sealed class UiEngineWithoutUiReset : IDisposable
+    {
+        private readonly EngineHost _host = EngineHost.CreateHeadless(new ManualClock());
+
+        public void Dispose() => _host.Shutdown();
+    }
+
     // A big picture (the map's end piece) is only drawn: its pixels go at its upload, and reading them fails loudly.
     [Fact]
     public void AResourceQuadsTextureIsUnreadable()

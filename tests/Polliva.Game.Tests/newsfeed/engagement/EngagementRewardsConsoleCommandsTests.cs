@@ -147,3 +147,33 @@ public sealed class EngagementRewardsConsoleCommandsTests : IDisposable, ITransp
         }
     }
 }
+
+/// <summary>A fetch or claim cut off by its world's end does not hold the next world's commands back.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class EngagementRewardsConsoleCommandsInANewWorldTests
+{
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void ANewHostsWorldStartsWithTheCommandsIdle()
+    {
+        using (new HeadlessEngine())
+        {
+            GetRewardsConsoleCommand.Fiber.Start(Forever());
+            ConsumeRewardsConsoleCommand.Fiber.Start(Forever());
+        }
+
+        using var next = new HeadlessEngine();
+        var idle = (GetRewardsConsoleCommand.Fiber.IsTerminated, ConsumeRewardsConsoleCommand.Fiber.IsTerminated);
+        // Stopped either way, so that a failure here leaves no endless run behind for the next class.
+        GetRewardsConsoleCommand.Fiber.Terminate();
+        ConsumeRewardsConsoleCommand.Fiber.Terminate();
+        Assert.Equal((true, true), idle);
+    }
+}

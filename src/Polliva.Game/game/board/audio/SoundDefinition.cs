@@ -17,6 +17,8 @@ public class SoundDefinition
     // Each pooled source with the use of its object it was made for, since an ended object is handed out again.
     private static readonly List<(AudioSource Source, int Use)> pool = new(MAX_POOL + 1);
 
+    static SoundDefinition() => EngineHost.WorldReset += ResetPool;
+
     public Sound.SoundData sound = new();
 
     public List<Sound.SoundData> Additional = [];

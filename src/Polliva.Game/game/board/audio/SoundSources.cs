@@ -10,6 +10,9 @@ public static class SoundSources
 {
     private static readonly Stack<AudioSource> Parked = new();
 
+    // The parked objects belong to the world that made them.
+    static SoundSources() => EngineHost.WorldReset += Reset;
+
     /// <summary>An active object named <paramref name="name"/> with a stopped, empty audio source.</summary>
     public static AudioSource Take(string name)
     {

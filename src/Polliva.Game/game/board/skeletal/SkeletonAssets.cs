@@ -15,6 +15,9 @@ public sealed class SkeletonAssets : ISkeletonDataLoader
 
     private static readonly Dictionary<string, SkeletonDataAsset> Loaded = new(StringComparer.Ordinal);
 
+    // Their atlases' textures were made for the old world's renderer, from the resources it pointed at.
+    static SkeletonAssets() => EngineHost.WorldReset += Reset;
+
     public static SkeletonAssets Loader { get; } = new();
 
     /// <summary>The data asset whose JSON is the resource at <paramref name="resourcePath"/> (".json" added), loaded once.</summary>

@@ -37,7 +37,9 @@ public static class EngagementRewardsConsoleCommands
 public static class GetRewardsConsoleCommand
 {
     /// <summary>The fiber a fetch runs on; a command while it runs does nothing.</summary>
-    public static Fiber Fiber { get; } = new(FiberBucket.Update);
+    public static Fiber Fiber => Running.Fiber;
+
+    private static readonly CommandFiber Running = new();
 
     [ConsoleCommand(EngagementRewardsConsoleCommands.Group, "GetRewards", "Logs all pending rewards.")]
     public static void GetRewards()
@@ -89,7 +91,9 @@ public static class PrintPendingRewardIdentifiersConsoleCommand
 public static class ConsumeRewardsConsoleCommand
 {
     /// <summary>The fiber the claims run on; a command while it runs does nothing.</summary>
-    public static Fiber Fiber { get; } = new(FiberBucket.Update);
+    public static Fiber Fiber => Running.Fiber;
+
+    private static readonly CommandFiber Running = new();
 
     [ConsoleCommand(EngagementRewardsConsoleCommands.Group, "ConsumeRewards", "Consume all pending rewards.")]
     public static void ConsumeRewards()
@@ -111,5 +115,22 @@ public static class ConsumeRewardsConsoleCommand
             yield return service.ConsumeReward(identifier, result);
             EngagementRewardsConsoleCommands.Info(result.value == ClaimOutcome.Claimed ? "Consume succeeded" : "Consume failed");
         }
+    }
+}
+
+/// <summary>
+/// A command's fiber, made again when a new host's world starts: a run cut off by its world's end would never finish,
+/// and the next world's commands would wait on it for ever.
+/// </summary>
+internal sealed class CommandFiber
+{
+    public CommandFiber() => Polliva.Engine.EngineHost.WorldReset += Renew;
+
+    public Fiber Fiber { get; private set; } = new(FiberBucket.Update);
+
+    private void Renew()
+    {
+        Fiber.Terminate();
+        Fiber = new Fiber(FiberBucket.Update);
     }
 }

@@ -33,6 +33,21 @@ public sealed class BoardSkeletonTests : IDisposable
         Assert.All(images, r => Assert.NotNull(r.Region?.Texture));
     }
 
+    // Their pages are only drawn, so they give up their pixels at their first upload: another world's renderer could
+    // never draw them.
+    [Fact]
+    public void A_new_hosts_world_reads_its_skeletons_and_atlases_again()
+    {
+        var skeleton = SkeletonAssets.Load(BoardContent.Larva);
+        var atlas = Polliva.UI.Sprites.UIAtlasLoader.Load("Board/BoardAtlas");
+
+        using var next = new HeadlessEngine();
+        Resources.RootPath = BoardContent.Root;
+
+        // Whether each is the old world's.
+        Assert.Equal((false, false), (ReferenceEquals(skeleton, SkeletonAssets.Load(BoardContent.Larva)), ReferenceEquals(atlas, Polliva.UI.Sprites.UIAtlasLoader.Load("Board/BoardAtlas"))));
+    }
+
     [Fact]
     public void The_larvas_wiggle_loops_between_a_start_and_its_end()
     {
