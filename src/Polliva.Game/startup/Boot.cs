@@ -283,6 +283,7 @@ public partial class Boot : BootBaseWithBootstrapping
         DeveloperMenu = Polliva.Foundation.DevTools.DeveloperMenu.DeveloperMenuHotkey.InstallIfDevelopmentBuild();
         booted = true;
         OfferTheConsentsWithTheMapsPopups();
+        Polliva.Startup.FirstMapWarmUp.Start();
     }
 
     private bool booted;

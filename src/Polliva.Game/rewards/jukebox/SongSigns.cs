@@ -278,6 +278,12 @@ public sealed class SongSigns
     private static bool Overlap(Vector2 minA, Vector2 maxA, Vector2 minB, Vector2 maxB, float air) =>
         minA.X < maxB.X + air && minB.X < maxA.X + air && minA.Y < maxB.Y + air && minB.Y < maxA.Y + air;
 
+    /// <summary>
+    /// Runs the path test once, for a warm-up off the main thread: its vector maths is compiled for the machine at its
+    /// first call rather than held in the ahead-of-time image. Answers whether a segment across a box comes near it.
+    /// </summary>
+    internal static bool PrepareCode() => SegmentNearBox(Vector2.Zero, new Vector2(8f, 8f), new Vector2(2f, 2f), new Vector2(4f, 4f), 1f);
+
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> comes within <paramref name="reach"/> of the box.</summary>
     private static bool SegmentNearBox(Vector2 a, Vector2 b, Vector2 min, Vector2 max, float reach)
     {
