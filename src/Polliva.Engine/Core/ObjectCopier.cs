@@ -222,8 +222,9 @@ internal static class ObjectCopier
         private Func<object, object?>? _read;
         private int _reads;
 
-        private TypedCopy? _typed;
-        private bool _typedKnown;
+        // The typed copy once looked for: NoTypedCopy when the field has none. One field, so a racing thread sees
+        // either nothing yet or the whole answer.
+        private object? _typed;
 
         public FieldInfo Field { get; } = field;
 
@@ -232,14 +233,9 @@ internal static class ObjectCopier
         {
             get
             {
-                // Racing threads may both find it: either finds the same.
-                if (!_typedKnown)
-                {
-                    _typed = TypedCopy.For(Field);
-                    _typedKnown = true;
-                }
-
-                return _typed;
+                // Racing threads may both look: either finds the same.
+                var typed = _typed ??= (object?)TypedCopy.For(Field) ?? NoTypedCopy;
+                return typed as TypedCopy;
             }
         }
 
@@ -308,6 +304,8 @@ internal static class ObjectCopier
             return method.CreateDelegate<Func<object, object?>>();
         }
     }
+
+    private static readonly object NoTypedCopy = new();
 
     /// <summary>
     /// A plain value (a number, a flag, an enum, a struct of them) behind an auto-property of a class, copied through
