@@ -11,6 +11,8 @@ using Polliva.Sdks.SignIn.Apple;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The Apple sign-in over the scriptable plug-in, and its provider; on this platform none registers.</summary>
+// Its routines run on update fibers, which join the engine's one scheduler (a scene object of its one scene).
+[Collection(EngineCollection.Name)]
 public sealed class AppleSigninTests
 {
     private readonly ScriptableApplePlugin plugin = new();

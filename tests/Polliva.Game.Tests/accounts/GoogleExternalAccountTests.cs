@@ -9,6 +9,8 @@ using Polliva.Sdks.SignIn.OAuth;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The Google provider: its stored user and session, the merge of a refresh, the picture of the ID token, and revocation.</summary>
+// Its routines run on update fibers, which join the engine's one scheduler (a scene object of its one scene).
+[Collection(EngineCollection.Name)]
 public sealed class GoogleExternalAccountTests
 {
     private readonly FakeSignin signin = new();

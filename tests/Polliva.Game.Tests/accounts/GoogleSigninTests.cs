@@ -6,6 +6,8 @@ using Polliva.Sdks.SignIn.OAuth;
 namespace Polliva.Game.Tests.Accounts;
 
 /// <summary>The OAuth sign-in over the scriptable plug-in: login, refresh and logout, the stored flow state and the time-out.</summary>
+// Its routines run on update fibers, which join the engine's one scheduler (a scene object of its one scene).
+[Collection(EngineCollection.Name)]
 public sealed class GoogleSigninTests
 {
     private readonly ScriptableOAuthPlugin plugin = new();
@@ -207,7 +209,16 @@ public sealed class GoogleSigninTests
         var signin = Signin();
         var result = new EnumeratorResult<LoginResult>();
 
-        Routine.Run(Frames(signin.Login(result)), maxSteps: 1_000_000);
+        // Each frame waits for what the plug-in handed to the pool, however busy the pool is, so a wait still
+        // running after its completion came is the fault and not the machine's load.
+        var fiber = new Fiber();
+        fiber.Start(signin.Login(result));
+        for (var frame = 0; !fiber.IsTerminated; frame++)
+        {
+            Assert.True(frame < 1000, "The routine did not end.");
+            fiber.Step();
+            Assert.True(plugin.WaitForOtherThreadCompletions(TimeSpan.FromMinutes(1)), "A completion on the plug-in's thread never ran.");
+        }
 
         Assert.True(result.value!.Success);
     }
@@ -232,22 +243,6 @@ public sealed class GoogleSigninTests
             Assert.True(frame < 1000, "The routine did not end.");
             now += 1;
             fiber.Step();
-        }
-    }
-
-    private static System.Collections.IEnumerator Frames(System.Collections.IEnumerator routine)
-    {
-        // Gives the plug-in's thread time between frames, as real frames would.
-        var inner = routine;
-        while (true)
-        {
-            Thread.Sleep(1);
-            if (!inner.MoveNext())
-            {
-                yield break;
-            }
-
-            yield return inner.Current;
         }
     }
 }

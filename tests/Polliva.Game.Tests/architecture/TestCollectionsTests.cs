@@ -6,9 +6,9 @@ namespace Polliva.Game.Tests.Architecture;
 
 /// <summary>
 /// The test classes run side by side, but the engine has one scene, clock and fiber scheduler per process: a class that
-/// holds a host (directly, through the headless engine or a booted game, or through a fixture that holds one) or points
-/// the engine's resources at a board's content must sit
-/// in a collection that runs alone, or it steps another class's world.
+/// holds a host (directly, through the headless engine or a booted game, or through a fixture that holds one), points
+/// the engine's resources at a board's content or starts fibers (whose scheduler is a scene object of the engine's one
+/// scene) must sit in a collection that runs alone, or it steps another class's world.
 /// </summary>
 public sealed class TestCollectionsTests
 {
@@ -31,7 +31,7 @@ public sealed class TestCollectionsTests
 
         var wrong = assembly.GetTypes()
             .Where(static t => t is { IsClass: true, IsAbstract: false } && t.GetMethods(Instance).Any(static m => m.IsDefined(typeof(FactAttribute))))
-            .Where(static t => HoldsAnEngine(t, depth: 3))
+            .Where(static t => HoldsAnEngine(t, depth: 3) || StartsFibers(t))
             .Where(t => CollectionName(t) is not { } name || !aloneCollections.Contains(name))
             .Select(static t => t.FullName!)
             .Order(StringComparer.Ordinal)
@@ -46,6 +46,94 @@ public sealed class TestCollectionsTests
         Assert.True(HoldsAnEngine(typeof(HoldsABootedGame), depth: 3));
         Assert.True(HoldsAnEngine(typeof(HoldsAFixtureThatHoldsAHost), depth: 3));
         Assert.False(HoldsAnEngine(typeof(TestCollectionsTests), depth: 3));
+    }
+
+    [Fact]
+    public void AClassStartingScheduledFibersInItsOwnCodeOrItsLambdasCountsAsUsingTheEngine()
+    {
+        Assert.True(StartsFibers(typeof(StartsAFiber)));
+        Assert.True(StartsFibers(typeof(StartsAFiberInALambda)));
+        Assert.False(StartsFibers(typeof(StepsAFiberByHand)));
+        Assert.False(StartsFibers(typeof(TestCollectionsTests)));
+    }
+
+    // The scheduler, and this assembly's helper that runs a routine on a scheduled fiber.
+    private static readonly Type[] FiberTypes = [typeof(FiberCtrl), typeof(Polliva.Game.Tests.Accounts.Routine)];
+
+    // A fiber made without a bucket is an update fiber, which joins the scheduler's list at its start; one made for a
+    // bucket the test names (by hand, the pool) does not.
+    private static bool JoinsTheScheduler(MethodBase method) =>
+        FiberTypes.Contains(method.DeclaringType)
+        || (method is ConstructorInfo && method.DeclaringType == typeof(global::Fibers.Fiber)
+            && !method.GetParameters().Any(static p => p.ParameterType == typeof(global::Fibers.FiberBucket)));
+
+    /// <summary>Whether the class's methods (its lambdas' and iterators' too) make a fiber that joins the scheduler.</summary>
+    private static bool StartsFibers(Type type)
+    {
+        const BindingFlags All = Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+        {
+            if (method.GetMethodBody()?.GetILAsByteArray() is { } il && CallsAny(method.Module, il))
+            {
+                return true;
+            }
+        }
+
+        // The compiler's classes for the class's lambdas and iterators are its own code; a nested class of its own is not.
+        return type.GetNestedTypes(BindingFlags.NonPublic).Where(static n => n.Name.Contains('<', StringComparison.Ordinal)).Any(StartsFibers);
+    }
+
+    // Every call's and construction's token, read where such an opcode's byte stands; a byte that only looks like one
+    // resolves to something else or to nothing.
+    private static bool CallsAny(Module module, byte[] il)
+    {
+        for (var i = 0; i + 4 < il.Length; i++)
+        {
+            if (il[i] is not (0x28 or 0x6F or 0x73))
+            {
+                continue;
+            }
+
+            var token = BitConverter.ToInt32(il, i + 1);
+            if ((token >> 24) is not (0x06 or 0x0A or 0x2B))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (module.ResolveMethod(token) is { } called && JoinsTheScheduler(called))
+                {
+                    return true;
+                }
+            }
+            catch (Exception exception) when (exception is ArgumentException or BadImageFormatException)
+            {
+                // Not a method token after all.
+            }
+        }
+
+        return false;
+    }
+
+    private sealed class StartsAFiber
+    {
+        public void Run() => new global::Fibers.Fiber().Start(Steps());
+
+        private static System.Collections.IEnumerator Steps()
+        {
+            yield break;
+        }
+    }
+
+    private sealed class StepsAFiberByHand
+    {
+        public void Run() => new global::Fibers.Fiber(Enumerable.Empty<object>().GetEnumerator(), global::Fibers.FiberBucket.Manual).StepUntilTerminated();
+    }
+
+    private sealed class StartsAFiberInALambda
+    {
+        public Action Later() => static () => Polliva.Game.Tests.Accounts.Routine.Run(Enumerable.Empty<object>().GetEnumerator());
     }
 
     // The attribute keeps its name to itself; its data has it as the one argument.

@@ -93,6 +93,8 @@ public sealed class BackupStatusLoggerTests : IDisposable
     }
 }
 
+// Its routines run on update fibers, which join the engine's one scheduler (a scene object of its one scene).
+[Collection(EngineCollection.Name)]
 public sealed class GameSideClaimTests
 {
     private readonly List<IEnumerator> background = [];

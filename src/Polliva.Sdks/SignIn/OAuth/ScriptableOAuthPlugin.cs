@@ -13,6 +13,8 @@ public sealed class ScriptableOAuthPlugin : IOAuthPlugin
     private OAuthFlowState? state;
     private bool initialized;
     private int tokenSerial;
+    // Completions handed to the thread pool and not yet run.
+    private int completionsOnTheirWay;
 
     public OAuthOutcome Initialization { get; set; } = OAuthOutcome.Success;
 
@@ -31,6 +33,13 @@ public sealed class ScriptableOAuthPlugin : IOAuthPlugin
 
     /// <summary>Completions run on a thread-pool thread instead of the caller's.</summary>
     public bool CompleteOnOtherThread { get; set; }
+
+    /// <summary>
+    /// Waits until every completion handed to another thread has run, so a caller stepping frames can tell a wait
+    /// that was answered from one still waiting for a busy pool; false if they have not within the time given.
+    /// </summary>
+    public bool WaitForOtherThreadCompletions(TimeSpan timeout) =>
+        SpinWait.SpinUntil(() => Volatile.Read(ref completionsOnTheirWay) == 0, timeout);
 
     public string Subject { get; set; } = "google-subject-1";
 
@@ -211,7 +220,18 @@ public sealed class ScriptableOAuthPlugin : IOAuthPlugin
 
         if (CompleteOnOtherThread)
         {
-            ThreadPool.QueueUserWorkItem(_ => completion());
+            Interlocked.Increment(ref completionsOnTheirWay);
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    completion();
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref completionsOnTheirWay);
+                }
+            });
         }
         else
         {
