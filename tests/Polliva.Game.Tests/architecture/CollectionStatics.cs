@@ -24,26 +24,8 @@ internal static class CollectionStatics
 
     private static string ListPath => Polliva.Tests.Shared.RepositoryRoot.Combine("tests", "Polliva.Game.Tests", "architecture", ListName);
 
-    /// <summary>The listed fields: "Type.field  # reason" a line; blank lines and lines of only a comment aside.</summary>
-    internal static Dictionary<string, string> Listed()
-    {
-        var listed = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var line in File.ReadAllLines(ListPath))
-        {
-            var text = line.Trim();
-            if (text.Length == 0 || text.StartsWith('#'))
-            {
-                continue;
-            }
-
-            var mark = text.IndexOf('#', StringComparison.Ordinal);
-            var member = (mark < 0 ? text : text[..mark]).Trim();
-            var reason = mark < 0 ? string.Empty : text[(mark + 1)..].Trim();
-            Assert.True(listed.TryAdd(member, reason), $"{ListName} lists {member} twice");
-        }
-
-        return listed;
-    }
+    /// <summary>The listed fields: "Type.field  # reason" a line.</summary>
+    internal static Dictionary<string, string> Listed() => SettableStaticsTests.ReadList(ListPath);
 
     /// <summary>Every static field of the game's assemblies (of types that are not open generics), by "Type.field".</summary>
     internal static IEnumerable<(string Name, FieldInfo Field)> Fields()

@@ -81,11 +81,17 @@ public sealed class SettableStaticsTests
         return false;
     }
 
-    /// <summary>The listed statics: "Type.Member  # reason" a line; blank lines and lines of only a comment aside.</summary>
-    private static Dictionary<string, string> Listed()
+    private static Dictionary<string, string> Listed() => ReadList(ListPath);
+
+    /// <summary>
+    /// A list of statics in the architecture folder: "Type.Member  # reason" a line; blank lines and lines of only a
+    /// comment aside.
+    /// </summary>
+    internal static Dictionary<string, string> ReadList(string path)
     {
+        var listName = Path.GetFileName(path);
         var listed = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var line in File.ReadAllLines(ListPath))
+        foreach (var line in File.ReadAllLines(path))
         {
             var text = line.Trim();
             if (text.Length == 0 || text.StartsWith('#'))
@@ -96,7 +102,7 @@ public sealed class SettableStaticsTests
             var mark = text.IndexOf('#', StringComparison.Ordinal);
             var member = (mark < 0 ? text : text[..mark]).Trim();
             var reason = mark < 0 ? string.Empty : text[(mark + 1)..].Trim();
-            Assert.True(listed.TryAdd(member, reason), $"{ListName} lists {member} twice");
+            Assert.True(listed.TryAdd(member, reason), $"{listName} lists {member} twice");
         }
 
         return listed;
