@@ -3,7 +3,7 @@ using CorvaneModules.Foundation;
 
 namespace Polliva.Startup.Bootstrapping;
 
-/// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result.</summary>
+/// <summary>Creates a bootstrapper wired to its repositories, with the build constants as its first result (read when first asked for).</summary>
 public static class AutomaticBootstrapperFactory
 {
     public static BootstrapperObjects Create()
@@ -35,7 +35,7 @@ public static class AutomaticBootstrapperFactory
     public static void AddDefaultBuildResults(IAutomaticBootstrapper bootstrapper)
     {
         ArgumentNullException.ThrowIfNull(bootstrapper);
-        bootstrapper.AddBuildResult(GetConstantsProvider());
+        bootstrapper.AddBuildResult(new ConstantsProvider(ConstantsTypeIterator.GetConstantsTypes));
     }
 
     public static ConstantsProvider GetConstantsProvider()

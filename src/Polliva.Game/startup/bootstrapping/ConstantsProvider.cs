@@ -7,9 +7,36 @@ public class ConstantsProvider : IConstantsProvider
 {
     private readonly Dictionary<string, string?> constants = new(StringComparer.Ordinal);
 
+    // The classes to read at the first ask; a failed read fails that ask and every later one alike.
+    private readonly Lazy<bool>? pending;
+
+    /// <summary>A provider with no constants until repositories are added.</summary>
+    public ConstantsProvider()
+    {
+    }
+
+    /// <summary>
+    /// A provider that finds and reads its constants classes at its first use rather than now: the boot's first
+    /// stage builds no module that reads a constant, so the scan waits for the later stage.
+    /// </summary>
+    public ConstantsProvider(Func<IEnumerable<Type>> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        pending = new Lazy<bool>(() =>
+        {
+            foreach (var type in types())
+            {
+                AddFields(type);
+            }
+
+            return true;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
     public string? GetConstantValue(string constantName)
     {
         ArgumentNullException.ThrowIfNull(constantName);
+        ReadPending();
         if (constants.Count == 0)
         {
             throw new InvalidOperationException(
@@ -28,6 +55,12 @@ public class ConstantsProvider : IConstantsProvider
     public void AddConstantRepository(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        ReadPending();
+        AddFields(type);
+    }
+
+    private void AddFields(Type type)
+    {
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             var value = (string?)field.GetValue(null);
@@ -37,6 +70,8 @@ public class ConstantsProvider : IConstantsProvider
             }
         }
     }
+
+    private void ReadPending() => _ = pending?.Value;
 
     public void AddConstantRepositories(IEnumerable<Type> types)
     {

@@ -1,3 +1,4 @@
+using CorvaneModules.Foundation;
 using CorvaneModules.Foundation.Editor;
 using Polliva.Startup.Bootstrapping;
 
@@ -15,10 +16,15 @@ public class ConstantsTests
         "EMBRACE_APP_ID", "EMBRACE_SYMBOL_UPLOAD_TOKEN",
     ];
 
-    [Fact]
-    public void TheBootstrappersProviderAnswersExactlyTheBuildConstants()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBootstrappersProviderAnswersExactlyTheBuildConstants(bool theBoots)
     {
-        var provider = AutomaticBootstrapperFactory.GetConstantsProvider();
+        // The boot's own provider reads its classes when first asked; the one made apart reads them at once.
+        IConstantsProvider provider = theBoots
+            ? (ConstantsProvider)AutomaticBootstrapperFactory.Create().automaticBootstrapper.GetBuildResults()[typeof(ConstantsProvider)]!
+            : AutomaticBootstrapperFactory.GetConstantsProvider();
 
         foreach (var name in AllNames)
         {
@@ -57,6 +63,49 @@ public class ConstantsTests
         Assert.Equal(392, global::Constants.ANDROID_PUBLIC_KEY.Length);
         using var rsa = System.Security.Cryptography.RSA.Create();
         rsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(global::Constants.ANDROID_PUBLIC_KEY), out _);
+    }
+
+    [Fact]
+    public void AProviderReadWhenAskedFindsItsClassesOnceWhicheverThreadsAsk()
+    {
+        var scans = 0;
+        var provider = new ConstantsProvider(() =>
+        {
+            Interlocked.Increment(ref scans);
+            return [typeof(global::Constants)];
+        });
+
+        Assert.Equal(0, scans);
+        var answers = Enumerable.Range(0, 8).AsParallel().Select(_ => provider.GetConstantValue(nameof(global::Constants.GAME_ID))).ToList();
+
+        Assert.Equal(1, scans);
+        Assert.All(answers, answer => Assert.Equal(global::Constants.GAME_ID, answer));
+        // A class added later joins those read, and a name defined twice is still refused.
+        provider.AddConstantRepository(typeof(OtherConstants));
+        Assert.Equal("other", provider.GetConstantValue(nameof(OtherConstants.OTHER_NAME)));
+        Assert.Throws<ArgumentException>(() => provider.AddConstantRepository(typeof(RepeatedConstants)));
+    }
+
+    [Fact]
+    public void AProviderWhoseClassesRepeatANameFailsEveryAsk()
+    {
+        var provider = new ConstantsProvider(() => [typeof(global::Constants), typeof(RepeatedConstants)]);
+
+        var first = Assert.Throws<ArgumentException>(() => provider.GetConstantValue(nameof(global::Constants.GAME_ID)));
+        var again = Assert.Throws<ArgumentException>(() => provider.GetConstantValue(nameof(global::Constants.CLOUD_URL)));
+
+        Assert.Contains(nameof(RepeatedConstants.GAME_ID), first.Message, StringComparison.Ordinal);
+        Assert.Equal(first.Message, again.Message);
+    }
+
+    private static class OtherConstants
+    {
+        public const string OTHER_NAME = "other";
+    }
+
+    private static class RepeatedConstants
+    {
+        public const string GAME_ID = "repeated";
     }
 
     [Fact]
