@@ -94,15 +94,28 @@ public partial class Boot
         Polliva.Challenges.Events.EventsViewTemplates.EnsureRegistered(art);
         Polliva.Rewards.Jukebox.Views.JukeboxViewTemplates.EnsureRegistered(art);
         Polliva.Rewards.Jukebox.Views.SongSignTemplates.EnsureRegistered(art);
-        static string Entry(Type type, string path) => $"\"{type.Name}\":{{\"TypeName\":\"{type.FullName}\",\"AssetPath\":\"Assets/Resources/{path}.prefab\"}}";
         UIProjectSettings.SetInstance(new UIProjectSettings
         {
             defaultAtlas = art.Ui,
             defaultFont = art.Font,
             defaultLayerAnimation = new ViewLayerScaleAnimation(),
-            settingsDataSerialized = "{\"ViewInfoByName\":{" + string.Join(",", GameViewTable.Select(v => Entry(v.View, v.Path))) + "}}",
+            ViewTable = ViewSettingsOf(GameViewTable),
         });
         return art;
+    }
+
+    /// <summary>The view settings' table of <paramref name="views"/>: each under its class's name, with its template's project path.</summary>
+    public static UIProjectSettingsData ViewSettingsOf(IEnumerable<(Type View, string Path)> views)
+    {
+        ArgumentNullException.ThrowIfNull(views);
+        var byName = new Dictionary<string, UIProjectSettingsData.ViewInfo>();
+        foreach (var (view, path) in views)
+        {
+            // A later view of the same class name takes the earlier one's place, as a repeated key of the stored table does.
+            byName[view.Name] = new UIProjectSettingsData.ViewInfo { FullTypeName = view.FullName, AssetPath = "Assets/Resources/" + path + ".prefab" };
+        }
+
+        return new UIProjectSettingsData { ViewInfosByName = byName };
     }
 
     /// <summary>

@@ -39,6 +39,22 @@ public class UIProjectSettings
 
     private UIProjectSettingsData? settingsData;
 
+    /// <summary>
+    /// The view table as made in code, in place of <see cref="settingsDataSerialized"/>: a table the start makes itself
+    /// need not be written as text for the settings to decode it again.
+    /// </summary>
+    public UIProjectSettingsData? ViewTable
+    {
+        init
+        {
+            settingsData = value;
+            if (value is not null)
+            {
+                value.ViewInfosByName ??= [];
+            }
+        }
+    }
+
     // The view table as the view manager asks it: type name to resource path, then each asked type to its path.
     private Dictionary<string, string?>? resourcePathsByTypeName;
 
