@@ -70,9 +70,8 @@ public abstract partial class MapViewBase
     }
 
     /// <summary>
-    /// Collects the boot's heap when the title closes under the black of its switch, until the map's first release:
-    /// the first return's full collection then finds it old and compacted instead of copying it in a frame the
-    /// player sees.
+    /// Collects the boot's heap at the black of the title's switch, until the map's first release: the first return's
+    /// full collection then finds it old and compacted instead of copying it in a frame the player sees.
     /// </summary>
     public static void CollectTheBootUnderTheBlack()
     {

@@ -23,6 +23,8 @@ public partial class UIViewManager
     // Makes a switched-to view's parts beside the fade, stepped by the fade; the switch ends it at the black.
     private readonly Fiber madeUnderFadeFiber = new(FiberBucket.Manual);
 
+    private Action? atTheEndOfTheBlack;
+
     public Camera FadeCamera => fadeCamera;
 
     public SceneObject FadeObject => fadeObject;
@@ -78,6 +80,11 @@ public partial class UIViewManager
         get => fadeColorValues[0].A;
         set
         {
+            if (value < 1f && atTheEndOfTheBlack is not null)
+            {
+                RunWhatWaitsForTheEndOfTheBlack();
+            }
+
             for (var i = 0; i < 4; i++)
             {
                 fadeColorValues[i].A = value;
@@ -139,6 +146,12 @@ public partial class UIViewManager
         UICamera.DisableInput();
         yield return new Fiber.OnExit(UICamera.EnableInput);
         var from = FrontFill;
+        if (from >= 1f && target < 1f)
+        {
+            // Still black: the next screen is set up by now, and this frame shows none of it yet.
+            RunWhatWaitsForTheEndOfTheBlack();
+        }
+
         var timer = 0f;
         while (timer < duration)
         {
@@ -170,6 +183,30 @@ public partial class UIViewManager
             // Reported as a scheduled fiber's failure is; the switch goes on and makes what is left at once.
             EngineHost.UnhandledException(FiberCtrl.Fail(beside, exception), this);
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> at the end of the black the screen is at: when the fill starts to lift, the next
+    /// screen has been set up under it (what it made is there for the work) and the player has seen none of it.
+    /// With the screen not black it runs at once.
+    /// </summary>
+    public void AtTheEndOfTheBlack(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (FrontFill < 1f)
+        {
+            work();
+            return;
+        }
+
+        atTheEndOfTheBlack += work;
+    }
+
+    private void RunWhatWaitsForTheEndOfTheBlack()
+    {
+        var work = atTheEndOfTheBlack;
+        atTheEndOfTheBlack = null;
+        work?.Invoke();
     }
 
     public void StartFadeUp(float duration) => fadeFiber.Start(FadeCameraFrontFill(0f, duration, 1));

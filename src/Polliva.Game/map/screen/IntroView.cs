@@ -384,10 +384,12 @@ public class IntroView : UIView
         fiber.Terminate();
         singingBabees?.StopSinging();
         base.ViewDidDisappear();
-        if (UIViewManager.Instance is { FrontFill: >= 1f })
+        if (UIViewManager.Instance is { FrontFill: >= 1f } views)
         {
-            // Closed at the black of a switch: the player sees nothing of a collection now.
-            Polliva.Map.MapViewBase.CollectTheBootUnderTheBlack();
+            // Closed at the black of a switch: the player sees nothing of a collection there. It waits for the next
+            // screen's set-up under the same black (the first level's board is built there), so what that screen
+            // keeps goes old with the boot's heap instead of in a frame of the level.
+            views.AtTheEndOfTheBlack(Polliva.Map.MapViewBase.CollectTheBootUnderTheBlack);
         }
     }
 }

@@ -265,6 +265,71 @@ public sealed class FadeAndSwitchTests : IDisposable
         Assert.Equal(0, UICamera.InputDisableCount);
     }
 
+    public static TheoryData<string> EndsOfTheBlack => new()
+    {
+        "the view manager's switch", "a fade of the caller's own", "a switch whose new view fails to load", "no black",
+    };
+
+    // Work left for the end of the black (asked as the old views close at it) runs once, when the fill starts to lift,
+    // with the screen still black and the new view set up, so what its set-up made is there for the work; a switch
+    // that fails at the black still runs it before the screen comes back; with the screen not black it runs at once.
+    [Theory]
+    [MemberData(nameof(EndsOfTheBlack))]
+    public void WorkLeftForTheEndOfTheBlackRunsOnceWithTheNewViewSetUpStillBlack(string when)
+    {
+        var ran = new List<(float Fill, bool NewViewSetUp, bool Lifted)>();
+        var lifted = false;
+        void Work() => ran.Add((_manager.FrontFill, _manager.FindView<SecondView>()?.Hooks.Contains("ViewWillAppear") ?? false, lifted));
+        _manager.SubscribeOnFadedToBlack(() => _manager.AtTheEndOfTheBlack(Work));
+        if (when == "a switch whose new view fails to load")
+        {
+            ViewFixtures.Register<FailingLoadView>("Views/FailingLoad");
+            ViewFixtures.UseTable((typeof(FirstView), "Views/First"), (typeof(FailingLoadView), "Views/FailingLoad"));
+            FailingLoadView.Failure = new InvalidOperationException("broken at the black");
+        }
+
+        _manager.ShowView<FirstView>();
+        IEnumerator OwnFade()
+        {
+            yield return _manager.FadeCameraFrontFill(1f, 0f, 0);
+            _manager.AtTheEndOfTheBlack(Work);
+            _manager.CloseAll();
+            _manager.ShowView<SecondView>();
+            yield return _manager.FadeCameraFrontFill(0f, 0f, 0);
+        }
+
+        switch (when)
+        {
+            case "no black":
+                _manager.FrontFill = 0f;
+                _manager.AtTheEndOfTheBlack(Work);
+                Assert.Equal([(0f, false, false)], ran);
+                return;
+            case "a fade of the caller's own":
+                _manager.FrontFill = 0f;
+                _ = new global::Fibers.Fiber(OwnFade());
+                break;
+            case "the view manager's switch":
+                _manager.FadeAndSwitchView<SecondView>();
+                break;
+            default:
+                _manager.FadeAndSwitchView<FailingLoadView>();
+                break;
+        }
+
+        var black = false;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _engine.Frame();
+            black |= _manager.FrontFill >= 1f;
+            lifted |= black && _manager.FrontFill is > 0f and < 1f;
+        }
+
+        Assert.Equal([(1f, when != "a switch whose new view fails to load", false)], ran);
+        Assert.True(lifted);
+        Assert.Equal(0f, _manager.FrontFill);
+    }
+
     [Fact]
     public void FrontFillAtZeroWithNoViewKeepsTheFillShown()
     {

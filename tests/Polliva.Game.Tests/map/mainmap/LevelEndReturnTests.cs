@@ -307,9 +307,10 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
-    // The boot's heap is collected when the title closes at its switch's black, so the first level end does not copy
-    // it in a frame the player sees: a full collection runs in a frame that ends with the screen black, and what the
-    // boot made and keeps is old by the time the level plays.
+    // The boot's heap is collected at the black of the title's switch, so the first level end does not copy it in a
+    // frame the player sees: a full collection runs in a frame that ends with the screen black, and what the boot
+    // made and keeps is old by the time the level plays; so is what the first level's screen made under that black
+    // (its view and board), which the level's first young collection would otherwise copy in a frame of the level.
     [Fact]
     public void TheBootsHeapIsCollectedUnderTheTitlesBlack()
     {
@@ -330,11 +331,13 @@ public sealed class LevelEndReturnTests
 
             return game.Shown<GameView>() is { board.BoardIsBuilt: true };
         });
-        WaitForBoard(game);
+        var level = WaitForBoard(game);
 
         Assert.NotEmpty(blackAtFull);
         Assert.All(blackAtFull, fill => Assert.Equal(1f, fill));
         Assert.Equal(GC.MaxGeneration, GC.GetGeneration(kept));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(level));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(level.board!));
         Assert.Empty(game.Unhandled);
     }
 
