@@ -85,8 +85,8 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
-        // From here its ports are bound and it starts on workers, beside the window, the boot and the first frames;
-        // the game is pointed at it before the boot, and what it sends early waits in the ports' queues.
+        // From here its ports are bound on a worker, and the game is pointed at them before the boot; the rest of its
+        // start waits for the first frame's end. What the game sends early waits in the ports' queues.
         using var backend = EmbeddedBackend.Begin(options, dataPath, output);
         StartupTrace.Reached("stand-in-begun");
         if (options.Headless)
