@@ -6,9 +6,9 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// The backend the game talks to: the stand-in this program starts on loopback ports over the data folder, or
-/// the one --backend names. The stand-in's ports are bound first, so the game is pointed at them at once; the rest
-/// of its start waits for the first frame's end and runs beside the title's frames, so requests made meanwhile
-/// wait in the ports' queues.
+/// the one --backend names. The stand-in's ports are bound on a worker, and the game's first read of an address
+/// takes theirs; the rest of its start waits for the first frame's end and runs beside the title's frames,
+/// so requests made meanwhile wait in the ports' queues.
 /// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
@@ -21,6 +21,10 @@ internal sealed class EmbeddedBackend : IDisposable
 
     /// <summary>How long the stand-in's start waits for the first frame's end before it goes on anyway.</summary>
     private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
+
+    // Where the game's addresses point when no port could be bound: nothing listens on port 0, so what the game sends
+    // before the run ends with the start's failure stays on this machine.
+    private const string Unbound = "http://127.0.0.1:0";
 
     private readonly Task<BackendServer>? starting;
     private readonly Task<BackendListeners>? binding;
@@ -139,8 +143,9 @@ internal sealed class EmbeddedBackend : IDisposable
     }
 
     /// <summary>
-    /// Points the game's service addresses at the stand-in (without waiting for its start, which goes on at the end
-    /// of the host's first frame) or at --backend; false after one line on <paramref name="error"/>.
+    /// Points the game's service addresses at the stand-in or at --backend; false after one line on
+    /// <paramref name="error"/>. The stand-in's ports are waited for at the game's first read of an address, and
+    /// the rest of its start at the end of the host's first frame.
     /// </summary>
     public bool PointGame(TextWriter output, TextWriter error)
     {
@@ -150,21 +155,30 @@ internal sealed class EmbeddedBackend : IDisposable
         string? assetBundlesHost = null;
         if (starting is not null)
         {
-            BackendListeners listeners;
-            try
-            {
-                listeners = binding!.GetAwaiter().GetResult();
-            }
-            catch (IOException)
+            if (binding!.Exception?.InnerException is IOException)
             {
                 // Its ports could not even be bound: the start has failed with the same error.
                 return CheckStarted(error, wait: true);
             }
 
-            address = listeners.BaseUrl;
-            assetBundlesHost = listeners.AssetBundlesHost;
             PinEmbedded(starting);
             EngineHost.InvokeAtEndOfFrame(() => firstFrameEnded.TrySetResult());
+            try
+            {
+                if (ServiceAddresses.PointAtLater(BoundAddress))
+                {
+                    return true;
+                }
+            }
+            catch (InvalidDataException exception)
+            {
+                error.WriteLine(exception.Message);
+                return false;
+            }
+
+            // Only tests run the program twice in a process.
+            output.WriteLine($"The game's service addresses were read earlier in this process; it keeps {Polliva.Startup.Constants.BuildSettings.Get(ServiceAddresses.CloudUrl)} instead of {BoundAddress().Backend}.");
+            return true;
         }
         else if (given is not null)
         {
@@ -189,6 +203,21 @@ internal sealed class EmbeddedBackend : IDisposable
         }
 
         return true;
+    }
+
+    private (string Backend, string AssetBundlesHost) BoundAddress()
+    {
+        try
+        {
+            var listeners = binding!.GetAwaiter().GetResult();
+            Polliva.Engine.StartupTrace.Reached("stand-in-ports-taken");
+            return (listeners.BaseUrl, listeners.AssetBundlesHost);
+        }
+        catch (IOException)
+        {
+            // The start has failed with it, and the end of the frame reports it and ends the run.
+            return (Unbound, Unbound);
+        }
     }
 
     /// <summary>
