@@ -6,8 +6,9 @@ namespace Polliva.Desktop;
 
 /// <summary>
 /// The backend the game talks to: the stand-in this program starts on loopback ports over the data folder, or
-/// the one --backend names. The stand-in's ports are bound first, so the game is pointed at them at once and its
-/// start runs beside the window's, the boot's and the first frames; requests made meanwhile wait in the ports' queues.
+/// the one --backend names. The stand-in's ports are bound on a worker, and the game's first read of an address
+/// takes theirs; the rest of its start waits for the first frame's end and runs beside the title's frames,
+/// so requests made meanwhile wait in the ports' queues.
 /// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
@@ -18,15 +19,23 @@ internal sealed class EmbeddedBackend : IDisposable
     /// <summary>The name of the lowered thread the stand-in's data and web host are made on.</summary>
     internal const string StartThreadName = "Stand-in start";
 
+    /// <summary>How long the stand-in's start waits for the first frame's end before it goes on anyway.</summary>
+    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
+
+    // Where the game's addresses point when no port could be bound: nothing listens on port 0, so what the game sends
+    // before the run ends with the start's failure stays on this machine.
+    private const string Unbound = "http://127.0.0.1:0";
+
     private readonly Task<BackendServer>? starting;
     private readonly Task<BackendListeners>? binding;
     private readonly string? given;
+    private readonly TaskCompletionSource firstFrameEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private BackendServer? server;
     private bool failureReported;
 
-    private EmbeddedBackend(Task<BackendServer>? starting, Task<BackendListeners>? binding, string? given)
+    private EmbeddedBackend(Func<Task, Task<BackendServer>>? start, Task<BackendListeners>? binding, string? given)
     {
-        this.starting = starting;
+        starting = start?.Invoke(firstFrameEnded.Task);
         this.binding = binding;
         this.given = given;
     }
@@ -52,14 +61,16 @@ internal sealed class EmbeddedBackend : IDisposable
         // the whole start follows there: the web server's assemblies load off the way to the first frame. They are
         // the ports of the last start where still free: the sign-in keeps the addresses, and writes them when they change.
         var binding = Task.Run(() => BackendListeners.BindLoopbackKept(dataPath, https: true, log));
-        var start = Task.Run(() => StartStandIn(dataPath, log, binding));
-        return new EmbeddedBackend(start, binding, null);
+        return new EmbeddedBackend(firstFrame => Task.Run(() => StartStandIn(dataPath, log, binding, firstFrame)), binding, null);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding)
+    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding, Task firstFrameEnded)
     {
         var bound = await binding;
+        // What the first frame sends waits in the ports' queues; this start's work would take the cores from it.
+        await Task.WhenAny(firstFrameEnded, Task.Delay(FirstFrameWait)).ConfigureAwait(false);
+        Polliva.Engine.StartupTrace.Reached("stand-in-start-goes-on");
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
         IReadOnlyList<string> seeds = development && NewerBuiltInConfiguration() is { } newer ? [newer] : [];
@@ -131,7 +142,11 @@ internal sealed class EmbeddedBackend : IDisposable
         return table.ToJsonString();
     }
 
-    /// <summary>Points the game's service addresses at the stand-in (without waiting for its start) or at --backend; false after one line on <paramref name="error"/>.</summary>
+    /// <summary>
+    /// Points the game's service addresses at the stand-in or at --backend; false after one line on
+    /// <paramref name="error"/>. The stand-in's ports are waited for at the game's first read of an address, and
+    /// the rest of its start at the end of the host's first frame.
+    /// </summary>
     public bool PointGame(TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -140,20 +155,30 @@ internal sealed class EmbeddedBackend : IDisposable
         string? assetBundlesHost = null;
         if (starting is not null)
         {
-            BackendListeners listeners;
-            try
-            {
-                listeners = binding!.GetAwaiter().GetResult();
-            }
-            catch (IOException)
+            if (binding!.Exception?.InnerException is IOException)
             {
                 // Its ports could not even be bound: the start has failed with the same error.
                 return CheckStarted(error, wait: true);
             }
 
-            address = listeners.BaseUrl;
-            assetBundlesHost = listeners.AssetBundlesHost;
             PinEmbedded(starting);
+            EngineHost.InvokeAtEndOfFrame(() => firstFrameEnded.TrySetResult());
+            try
+            {
+                if (ServiceAddresses.PointAtLater(BoundAddress))
+                {
+                    return true;
+                }
+            }
+            catch (InvalidDataException exception)
+            {
+                error.WriteLine(exception.Message);
+                return false;
+            }
+
+            // Only tests run the program twice in a process.
+            output.WriteLine($"The game's service addresses were read earlier in this process; it keeps {Polliva.Startup.Constants.BuildSettings.Get(ServiceAddresses.CloudUrl)} instead of {BoundAddress().Backend}.");
+            return true;
         }
         else if (given is not null)
         {
@@ -180,6 +205,21 @@ internal sealed class EmbeddedBackend : IDisposable
         return true;
     }
 
+    private (string Backend, string AssetBundlesHost) BoundAddress()
+    {
+        try
+        {
+            var listeners = binding!.GetAwaiter().GetResult();
+            Polliva.Engine.StartupTrace.Reached("stand-in-ports-taken");
+            return (listeners.BaseUrl, listeners.AssetBundlesHost);
+        }
+        catch (IOException)
+        {
+            // The start has failed with it, and the end of the frame reports it and ends the run.
+            return (Unbound, Unbound);
+        }
+    }
+
     /// <summary>
     /// False, after one line on <paramref name="error"/> the first time, once the stand-in's start has failed; true
     /// while it is still starting (unless <paramref name="wait"/>), once it runs, and with no stand-in.
@@ -197,6 +237,9 @@ internal sealed class EmbeddedBackend : IDisposable
         {
             return true;
         }
+
+        // A run that ends before its first frame's end does not keep the start waiting for it.
+        firstFrameEnded.TrySetResult();
 
         try
         {
@@ -223,6 +266,7 @@ internal sealed class EmbeddedBackend : IDisposable
     public void Dispose()
     {
         var running = server;
+        firstFrameEnded.TrySetResult();
         if (running is null && starting is not null)
         {
             // Quit before the stand-in was waited for: let its start end, then stop it.

@@ -35,7 +35,8 @@ public static class Program
     }
 
     /// <summary>The secret the stored preferences are signed with, as the signatures found it by name before.</summary>
-    internal static string GameSecret() => global::Constants.SHARED_GAME_SECRET;
+    // Read as its own setting: the constants' class reads the service addresses too, which wait for the stand-in's ports.
+    internal static string GameSecret() => Polliva.Startup.Constants.BuildSettings.Get(nameof(global::Constants.SHARED_GAME_SECRET));
 
     /// <param name="recordJitProfile">Whether this process plays and records its start-up JIT profile (the program does; tests running it in-process do not).</param>
     /// <param name="storedMain">Reads the stored main database for the program's boots, the first from the warm-up's read; none: each boot reads it.</param>
@@ -85,8 +86,8 @@ public static class Program
             StartupJitProfile.Start(dataPath);
         }
 
-        // From here its ports are bound and it starts on workers, beside the window, the boot and the first frames;
-        // the game is pointed at it before the boot, and what it sends early waits in the ports' queues.
+        // From here its ports are bound on a worker, and the boot's first read of an address takes them; the rest of its
+        // start waits for the first frame's end. What the game sends early waits in the ports' queues.
         using var backend = EmbeddedBackend.Begin(options, dataPath, output);
         StartupTrace.Reached("stand-in-begun");
         if (options.Headless)

@@ -109,6 +109,28 @@ public sealed partial class EmbeddedBackendTests : IDisposable
         Assert.Equal("", program.Error);
     }
 
+    [Fact]
+    public void TheBootTakesTheStandInsPortsAtItsFirstReadAndTheRestOfTheStartWaitsForTheFirstFrame()
+    {
+        using var program = DesktopProcess.Start(
+            new Dictionary<string, string> { [Polliva.Engine.StartupTrace.EnvironmentVariable] = "1" },
+            "--headless", "--frames", "60", "--data", _data);
+
+        program.AssertExits(TimeSpan.FromSeconds(60), "the program");
+        Assert.Equal(0, program.ExitCode);
+        Assert.Equal("", WithoutStartMarks(program.Error));
+        var marks = Polliva.Engine.StartupTraceLog.Parse(program.Error).Marks;
+        // The main thread waits for the ports' bind only where the boot first reads a service address, not before
+        // the host and the scene are made...
+        var taken = Assert.Contains("stand-in-ports-taken", marks);
+        Assert.Equal(marks["main"].Thread, taken.Thread);
+        Assert.True(taken.Timestamp > marks["first-frame-begins"].Timestamp && taken.Timestamp < marks["first-frame-ends"].Timestamp, "the ports were taken outside the first frame's boot");
+        // ...and the stand-in's data and web host are made only once the first frame has ended, and still serve the run.
+        Assert.True(Assert.Contains("stand-in-start-goes-on", marks).Timestamp > marks["first-frame-ends"].Timestamp, "the stand-in's start took the cores from the first frame");
+        Assert.True(marks["stand-in-started"].Timestamp > marks["stand-in-start-goes-on"].Timestamp);
+        Assert.True(ListeningLine().IsMatch(program.Output), program.Output);
+    }
+
     // Each live thread's id, name and nice value (the 19th field of its record, the 17th after its name).
     private static List<(int Id, string Name, int Nice)> ThreadsOf(int processId)
     {
