@@ -154,6 +154,18 @@ public sealed class FirstFrameWorkTests : IDisposable
     }
 
     [Fact]
+    public void TheUsualCommandLineIsReadWithoutLoadingTheParserLibrary()
+    {
+        var log = FirstFrame();
+
+        var loaded = log.UsesBefore("first-frame-ends", StartupTrace.AssemblyLoaded).Select(use => use.Name).ToList();
+
+        // Libraries load after the first mark, so the loads are recorded at all.
+        Assert.NotEmpty(loaded);
+        Assert.DoesNotContain("System.CommandLine", loaded);
+    }
+
+    [Fact]
     public void OnlyTheTitlesModulesAndThoseStillToMoveAreBuiltBeforeTheFirstFrame()
     {
         var log = FirstFrame();
