@@ -22,7 +22,6 @@ internal sealed class DesktopPlatform
     // The store's catalogue and signing key, each read on a worker from the program's first moment: the catalogue's
     // JSON reader and the key's crypto library cost the main thread 20-50 ms when first made there, and one after
     // the other they were not ready by the store's attach.
-    private static Task<(BillingCatalogue Catalogue, BillingSigner Signer)>? preparedStore;
 
     private readonly DesktopActivityPlugin activity;
     private readonly Polliva.Sdks.Mediation.WorkerCallbackThread mediationCallbacks;
@@ -110,16 +109,6 @@ internal sealed class DesktopPlatform
     /// <summary>Where this platform put the command line's link and later ones go.</summary>
     public Polliva.Sdks.DeepLinking.DesktopDeepLinkPlugin DeepLinks { get; } = new();
 
-    /// <summary>Starts reading the store's catalogue and key on workers; the next <see cref="Attach"/> takes them (a failure there is its own).</summary>
-    public static void PrepareStore()
-    {
-        var catalogue = Task.Run(BillingCatalogue.Development);
-        var signer = Task.Run(BillingSigner.Development);
-        preparedStore = Both(catalogue, signer);
-
-        static async Task<(BillingCatalogue, BillingSigner)> Both(Task<BillingCatalogue> catalogue, Task<BillingSigner> signer) => (await catalogue, await signer);
-    }
-
     /// <summary>
     /// Makes a platform for the running engine host, once it knows its data folder and before the first scene loads,
     /// and hands it to that host's boots in place of any attached before (whose window listener and ad thread end).
@@ -199,8 +188,15 @@ internal sealed class DesktopPlatform
     /// <summary>The store purchases go to: the simulated billing store, its purchases kept in the data folder, or the development store.</summary>
     private static SimulatedBillingStore OpenStore(string packageName, ICorvaneDateTime clock)
     {
-        var (catalogue, signer) = Interlocked.Exchange(ref preparedStore, null)?.GetAwaiter().GetResult()
-            ?? (BillingCatalogue.Development(), BillingSigner.Development());
+        // The catalogue and the signing key are made on a worker after the first frame, which does not use the store:
+        // made beside the boot, they took its cores. A use before then makes them itself; a failure fails that use.
+        var catalogue = new Lazy<BillingCatalogue>(BillingCatalogue.Development);
+        var signer = new Lazy<BillingSigner>(BillingSigner.Development);
+        EngineHost.InvokeAtEndOfFrame(() => Task.Run(() =>
+        {
+            MakeAhead(catalogue);
+            MakeAhead(signer);
+        }));
         var billing = new SimulatedBillingStore(catalogue, signer,
             Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, () => clock.UtcNow);
         if (billing.Fault is { } fault)
@@ -209,6 +205,19 @@ internal sealed class DesktopPlatform
         }
 
         return billing;
+    }
+
+    private static void MakeAhead<T>(Lazy<T> made)
+    {
+        try
+        {
+            _ = made.Value;
+        }
+#pragma warning disable CA1031 // Kept by the lazy value, it is thrown again at the store's first use.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     // Once replaced or once its host ends: it no longer hears the window, and its ad library's thread stops.

@@ -20,7 +20,6 @@ public static class Program
         CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.UseGameSecret(GameSecret);
         Resources.UseGeneratedDataAssetReaders(Polliva.Startup.BootDataAssetReaders.Default);
         var storedMain = StartupWarmUp.Start();
-        DesktopPlatform.PrepareStore();
         // Ctrl+C and a polite kill end the game like closing the window, so preferences are written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);

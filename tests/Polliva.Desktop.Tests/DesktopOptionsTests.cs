@@ -151,6 +151,42 @@ public sealed class DesktopOptionsTests
         Assert.Equal("short", DesktopOptions.Echo("short"));
     }
 
+    [Theory]
+    // The usual starts (the start runner's, the tests', a player's) are read without the library, as it reads them.
+    [InlineData(true, new string[0])]
+    [InlineData(true, new[] { "--headless", "--backend", "http://127.0.0.1:9/", "--frames", "1", "--data", "/tmp/d" })]
+    [InlineData(true, new[] { "--frames", "1800", "--data", "d", "--store", "dev", "--ads", "simulated", "--country", "DE" })]
+    [InlineData(true, new[] { "--window", "800x600", "--landscape" })]
+    [InlineData(true, new[] { "--landscape", "--window", "600x1000", "--frames", "3", "--screenshot", "a.png" })]
+    [InlineData(true, new[] { "--scene", "ui-check", "--steps", "--layout", "ui.jsonl", "--seed", "7", "--screenshot", "ui.png" })]
+    [InlineData(true, new[] { "--drive", "--push", "deny", "--open-push", "17", "--open-notification", "n-1", "--scene", "list" })]
+    [InlineData(true, new[] { "--store", "dev", "--store", "play", "--window", "10x10", "--window", "20x30", "--push", "deny", "--push", "allow" })]
+    // The rest is the library's: help, links, a flag given twice or with a value, values it reads in its own way or refuses.
+    [InlineData(false, new[] { "--help" })]
+    [InlineData(false, new[] { "--headless", "-h" })]
+    [InlineData(false, new[] { "--headless", "--headless" })]
+    [InlineData(false, new[] { "--headless", "true" })]
+    [InlineData(false, new[] { "--data=d" })]
+    [InlineData(false, new[] { "--data", "d", "there" })]
+    [InlineData(false, new[] { "--seed", "-12" })]
+    [InlineData(false, new[] { "--scene", "--headless" })]
+    [InlineData(false, new[] { "--data", "" })]
+    [InlineData(false, new[] { "--data" })]
+    [InlineData(false, new[] { "--frames", "2", "--frames", "x" })]
+    [InlineData(false, new[] { "--window", "9000x540" })]
+    [InlineData(false, new[] { "@args.txt" })]
+    [InlineData(false, new[] { "Polliva.Desktop", "--headless" })]
+    public void TheUsualCommandLinesAreReadWithoutTheLibraryAsTheLibraryReadsThem(bool plain, string[] args)
+    {
+        var read = DesktopOptions.ReadPlain(args);
+
+        Assert.Equal(plain, read is not null);
+        if (read is not null)
+        {
+            Assert.Equal(DesktopOptions.ParseWithLibrary(args), read);
+        }
+    }
+
     [Fact]
     public void DataFolderDefaultsToLocalApplicationData()
     {

@@ -153,6 +153,22 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.True(Assert.Contains("warm-up-later-stage", log.Marks).Timestamp > log.Marks["first-frame-ends"].Timestamp, "the warm-up prepared the later stage's readers before the first frame ended");
     }
 
+    [Theory]
+    // The usual command line is read without the parser library.
+    [InlineData("System.CommandLine")]
+    // The billing stand-in's signing key, imported from its text, waits for the frames after the first.
+    [InlineData("System.Formats.Asn1")]
+    public void ALibraryTheFirstFrameDoesNotNeedIsNotLoadedByIt(string library)
+    {
+        var log = FirstFrame();
+
+        var loaded = log.UsesBefore("first-frame-ends", StartupTrace.AssemblyLoaded).Select(use => use.Name).ToList();
+
+        // Libraries load after the first mark, so the loads are recorded at all.
+        Assert.NotEmpty(loaded);
+        Assert.DoesNotContain(library, loaded);
+    }
+
     [Fact]
     public void OnlyTheTitlesModulesAndThoseStillToMoveAreBuiltBeforeTheFirstFrame()
     {

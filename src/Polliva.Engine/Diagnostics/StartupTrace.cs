@@ -68,7 +68,21 @@ public static class StartupTrace
     private static readonly Lock Gate = new();
 
     /// <summary>Whether marks are recorded in this process.</summary>
-    public static bool IsEnabled { get; } = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(EnvironmentVariable));
+    // After the lists it records into, which initialise in order.
+    public static bool IsEnabled { get; } = RecordingAssemblyLoads(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(EnvironmentVariable)));
+
+    /// <summary>The kind of the uses that name an assembly (its simple name) as it loads, from the first mark on.</summary>
+    public const string AssemblyLoaded = "assembly";
+
+    private static bool RecordingAssemblyLoads(bool enabled)
+    {
+        if (enabled)
+        {
+            AppDomain.CurrentDomain.AssemblyLoad += static (_, loaded) => Used(AssemblyLoaded, loaded.LoadedAssembly.GetName().Name ?? "");
+        }
+
+        return enabled;
+    }
 
     /// <summary>Records that the start reached <paramref name="name"/>; nothing when tracing is off.</summary>
     public static void Reached(string name)

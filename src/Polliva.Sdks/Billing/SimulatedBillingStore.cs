@@ -20,8 +20,8 @@ public sealed class SimulatedBillingStore
     public const string VerificationFailedError = "IabResult: response: -1003:Purchase signature verification failed";
     public const string NotOwnedError = "IabResult: response: 8:Item Not Owned";
 
-    private readonly BillingCatalogue catalogue;
-    private readonly BillingSigner signer;
+    private readonly Lazy<BillingCatalogue> catalogue;
+    private readonly Lazy<BillingSigner> signer;
     private readonly OwnedPurchasesFile file;
     private readonly string packageName;
     private readonly Func<DateTime> clock;
@@ -32,6 +32,12 @@ public sealed class SimulatedBillingStore
     private SimulatedBillingPump? pump;
 
     public SimulatedBillingStore(BillingCatalogue catalogue, BillingSigner signer, string? purchasesFile, string packageName, Func<DateTime>? clock = null)
+        : this(new Lazy<BillingCatalogue>(catalogue ?? throw new ArgumentNullException(nameof(catalogue))), new Lazy<BillingSigner>(signer ?? throw new ArgumentNullException(nameof(signer))), purchasesFile, packageName, clock)
+    {
+    }
+
+    /// <summary>A store whose catalogue and signing key are made at their first use (a failure to make one fails that use).</summary>
+    public SimulatedBillingStore(Lazy<BillingCatalogue> catalogue, Lazy<BillingSigner> signer, string? purchasesFile, string packageName, Func<DateTime>? clock = null)
     {
         this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
         this.signer = signer ?? throw new ArgumentNullException(nameof(signer));
@@ -121,7 +127,7 @@ public sealed class SimulatedBillingStore
     /// <summary>Purchases whose payment is still being processed.</summary>
     public IReadOnlyList<BillingPurchase> PendingPurchases => [.. owned.Where(purchase => purchase.Pending).Select(ToRecord)];
 
-    public BillingCatalogue Catalogue => catalogue;
+    public BillingCatalogue Catalogue => catalogue.Value;
 
     /// <summary>Sets billing up; a key that is not an RSA public key leaves it unavailable, as the real helper does.</summary>
     public void Init(string publicKey, bool enableDebugLogging)
@@ -163,7 +169,7 @@ public sealed class SimulatedBillingStore
         }
 
         var purchases = owned.Where(purchase => IsOwned(purchase) && BillingSigner.Verify(publicKey!, purchase.OriginalJson, purchase.Signature)).Select(ToRecord).ToList();
-        var products = productIds.Select(catalogue.Find).OfType<BillingProduct>().ToList();
+        var products = productIds.Select(catalogue.Value.Find).OfType<BillingProduct>().ToList();
         Queue(() => QueryInventorySucceededEvent?.Invoke(purchases, products));
     }
 
@@ -172,7 +178,7 @@ public sealed class SimulatedBillingStore
     {
         ArgumentNullException.ThrowIfNull(productId);
         var failure = !IsSetUp ? NotSetUpError
-            : catalogue.Find(productId) is null ? UnavailableError
+            : catalogue.Value.Find(productId) is null ? UnavailableError
             : owned.Any(purchase => !purchase.Consumed && purchase.ProductId == productId) ? AlreadyOwnedError
             : OpenPurchase is not null ? "IabResult: response: -1009:Another purchase screen is open"
             : null;
@@ -182,7 +188,7 @@ public sealed class SimulatedBillingStore
             return;
         }
 
-        OpenPurchase = new OpenStorePurchase(catalogue.Find(productId)!, developerPayload ?? string.Empty);
+        OpenPurchase = new OpenStorePurchase(catalogue.Value.Find(productId)!, developerPayload ?? string.Empty);
         if (ScriptedAnswers.TryDequeue(out var answer))
         {
             Answer(answer);
@@ -358,7 +364,7 @@ public sealed class SimulatedBillingStore
             PurchaseToken = token,
             PurchaseTime = time,
             OriginalJson = json,
-            Signature = signer.Sign(json),
+            Signature = signer.Value.Sign(json),
             Pending = pending,
             CompletesAt = time + (long)PendingDelay.TotalMilliseconds,
         };

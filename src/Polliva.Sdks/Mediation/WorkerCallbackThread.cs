@@ -12,13 +12,17 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
     private readonly object gate = new();
     private readonly List<(DateTime Due, long Order, Action Callback, BackgroundWork? Work)> pending = [];
     private readonly Thread thread;
+    private readonly Task started;
     private long order;
     private bool disposed;
 
     public WorkerCallbackThread()
     {
         thread = new Thread(Run) { IsBackground = true, Name = "Mediation callbacks" };
-        thread.Start();
+        // A thread's start waits until the new thread runs, which on busy cores holds the caller for milliseconds (the
+        // platform is made on the main thread before the first frame): a pool thread waits instead. Posts meanwhile
+        // wait in the list, which the thread reads first.
+        started = Task.Run(thread.Start);
     }
 
     /// <summary>The managed id of the callback thread, so a caller can tell where a callback ran.</summary>
@@ -49,6 +53,7 @@ public sealed class WorkerCallbackThread : IMediationCallbackThread, IDisposable
             Monitor.PulseAll(gate);
         }
 
+        started.Wait();
         thread.Join(TimeSpan.FromSeconds(2));
         lock (gate)
         {

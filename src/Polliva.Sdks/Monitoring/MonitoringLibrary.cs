@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Polliva.Engine;
 
 namespace Polliva.Sdks.Monitoring;
@@ -127,39 +128,53 @@ public sealed class MonitoringLibrary
         }
 
         InstallProcessHandler();
-        Record("Start", new JsonObject { ["enableIntegrationTesting"] = enableIntegrationTesting, ["lastRunEndState"] = LastRunEndState.ToString() });
+        // By name: an enum's first text reads its names by reflection, a few milliseconds of the start.
+        var lastRun = LastRunEndState switch
+        {
+            LastRunEndState.Invalid => nameof(LastRunEndState.Invalid),
+            LastRunEndState.CleanExit => nameof(LastRunEndState.CleanExit),
+            LastRunEndState.Crash => nameof(LastRunEndState.Crash),
+            _ => LastRunEndState.ToString(),
+        };
+        Record("Start", args =>
+        {
+            args.WriteBoolean("enableIntegrationTesting", enableIntegrationTesting);
+            args.WriteString("lastRunEndState", lastRun);
+        });
     }
 
     public void SetUserIdentifier(string identifier)
     {
         UserIdentifier = identifier;
-        Record("SetUserIdentifier", new JsonObject { ["identifier"] = identifier });
+        Record("SetUserIdentifier", args => args.WriteString("identifier", identifier));
     }
 
-    public void EndAppStartup() => Record("EndAppStartup", []);
+    public void EndAppStartup() => Record("EndAppStartup");
 
-    public void AddBreadcrumb(string message) => Record("AddBreadcrumb", new JsonObject { ["message"] = message });
+    public void AddBreadcrumb(string message) => Record("AddBreadcrumb", args => args.WriteString("message", message));
 
     public void LogMessage(string message, MonitoringSeverity severity, IReadOnlyDictionary<string, string>? properties)
     {
-        var args = new JsonObject { ["message"] = message, ["severity"] = severity.ToString() };
-        if (properties is not null)
+        Record("LogMessage", args =>
         {
-            var table = new JsonObject();
-            foreach (var (key, value) in properties)
+            args.WriteString("message", message);
+            args.WriteString("severity", severity.ToString());
+            if (properties is not null)
             {
-                table[key] = value;
+                args.WriteStartObject("properties");
+                foreach (var (key, value) in properties)
+                {
+                    args.WriteString(key, value);
+                }
+
+                args.WriteEndObject();
             }
-
-            args["properties"] = table;
-        }
-
-        Record("LogMessage", args);
+        });
     }
 
-    public void StartView(string name) => Record("StartView", new JsonObject { ["name"] = name });
+    public void StartView(string name) => Record("StartView", args => args.WriteString("name", name));
 
-    public void EndView(string name) => Record("EndView", new JsonObject { ["name"] = name });
+    public void EndView(string name) => Record("EndView", args => args.WriteString("name", name));
 
     /// <summary>Adds a property to the running session; a key it has already is refused (false), as the library does.</summary>
     public bool AddSessionProperty(string key, string value, bool permanent)
@@ -173,7 +188,12 @@ public sealed class MonitoringLibrary
             }
         }
 
-        Record("AddSessionProperty", new JsonObject { ["key"] = key, ["value"] = value, ["permanent"] = permanent });
+        Record("AddSessionProperty", args =>
+        {
+            args.WriteString("key", key);
+            args.WriteString("value", value);
+            args.WriteBoolean("permanent", permanent);
+        });
         return true;
     }
 
@@ -184,32 +204,32 @@ public sealed class MonitoringLibrary
             sessionProperties.Remove(key);
         }
 
-        Record("RemoveSessionProperty", new JsonObject { ["key"] = key });
+        Record("RemoveSessionProperty", args => args.WriteString("key", key));
     }
 
     public void SetUserAsPayer()
     {
         IsPayer = true;
-        Record("SetUserAsPayer", []);
+        Record("SetUserAsPayer");
     }
 
     public void ClearUserAsPayer()
     {
         IsPayer = false;
-        Record("ClearUserAsPayer", []);
+        Record("ClearUserAsPayer");
     }
 
     public void RecordNetworkRequest(string url, string method, long startMilliseconds, long endMilliseconds, long bytesSent, long bytesReceived, int statusCode, string error) =>
-        Record("RecordNetworkRequest", new JsonObject
+        Record("RecordNetworkRequest", args =>
         {
-            ["url"] = url,
-            ["method"] = method,
-            ["start"] = startMilliseconds,
-            ["end"] = endMilliseconds,
-            ["bytesSent"] = bytesSent,
-            ["bytesReceived"] = bytesReceived,
-            ["statusCode"] = statusCode,
-            ["error"] = error,
+            args.WriteString("url", url);
+            args.WriteString("method", method);
+            args.WriteNumber("start", startMilliseconds);
+            args.WriteNumber("end", endMilliseconds);
+            args.WriteNumber("bytesSent", bytesSent);
+            args.WriteNumber("bytesReceived", bytesReceived);
+            args.WriteNumber("statusCode", statusCode);
+            args.WriteString("error", error);
         });
 
     /// <summary>The run ends in a crash the library caught itself; the next start reports it.</summary>
@@ -223,7 +243,7 @@ public sealed class MonitoringLibrary
             }
         }
 
-        Record("Crash", new JsonObject { ["description"] = description });
+        Record("Crash", args => args.WriteString("description", description));
     }
 
     private static void InstallProcessHandler() => _ = processHandler.Value;
@@ -289,9 +309,14 @@ public sealed class MonitoringLibrary
         }
     }
 
-    private void Record(string name, JsonObject args)
+    private void Record(string name, Action<Utf8JsonWriter>? writeArgs = null)
     {
-        var call = new MonitoringCall(name, args.ToJsonString(), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        var call = new MonitoringCall(name, MonitoringCall.Json(writer =>
+        {
+            writer.WriteStartObject();
+            writeArgs?.Invoke(writer);
+            writer.WriteEndObject();
+        }), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         lock (gate)
         {
             recentCalls.Enqueue(call);
@@ -320,5 +345,29 @@ public sealed class MonitoringLibrary
 /// <summary>One call of the monitoring library: its name, its arguments as JSON and when it was made.</summary>
 public sealed record MonitoringCall(string Name, string ArgumentsJson, long UnixMilliseconds)
 {
-    public string ToJsonLine() => new JsonObject { ["call"] = Name, ["time"] = UnixMilliseconds, ["args"] = JsonNode.Parse(ArgumentsJson) }.ToJsonString();
+    public string ToJsonLine() => Json(line =>
+    {
+        line.WriteStartObject();
+        line.WriteString("call", Name);
+        line.WriteNumber("time", UnixMilliseconds);
+        line.WritePropertyName("args");
+        // Checked, as the arguments were parsed back into the line before; ours are compact already.
+        line.WriteRawValue(ArgumentsJson);
+        line.WriteEndObject();
+    });
+
+    /// <summary>
+    /// JSON written straight, escaped as the JSON nodes escape it (the writer's default encoder): the nodes' own types
+    /// and a parse of each call's arguments cost the start's first record several milliseconds before the first frame.
+    /// </summary>
+    internal static string Json(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            write(writer);
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

@@ -80,6 +80,35 @@ public sealed class SimulatedBillingStoreTests : IDisposable
     }
 
     [Fact]
+    public void ACatalogueAndKeyMadeLaterAreMadeAtTheirFirstUseAndAFailedOneFailsThatUse()
+    {
+        var made = new List<string>();
+        var catalogue = new Lazy<BillingCatalogue>(() =>
+        {
+            made.Add("catalogue");
+            return BillingCatalogue.Development();
+        });
+        var key = new Lazy<BillingSigner>(() =>
+        {
+            made.Add("key");
+            throw new InvalidOperationException("the key is missing");
+        });
+        var store = new SimulatedBillingStore(catalogue, key, PurchasesFile, "com.polliva.game.google", () => now);
+        store.Init(Signer.PublicKeyBase64, false);
+        store.DeliverAnswers();
+        Assert.Empty(made);
+
+        store.QueryInventory([Pack]);
+        Assert.Equal(["catalogue"], made);
+        store.PurchaseProduct(Pack, "session-1", string.Empty);
+
+        var failed = Assert.Throws<InvalidOperationException>(() => store.Answer(BillingAnswer.Buy));
+        Assert.Equal("the key is missing", failed.Message);
+        Assert.Equal(["catalogue", "key"], made);
+        Assert.Empty(store.OwnedPurchases);
+    }
+
+    [Fact]
     public void OwnedAndPendingPurchasesOutliveTheProgramAndAPendingOneIsOwnedAtTheNextStart()
     {
         var store = Start();

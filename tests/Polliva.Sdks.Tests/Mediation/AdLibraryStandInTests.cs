@@ -35,6 +35,22 @@ public sealed class AdLibraryStandInTests : IDisposable
     }
 
     [Fact]
+    public void AWorkerDisposedAtOnceEndsItsThreadWithoutRunningWhatWaits()
+    {
+        // Its thread is started beside the caller, so it may not have run yet.
+        var ran = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var worker = new WorkerCallbackThread();
+            worker.Post(TimeSpan.FromSeconds(30), () => Interlocked.Increment(ref ran));
+
+            worker.Dispose();
+        }
+
+        Assert.Equal(0, ran);
+    }
+
+    [Fact]
     public void ACallbackDueAtOnceIsBackgroundWorkAFrameWaitsForUntilItHasRun()
     {
         using var worker = new WorkerCallbackThread();

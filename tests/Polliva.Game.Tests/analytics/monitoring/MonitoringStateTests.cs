@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Polliva.Engine;
 using Polliva.Game.Tests.Startup;
 using Polliva.Sdks.Monitoring;
@@ -56,6 +57,38 @@ public sealed class MonitoringStateTests : IDisposable
         Assert.Equal(expected, MonitoringLibrary.Instance.LastRunEndState);
         Assert.Equal("{\"crashed\":false}", File.ReadAllText(StatePath));
         Assert.Equal(replaced, File.GetLastWriteTimeUtc(StatePath) != LongAgo);
+    }
+
+    [Fact]
+    public void EachCallIsALineOfTheCallsFileEscapedAsTheJsonNodesWriteIt()
+    {
+        const string odd = "é 🐝 <b>&'\"\\\n\t\u0001+`";
+        var library = MonitoringLibrary.Instance;
+        library.Start(true);
+        library.SetUserIdentifier(odd);
+        library.AddSessionProperty(odd, null!, permanent: true);
+        library.LogMessage(odd, MonitoringSeverity.Warning, new Dictionary<string, string> { ["a"] = odd, [odd] = null! });
+        library.LogMessage("plain", MonitoringSeverity.Error, null);
+        library.RecordNetworkRequest("http://127.0.0.1/" + odd, "GET", -1, long.MaxValue, 0, 5, 408, null!);
+        library.EndAppStartup();
+        JsonObject[] args =
+        [
+            new() { ["enableIntegrationTesting"] = true, ["lastRunEndState"] = "Invalid" },
+            new() { ["identifier"] = odd },
+            new() { ["key"] = odd, ["value"] = null, ["permanent"] = true },
+            new() { ["message"] = odd, ["severity"] = "Warning", ["properties"] = new JsonObject { ["a"] = odd, [odd] = null } },
+            new() { ["message"] = "plain", ["severity"] = "Error" },
+            new() { ["url"] = "http://127.0.0.1/" + odd, ["method"] = "GET", ["start"] = -1L, ["end"] = long.MaxValue, ["bytesSent"] = 0L, ["bytesReceived"] = 5L, ["statusCode"] = 408, ["error"] = null },
+            [],
+        ];
+        string[] names = ["Start", "SetUserIdentifier", "AddSessionProperty", "LogMessage", "LogMessage", "RecordNetworkRequest", "EndAppStartup"];
+
+        var calls = library.RecentCalls.TakeLast(names.Length).ToList();
+        var lines = File.ReadAllLines(Path.Combine(dataPath, MonitoringLibrary.FolderName, MonitoringLibrary.CallsFileName));
+
+        Assert.Equal(names, calls.Select(call => call.Name));
+        Assert.Equal(args.Select(json => json.ToJsonString()), calls.Select(call => call.ArgumentsJson));
+        Assert.Equal(calls.Select((call, i) => new JsonObject { ["call"] = call.Name, ["time"] = call.UnixMilliseconds, ["args"] = args[i].DeepClone() }.ToJsonString()), lines);
     }
 
     [Fact]
