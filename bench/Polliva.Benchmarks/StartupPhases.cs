@@ -6,7 +6,7 @@ namespace Polliva.Benchmarks;
 public static class StartupPhases
 {
     public const string Main = "main";
-    public const string FirstFrameEnds = "first-frame-ends";
+    public const string FirstFrameEnds = StartupTrace.FirstFrameEnds;
 
     /// <summary>The columns <see cref="Of"/> fills, in order.</summary>
     public static IReadOnlyList<string> Names { get; } =

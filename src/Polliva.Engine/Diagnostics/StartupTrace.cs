@@ -42,6 +42,9 @@ public static class StartupTrace
     /// <summary>The kind of use of one frame's own work until Play is ready, named by its milliseconds (waiting for the display left out).</summary>
     public const string FrameWork = "frame";
 
+    /// <summary>The mark of the first frame's end; the only mark that keeps the marking thread's time on a core and waiting for one.</summary>
+    public const string FirstFrameEnds = "first-frame-ends";
+
     /// <summary>The mark of the moment a press on the title's Play starts the game.</summary>
     public const string PlayReady = "play-ready";
 
@@ -65,6 +68,7 @@ public static class StartupTrace
 
     private static readonly List<Mark> Marks = [];
     private static readonly List<Use> Uses = [];
+    private static readonly List<(System.Reflection.Assembly Assembly, long Timestamp, int Thread)> AssemblyLoads = [];
     private static readonly Lock Gate = new();
 
     /// <summary>Whether marks are recorded in this process.</summary>
@@ -78,7 +82,15 @@ public static class StartupTrace
     {
         if (enabled)
         {
-            AppDomain.CurrentDomain.AssemblyLoad += static (_, loaded) => Used(AssemblyLoaded, loaded.LoadedAssembly.GetName().Name ?? "");
+            // Named when written: working out a name at each load would add to the start it measures.
+            AppDomain.CurrentDomain.AssemblyLoad += static (_, loaded) =>
+            {
+                var load = (loaded.LoadedAssembly, Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId);
+                lock (Gate)
+                {
+                    AssemblyLoads.Add(load);
+                }
+            };
         }
 
         return enabled;
@@ -92,8 +104,11 @@ public static class StartupTrace
             return;
         }
 
-        var (cpu, waited) = ThreadSchedule();
-        var mark = new Mark(name, Stopwatch.GetTimestamp(), JitInfo.GetCompilationTime(currentThread: false), JitInfo.GetCompiledMethodCount(currentThread: false), JitInfo.GetCompilationTime(currentThread: true), Environment.CurrentManagedThreadId, cpu, waited);
+        // The clock first, and the scheduler's counts only where the runner reads them: reading them at every mark
+        // cost the traced start's main thread 10 ms that a player's start does not spend.
+        var timestamp = Stopwatch.GetTimestamp();
+        var (cpu, waited) = name == FirstFrameEnds ? ThreadSchedule() : (double.NaN, double.NaN);
+        var mark = new Mark(name, timestamp, JitInfo.GetCompilationTime(currentThread: false), JitInfo.GetCompiledMethodCount(currentThread: false), JitInfo.GetCompilationTime(currentThread: true), Environment.CurrentManagedThreadId, cpu, waited);
         lock (Gate)
         {
             Marks.Add(mark);
@@ -138,7 +153,7 @@ public static class StartupTrace
     /// <summary>
     /// Writes the marks so far, one line each: prefix, name, monotonic timestamp, timestamp frequency, JIT time in
     /// milliseconds and methods compiled in the whole process, JIT time in milliseconds on the marking thread, that
-    /// thread's managed id, its time on a core and its time waiting for one, in milliseconds; then the uses, one line each: prefix, kind, timestamp, thread id, name. Nothing when
+    /// thread's managed id, its time on a core and its time waiting for one, in milliseconds (NaN but at <see cref="FirstFrameEnds"/>); then the uses, one line each: prefix, kind, timestamp, thread id, name. Nothing when
     /// tracing is off.
     /// </summary>
     public static void WriteTo(TextWriter writer)
@@ -156,6 +171,12 @@ public static class StartupTrace
                 writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Name} {mark.Timestamp} {Stopwatch.Frequency} {mark.Jit.TotalMilliseconds:0.###} {mark.JitMethods} {mark.ThreadJit.TotalMilliseconds:0.###} {mark.Thread} {mark.ThreadCpuMilliseconds:0.###} {mark.ThreadWaitMilliseconds:0.###}"));
             }
 
+            foreach (var (assembly, timestamp, thread) in AssemblyLoads)
+            {
+                Uses.Add(new Use(AssemblyLoaded, assembly.GetName().Name ?? "", timestamp, thread));
+            }
+
+            AssemblyLoads.Clear();
             foreach (var use in Uses)
             {
                 writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{UseLinePrefix}{use.Kind} {use.Timestamp} {use.Thread} {use.Name}"));

@@ -537,7 +537,7 @@ public sealed class EngineHost
         RunEndOfFrame();
         if (firstFrame)
         {
-            StartupTrace.Reached("first-frame-ends");
+            StartupTrace.Reached(StartupTrace.FirstFrameEnds);
         }
 
         if (StartupTrace.IsEnabled)
