@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Reached("main");
+        StartupTrace.RecordAssemblyLoads();
         StartupWarmUp.StartDigests();
         // The signatures read the game's secret through its constants directly, not by looking the class up by name.
         CorvaneModules.CorvanePrefs.CorvanePrefsExtensions.UseGameSecret(GameSecret);

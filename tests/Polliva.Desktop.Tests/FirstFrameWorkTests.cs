@@ -114,6 +114,21 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.True(definitions.Timestamp < log.Marks["first-frame-ends"].Timestamp, "the event definitions read after the first frame");
     }
 
+    // The image library's wrapper makes its font manager at its first use, which opens every font the system has; the
+    // start's images are decoded without it, and nothing else before the first frame needs it.
+    [Fact]
+    public void TheImageLibrarysWrapperIsNotLoadedByTheFirstFrame()
+    {
+        var log = FirstFrame();
+        // On any thread: the warm-up decodes the title's images.
+        var end = log.Marks["first-frame-ends"].Timestamp;
+        var loaded = log.Uses.Where(use => use.Kind == StartupTrace.AssemblyLoaded && use.Timestamp < end).Select(use => use.Name).ToList();
+
+        Assert.Contains("System.CommandLine", loaded);
+        Assert.DoesNotContain("SkiaSharp", loaded);
+        Assert.Contains(log.Uses, use => use.Kind == StartupTrace.ImageTaken || use.Kind == StartupTrace.ResourceRead && use.Name.EndsWith(".png", StringComparison.Ordinal));
+    }
+
     private static bool IsMainDatabaseFile(string name) =>
         name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json" || name.StartsWith(MainLevelFiles, StringComparison.Ordinal);
 

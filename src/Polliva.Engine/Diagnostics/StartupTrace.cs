@@ -39,6 +39,9 @@ public static class StartupTrace
     /// <summary>The kind of use of a module builder or composer the boot built (named by its type).</summary>
     public const string ModuleBuilt = "module";
 
+    /// <summary>The kind of use of an assembly loaded into the process (named by its simple name; see <see cref="RecordAssemblyLoads"/>).</summary>
+    public const string AssemblyLoaded = "assembly";
+
     /// <summary>The kind of use of one frame's own work until Play is ready, named by its milliseconds (waiting for the display left out).</summary>
     public const string FrameWork = "frame";
 
@@ -83,6 +86,15 @@ public static class StartupTrace
         lock (Gate)
         {
             Marks.Add(mark);
+        }
+    }
+
+    /// <summary>From now on records each assembly loaded as a use of <see cref="AssemblyLoaded"/>; nothing when tracing is off.</summary>
+    public static void RecordAssemblyLoads()
+    {
+        if (IsEnabled)
+        {
+            AppDomain.CurrentDomain.AssemblyLoad += (_, loaded) => Used(AssemblyLoaded, loaded.LoadedAssembly.GetName().Name ?? "");
         }
     }
 
