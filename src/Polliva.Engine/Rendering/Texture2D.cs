@@ -279,6 +279,14 @@ public sealed class Texture2D : Texture
 
     private static readonly Dictionary<int, List<(byte[] Data, int Width, int Height, Color32[] Pixels)>> DecodedImages = [];
 
+    /// <summary>
+    /// Makes the image library's wrapper ready for the first encode, which would otherwise make its font manager (every
+    /// font the system has opened) in that frame; for a worker, once the start's frames are past. Decodes need neither.
+    /// </summary>
+    // Not inlined: a caller compiled with it would load the wrapper then, the start's first frame not yet drawn.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    public static void PrepareEncoding() => _ = SKFontManager.Default;
+
     // Thread-safe: the background decode runs it on worker threads. Shared pixels are a kept image's, not to be written.
     internal static (int Width, int Height, Color32[] Pixels, bool Shared)? Decode(byte[] data)
     {
