@@ -195,6 +195,10 @@ internal static class StartupWarmUp
 
             // The analytics pools' drain (reading, body, signature), so its first pool's frames do not compile it.
             _ = CorvaneModules.CorvaneAnalyticsModule.PoolDrainWarmUp.Run(Path.GetTempPath());
+
+            // The image library's wrapper, which the start's decodes do without, for the first encode (a support
+            // picture, a postcard): its set-up opens every font the system has.
+            Texture2D.PrepareEncoding();
         }
         catch (Exception exception)
         {

@@ -114,6 +114,8 @@ public sealed class FirstFrameWorkTests : IDisposable
         Assert.True(definitions.Timestamp < log.Marks["first-frame-ends"].Timestamp, "the event definitions read after the first frame");
     }
 
+    // The image library's wrapper makes its font manager at its first use, which opens every font the system has; the
+    // start's images are decoded without it, and nothing else before the first frame needs it.
     private static bool IsMainDatabaseFile(string name) =>
         name == Polliva.Progression.MainLevelDatabase.MainDatabasePath + ".json" || name.StartsWith(MainLevelFiles, StringComparison.Ordinal);
 
@@ -158,11 +160,16 @@ public sealed class FirstFrameWorkTests : IDisposable
     [InlineData("System.CommandLine")]
     // The billing stand-in's signing key, imported from its text, waits for the frames after the first.
     [InlineData("System.Formats.Asn1")]
+    // The warm-up decodes the title's images through the image library's own codec calls: its wrapper's set-up
+    // scans every font on the machine.
+    [InlineData("SkiaSharp")]
     public void ALibraryTheFirstFrameDoesNotNeedIsNotLoadedByIt(string library)
     {
         var log = FirstFrame();
+        // On any thread: the warm-up's take the cores from the first frame as well.
+        var end = log.Marks[StartupTrace.FirstFrameEnds].Timestamp;
 
-        var loaded = log.UsesBefore("first-frame-ends", StartupTrace.AssemblyLoaded).Select(use => use.Name).ToList();
+        var loaded = log.Uses.Where(use => use.Kind == StartupTrace.AssemblyLoaded && use.Timestamp < end).Select(use => use.Name).ToList();
 
         // Libraries load after the first mark, so the loads are recorded at all.
         Assert.NotEmpty(loaded);

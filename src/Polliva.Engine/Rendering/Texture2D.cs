@@ -279,6 +279,14 @@ public sealed class Texture2D : Texture
 
     private static readonly Dictionary<int, List<(byte[] Data, int Width, int Height, Color32[] Pixels)>> DecodedImages = [];
 
+    /// <summary>
+    /// Makes the image library's wrapper ready for the first encode, which would otherwise make its font manager (every
+    /// font the system has opened) in that frame; for a worker, once the start's frames are past. Decodes need neither.
+    /// </summary>
+    // Not inlined: a caller compiled with it would load the wrapper then, the start's first frame not yet drawn.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    public static void PrepareEncoding() => _ = SKFontManager.Default;
+
     // Thread-safe: the background decode runs it on worker threads. Shared pixels are a kept image's, not to be written.
     internal static (int Width, int Height, Color32[] Pixels, bool Shared)? Decode(byte[] data)
     {
@@ -329,7 +337,7 @@ public sealed class Texture2D : Texture
 
     private static (int Width, int Height, Color32[] Pixels)? DecodeBytes(byte[] data)
     {
-        using var rgba = DecodeBitmap(data);
+        using var rgba = SkiaCodec.Decode(data);
         if (rgba is null)
         {
             return null;
@@ -343,7 +351,7 @@ public sealed class Texture2D : Texture
     // Thread-safe, as Decode: for unreadable textures, whose pixels are let go at their upload.
     internal static (int Width, int Height, NativePixels Pixels)? DecodeNative(byte[] data)
     {
-        using var rgba = DecodeBitmap(data);
+        using var rgba = SkiaCodec.Decode(data);
         if (rgba is null)
         {
             return null;
@@ -354,36 +362,11 @@ public sealed class Texture2D : Texture
         return (rgba.Width, rgba.Height, pixels);
     }
 
-    private static SKBitmap? DecodeBitmap(byte[] data)
-    {
-        if (data.Length == 0)
-        {
-            return null;
-        }
-
-        using var skData = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(skData);
-        if (codec == null || codec.Info.Width < 1 || codec.Info.Height < 1 || codec.Info.Width > 16384 || codec.Info.Height > 16384)
-        {
-            return null;
-        }
-
-        var rgba = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var result = codec.GetPixels(rgba.Info, rgba.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
-        {
-            rgba.Dispose();
-            return null;
-        }
-
-        return rgba;
-    }
-
-    private static void CopyBottomRowFirst(SKBitmap rgba, Span<Color32> pixels)
+    private static void CopyBottomRowFirst(DecodedImage rgba, Span<Color32> pixels)
     {
         var width = rgba.Width;
         var height = rgba.Height;
-        var source = rgba.GetPixelSpan();
+        var source = rgba.Pixels;
         for (var y = 0; y < height; y++)
         {
             // Images are stored top row first; ours keep the bottom row first.
