@@ -7,7 +7,7 @@ namespace Polliva.Desktop;
 /// <summary>
 /// The backend the game talks to: the stand-in this program starts on loopback ports over the data folder, or
 /// the one --backend names. The stand-in's ports are bound on a worker, and the game's first read of an address
-/// takes theirs; the rest of its start waits for the first frame's end and runs beside the title's frames,
+/// takes theirs; the rest of its start waits for the boot's completion and runs beside the title's frames,
 /// so requests made meanwhile wait in the ports' queues.
 /// A start that fails is reported by <see cref="CheckStarted"/>, which the frame loop asks each frame. Stopped at quit.
 /// </summary>
@@ -19,8 +19,8 @@ internal sealed class EmbeddedBackend : IDisposable
     /// <summary>The name of the lowered thread the stand-in's data and web host are made on.</summary>
     internal const string StartThreadName = "Stand-in start";
 
-    /// <summary>How long the stand-in's start waits for the first frame's end before it goes on anyway.</summary>
-    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
+    /// <summary>How long the stand-in's start waits for the boot's completion before it goes on anyway.</summary>
+    private static readonly TimeSpan BootWait = TimeSpan.FromSeconds(5);
 
     // Where the game's addresses point when no port could be bound: nothing listens on port 0, so what the game sends
     // before the run ends with the start's failure stays on this machine.
@@ -29,13 +29,15 @@ internal sealed class EmbeddedBackend : IDisposable
     private readonly Task<BackendServer>? starting;
     private readonly Task<BackendListeners>? binding;
     private readonly string? given;
-    private readonly TaskCompletionSource firstFrameEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource booted = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Action goOnOnceBooted;
     private BackendServer? server;
     private bool failureReported;
 
     private EmbeddedBackend(Func<Task, Task<BackendServer>>? start, Task<BackendListeners>? binding, string? given)
     {
-        starting = start?.Invoke(firstFrameEnded.Task);
+        starting = start?.Invoke(booted.Task);
+        goOnOnceBooted = GoOnOnceBooted;
         this.binding = binding;
         this.given = given;
     }
@@ -61,15 +63,17 @@ internal sealed class EmbeddedBackend : IDisposable
         // the whole start follows there: the web server's assemblies load off the way to the first frame. They are
         // the ports of the last start where still free: the sign-in keeps the addresses, and writes them when they change.
         var binding = Task.Run(() => BackendListeners.BindLoopbackKept(dataPath, https: true, log));
-        return new EmbeddedBackend(firstFrame => Task.Run(() => StartStandIn(dataPath, log, binding, firstFrame)), binding, null);
+        return new EmbeddedBackend(booted => Task.Run(() => StartStandIn(dataPath, log, binding, booted)), binding, null);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding, Task firstFrameEnded)
+    private static async Task<BackendServer> StartStandIn(string dataPath, TextWriter log, Task<BackendListeners> binding, Task booted)
     {
         var bound = await binding;
-        // What the first frame sends waits in the ports' queues; this start's work would take the cores from it.
-        await Task.WhenAny(firstFrameEnded, Task.Delay(FirstFrameWait)).ConfigureAwait(false);
+        // What the game sends meanwhile waits in the ports' queues. Beside the first frame this start took its cores,
+        // and beside the boot's later stage (the web server's assemblies and types loading with the game's) it made
+        // title frames overrun theirs; once the boot has completed the title's frames are light.
+        await Task.WhenAny(booted, Task.Delay(BootWait)).ConfigureAwait(false);
         Polliva.Engine.StartupTrace.Reached("stand-in-start-goes-on");
         // Testers sign in the stand-in's test accounts, and find a configuration newer than the one the game ships with.
         var development = Polliva.Foundation.DevTools.DevelopmentBuild.IsEnabled;
@@ -145,7 +149,7 @@ internal sealed class EmbeddedBackend : IDisposable
     /// <summary>
     /// Points the game's service addresses at the stand-in or at --backend; false after one line on
     /// <paramref name="error"/>. The stand-in's ports are waited for at the game's first read of an address, and
-    /// the rest of its start at the end of the host's first frame.
+    /// the rest of its start for the boot's completion.
     /// </summary>
     public bool PointGame(TextWriter output, TextWriter error)
     {
@@ -162,7 +166,7 @@ internal sealed class EmbeddedBackend : IDisposable
             }
 
             PinEmbedded(starting);
-            EngineHost.InvokeAtEndOfFrame(() => firstFrameEnded.TrySetResult());
+            EngineHost.InvokeAtEndOfFrame(goOnOnceBooted);
             try
             {
                 if (ServiceAddresses.PointAtLater(BoundAddress))
@@ -205,6 +209,19 @@ internal sealed class EmbeddedBackend : IDisposable
         return true;
     }
 
+    // Asked at each frame's end from the first on; a host without a boot has completed it.
+    private void GoOnOnceBooted()
+    {
+        if (CorvaneModules.Foundation.BootProgress.HasCompleted())
+        {
+            booted.TrySetResult();
+        }
+        else if (!booted.Task.IsCompleted)
+        {
+            EngineHost.InvokeAtEndOfFrame(goOnOnceBooted);
+        }
+    }
+
     private (string Backend, string AssetBundlesHost) BoundAddress()
     {
         try
@@ -238,8 +255,8 @@ internal sealed class EmbeddedBackend : IDisposable
             return true;
         }
 
-        // A run that ends before its first frame's end does not keep the start waiting for it.
-        firstFrameEnded.TrySetResult();
+        // A run that ends before its boot completed does not keep the start waiting for it.
+        booted.TrySetResult();
 
         try
         {
@@ -266,7 +283,7 @@ internal sealed class EmbeddedBackend : IDisposable
     public void Dispose()
     {
         var running = server;
-        firstFrameEnded.TrySetResult();
+        booted.TrySetResult();
         if (running is null && starting is not null)
         {
             // Quit before the stand-in was waited for: let its start end, then stop it.

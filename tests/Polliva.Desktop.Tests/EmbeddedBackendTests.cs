@@ -110,11 +110,11 @@ public sealed partial class EmbeddedBackendTests : IDisposable
     }
 
     [Fact]
-    public void TheBootTakesTheStandInsPortsAtItsFirstReadAndTheRestOfTheStartWaitsForTheFirstFrame()
+    public void TheBootTakesTheStandInsPortsAtItsFirstReadAndTheRestOfTheStartWaitsForTheBootsCompletion()
     {
         using var program = DesktopProcess.Start(
             new Dictionary<string, string> { [Polliva.Engine.StartupTrace.EnvironmentVariable] = "1" },
-            "--headless", "--frames", "60", "--data", _data);
+            "--headless", "--frames", "120", "--data", _data);
 
         program.AssertExits(TimeSpan.FromSeconds(60), "the program");
         Assert.Equal(0, program.ExitCode);
@@ -125,8 +125,9 @@ public sealed partial class EmbeddedBackendTests : IDisposable
         var taken = Assert.Contains("stand-in-ports-taken", marks);
         Assert.Equal(marks["main"].Thread, taken.Thread);
         Assert.True(taken.Timestamp > marks["first-frame-begins"].Timestamp && taken.Timestamp < marks["first-frame-ends"].Timestamp, "the ports were taken outside the first frame's boot");
-        // ...and the stand-in's data and web host are made only once the first frame has ended, and still serve the run.
-        Assert.True(Assert.Contains("stand-in-start-goes-on", marks).Timestamp > marks["first-frame-ends"].Timestamp, "the stand-in's start took the cores from the first frame");
+        // ...and the stand-in's data and web host are made only once the boot has completed (its later stage builds
+        // the game over the title's frames), and still serve the run.
+        Assert.True(Assert.Contains("stand-in-start-goes-on", marks).Timestamp > Assert.Contains("boot-completed", marks).Timestamp, "the stand-in's start ran beside the boot");
         Assert.True(marks["stand-in-started"].Timestamp > marks["stand-in-start-goes-on"].Timestamp);
         Assert.True(ListeningLine().IsMatch(program.Output), program.Output);
     }
