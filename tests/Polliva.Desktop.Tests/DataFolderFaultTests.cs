@@ -361,32 +361,29 @@ public sealed class DataFolderFaultTests : IDisposable
     private string? KeptInstallId() => KeptInstallId(_data);
 
     /// <summary>The install id the folder's preferences keep, read as the game reads it.</summary>
-    internal static string? KeptInstallId(string data)
-    {
-        try
-        {
-            Preferences.UseFile(Path.Combine(data, Preferences.FileName));
-            var record = CorvanePlayerPrefs.GetSignedString(InstallIdSystemBuilder.Domain + InstallIdSystemBuilder.Key, string.Empty);
-            return record.Length == 0 ? null : System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("installId").GetString();
-        }
-        finally
-        {
-            Preferences.UseMemory();
-        }
-    }
+    internal static string? KeptInstallId(string data) =>
+        StoredSignedText(data, InstallIdSystemBuilder.Domain + InstallIdSystemBuilder.Key) is { Length: > 0 } record
+            ? System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("installId").GetString()
+            : null;
 
     /// <summary>The signed copy of the device id the folder's preferences keep.</summary>
-    internal static string? KeptDeviceIdCopy(string data)
+    internal static string? KeptDeviceIdCopy(string data) => StoredSignedText(data, SignedDeviceIdCopy.Name) is { Length: > 0 } id ? id : null;
+
+    /// <summary>
+    /// The text the folder's preferences file keeps under <paramref name="name"/> when its signature holds, or none.
+    /// The file is read without being made this process's preferences: a test of another collection (a game booted
+    /// in this process) may be using those meanwhile.
+    /// </summary>
+    private static string? StoredSignedText(string data, string name)
     {
-        try
+        var entries = PreferencesFile.Parse(File.ReadAllBytes(Path.Combine(data, Preferences.FileName)));
+        if (!entries.TryGetValue(CorvanePlayerPrefs.HashName(name), out var entry) || entry.TextValue is not { Length: >= CorvanePrefsExtensions.SignatureLength } stored)
         {
-            Preferences.UseFile(Path.Combine(data, Preferences.FileName));
-            return new SignedDeviceIdCopy().Read();
+            return null;
         }
-        finally
-        {
-            Preferences.UseMemory();
-        }
+
+        var length = stored.Length - CorvanePrefsExtensions.SignatureLength;
+        return CorvanePrefsExtensions.HasSignature(stored.AsSpan(0, length), name, stored.AsSpan(length)) ? stored[..length] : null;
     }
 
     private void EditPreferences(Action edit)

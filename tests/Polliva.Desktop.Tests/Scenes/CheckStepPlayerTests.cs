@@ -258,7 +258,7 @@ public sealed class CheckStepPlayerTests : IDisposable
     {
         private bool broken;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (!broken)
             {

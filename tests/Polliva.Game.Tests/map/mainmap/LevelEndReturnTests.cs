@@ -358,9 +358,11 @@ public sealed class LevelEndReturnTests
     private static WeakReference Unreferenced(int generation)
     {
         var held = new object();
-        for (var i = 0; i < generation; i++)
+        // A collection may leave its survivors where they were (the runtime decides on promotion from what survives,
+        // and under load one did not promote): the object's generation is collected until it has moved on.
+        for (var collected = 0; GC.GetGeneration(held) < generation && collected < 10 * generation; collected++)
         {
-            GC.Collect(i == 0 ? 0 : 1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(GC.GetGeneration(held), GCCollectionMode.Forced, blocking: true);
         }
 
         Assert.Equal(generation, GC.GetGeneration(held));
