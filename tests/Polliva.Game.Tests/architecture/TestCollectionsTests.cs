@@ -71,49 +71,13 @@ public sealed class TestCollectionsTests
     private static bool StartsFibers(Type type)
     {
         const BindingFlags All = Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+        if (type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)).SelectMany(Polliva.Tests.Shared.MethodCalls.Of).Any(JoinsTheScheduler))
         {
-            if (method.GetMethodBody()?.GetILAsByteArray() is { } il && CallsAny(method.Module, il))
-            {
-                return true;
-            }
+            return true;
         }
 
         // The compiler's classes for the class's lambdas and iterators are its own code; a nested class of its own is not.
         return type.GetNestedTypes(BindingFlags.NonPublic).Where(static n => n.Name.Contains('<', StringComparison.Ordinal)).Any(StartsFibers);
-    }
-
-    // Every call's and construction's token, read where such an opcode's byte stands; a byte that only looks like one
-    // resolves to something else or to nothing.
-    private static bool CallsAny(Module module, byte[] il)
-    {
-        for (var i = 0; i + 4 < il.Length; i++)
-        {
-            if (il[i] is not (0x28 or 0x6F or 0x73))
-            {
-                continue;
-            }
-
-            var token = BitConverter.ToInt32(il, i + 1);
-            if ((token >> 24) is not (0x06 or 0x0A or 0x2B))
-            {
-                continue;
-            }
-
-            try
-            {
-                if (module.ResolveMethod(token) is { } called && JoinsTheScheduler(called))
-                {
-                    return true;
-                }
-            }
-            catch (Exception exception) when (exception is ArgumentException or BadImageFormatException)
-            {
-                // Not a method token after all.
-            }
-        }
-
-        return false;
     }
 
     private sealed class StartsAFiber
