@@ -20,6 +20,51 @@ public static class MapBuildAhead
         return typeof(MapViewBase).IsAssignableFrom(view) && !views.HasViewInStaticPool(view) ? Build(views, view) : null;
     }
 
+    /// <summary>
+    /// The templates a map's first showing builds that a level can build ahead, in their building order, those each
+    /// holds before it: the avatars and decorations the map's view holds, then the view's own (<c>null</c> here), the
+    /// elements the streamer spawns, its root and end piece, the buttons layer with its life button, the coins'
+    /// overlay, the song signs and the next level's start view with its goals' slide-in.
+    /// </summary>
+    public static readonly IReadOnlyList<string?> FirstShowingTemplates =
+    [
+        MapTemplates.AvatarPath, MapTemplates.OtherAvatarPath, MapTemplates.DashAvatarPath, MapTemplates.ExtraAvatarPath, MapTemplates.FlashPath,
+        MapTemplates.AvatarsPath, MapTemplates.WaterUpdaterPath, MapTemplates.SideCloudsPath,
+        null,
+        .. Streaming.MapStreamingTemplates.LocalElementPaths, Streaming.MapStreamingTemplates.RuntimeRootPath, Streaming.MapStreamingTemplates.EndPiecePath,
+        Polliva.Progression.Lives.Views.LivesViewTemplates.LifeButtonPath, Screen.Buttons.MapButtonsTemplates.MapViewButtonsPath,
+        Polliva.Progression.Inventory.Overlay.CurrencyOverlayTemplates.OverlayPath, Polliva.Rewards.Jukebox.Views.SongSignTemplates.SignPath,
+        Polliva.Progression.LevelViews.LevelViewTemplates.StartPath, Polliva.Game.Play.View.GameViewTemplates.ObjectiveSlideInPath,
+    ];
+
+    /// <summary>
+    /// Asks <paramref name="views"/> to build, in the level's quiet frames, a template a frame, what the first showing
+    /// of <paramref name="mapView"/> would build in the level end's frames (<see cref="FirstShowingTemplates"/>, with
+    /// the skeletons they draw); nothing once a pool of the map stands or a template is built. Only templates are made:
+    /// the map's view itself is still made under the level end's fade.
+    /// </summary>
+    public static void FirstShowingInTheLevel(UIViewManager views, Type mapView)
+    {
+        ArgumentNullException.ThrowIfNull(views);
+        ArgumentNullException.ThrowIfNull(mapView);
+        if (!typeof(MapViewBase).IsAssignableFrom(mapView) || views.HasViewInStaticPool(mapView))
+        {
+            return;
+        }
+
+        foreach (var path in FirstShowingTemplates)
+        {
+            if (path is null)
+            {
+                views.DoAhead(() => views.LoadViewTemplate(mapView));
+            }
+            else if (!Polliva.Engine.Resources.IsTemplateBuilt(path))
+            {
+                views.DoAhead(() => Polliva.Game.Board.Skeletal.TemplateAhead.Make(path));
+            }
+        }
+    }
+
     /// <summary>The map's view made, then built hidden, a part a frame.</summary>
     public static IEnumerator Build(UIViewManager views, Type mapView)
     {

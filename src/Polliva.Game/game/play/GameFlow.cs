@@ -161,8 +161,10 @@ public abstract partial class GameFlow
             yield return StartNormalLevel();
         }
 
-        // The level's end shows its result panel; its first showing is made ahead in the level's quiet frames.
+        // The level's end shows its result panel; its first showing is made ahead in the level's quiet frames, then
+        // the bonus bees' skeletons the win sets off and what the map's first showing builds.
         views.MakeAhead(FlowViews.ResultView);
+        MakeLevelEndAhead(views);
         yield return gameViewState!.WaitForClose();
         var result = gameViewState.ClosingResult as GameView.GameResult
             ?? throw new InvalidOperationException("The game view closed without a game result.");
@@ -175,6 +177,21 @@ public abstract partial class GameFlow
 
         onLevelPlayed?.Invoke(result);
         Session.End();
+    }
+
+    private static void MakeLevelEndAhead(UIViewManager views)
+    {
+        foreach (var kind in Polliva.Game.Board.Aftermath.BonusKinds)
+        {
+            var path = Polliva.Game.Board.BoardTemplates.PiecePrefix + kind;
+            views.DoAhead(() => Polliva.Game.Board.Skeletal.TemplateAhead.Make(path));
+        }
+
+        // A flow with no map to return to (a level played alone) has no map's showing to make.
+        if (ManagerRepository.Has<LevelFlowMaps>() && LevelFlowMaps.Registered is { MakeAheadOfFirstShowing: { } makeAhead } maps)
+        {
+            makeAhead(views, maps.MainMap);
+        }
     }
 
     /// <summary>The views the flow opens around the level, which the progression registers.</summary>
