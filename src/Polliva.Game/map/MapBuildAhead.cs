@@ -21,8 +21,7 @@ public static class MapBuildAhead
     }
 
     /// <summary>
-    /// The templates a map's first showing builds that a level can build ahead, in their building order, those each
-    /// holds before it: the avatars and decorations the map's view holds, then the view's own (<c>null</c> here), the
+    /// The templates a map's first showing builds that a level can build ahead, those each holds before it: the avatars and decorations the map's view holds, then the view's own (<c>null</c> here), the
     /// elements the streamer spawns, its root and end piece, the buttons layer with its life button, the coins'
     /// overlay, the song signs and the next level's start view with its goals' slide-in.
     /// </summary>
@@ -38,12 +37,12 @@ public static class MapBuildAhead
     ];
 
     /// <summary>
-    /// Asks <paramref name="views"/> to build, in the level's quiet frames, a template a frame, what the first showing
-    /// of <paramref name="mapView"/> would build in the level end's frames (<see cref="FirstShowingTemplates"/>, with
-    /// the skeletons they draw); nothing once a pool of the map stands or a template is built. Only templates are made:
-    /// the map's view itself is still made under the level end's fade.
+    /// Builds what the first showing of <paramref name="mapView"/> would build in the level end's frames
+    /// (<see cref="FirstShowingTemplates"/>, with the skeletons they draw), for a level to make under the black it is
+    /// set up behind; nothing once a pool of the map stands, and no template already built. Only templates are
+    /// made: the map's view itself is still made under the level end's fade.
     /// </summary>
-    public static void FirstShowingInTheLevel(UIViewManager views, Type mapView)
+    public static void MakeFirstShowingTemplates(UIViewManager views, Type mapView)
     {
         ArgumentNullException.ThrowIfNull(views);
         ArgumentNullException.ThrowIfNull(mapView);
@@ -56,11 +55,11 @@ public static class MapBuildAhead
         {
             if (path is null)
             {
-                views.DoAhead(() => views.LoadViewTemplate(mapView));
+                views.LoadViewTemplate(mapView);
             }
-            else if (!Polliva.Engine.Resources.IsTemplateBuilt(path))
+            else
             {
-                views.DoAhead(() => Polliva.Game.Board.Skeletal.TemplateAhead.Make(path));
+                Polliva.Game.Board.Skeletal.TemplateAhead.Make(path);
             }
         }
     }

@@ -11,14 +11,10 @@ namespace Polliva.UI.Views;
 public partial class UIViewManager
 {
     private readonly List<Type> madeAhead = [];
-    private readonly Queue<Action> partsAhead = new();
     private readonly Fiber madeAheadFiber = new();
 
     /// <summary>The views still waiting to be made ahead, in the order they were asked for.</summary>
     public IReadOnlyList<Type> ViewsWaitingToBeMadeAhead => madeAhead;
-
-    /// <summary>The parts still waiting to be done ahead (see <see cref="DoAhead"/>).</summary>
-    public int PartsWaitingToBeDoneAhead => partsAhead.Count;
 
     /// <summary>
     /// Makes <paramref name="viewType"/>'s template, then in a later frame its pooled copy, in frames that neither fade
@@ -40,49 +36,21 @@ public partial class UIViewManager
         }
 
         madeAhead.Add(viewType);
-        StartMakingAhead();
-        return true;
-    }
-
-    /// <summary>
-    /// Does <paramref name="part"/> of a coming moment's first-use work (a template's build, a file read) in a frame
-    /// that neither fades nor animates a view, one part a frame, in the order asked, once no view waits to be made
-    /// ahead; each part is a frame's work at most. A part that throws ends the parts waiting and reaches the frame as a failed
-    /// routine does.
-    /// </summary>
-    public void DoAhead(Action part)
-    {
-        ArgumentNullException.ThrowIfNull(part);
-        partsAhead.Enqueue(part);
-        StartMakingAhead();
-    }
-
-    private void StartMakingAhead()
-    {
         if (madeAheadFiber.IsTerminated)
         {
             madeAheadFiber.Start(MakeWaitingViews());
         }
+
+        return true;
     }
 
     private IEnumerator MakeWaitingViews()
     {
-        yield return new Fiber.OnExit(() =>
+        yield return new Fiber.OnExit(madeAhead.Clear);
+        while (madeAhead.Count > 0)
         {
-            madeAhead.Clear();
-            partsAhead.Clear();
-        });
-        while (madeAhead.Count > 0 || partsAhead.Count > 0)
-        {
-            yield return UntilQuiet();
-            if (madeAhead.Count == 0)
-            {
-                partsAhead.Dequeue()();
-                yield return null;
-                continue;
-            }
-
             var viewType = madeAhead[0];
+            yield return UntilQuiet();
             if (!HasViewInStaticPool(viewType))
             {
                 LoadViewTemplate(viewType);

@@ -153,18 +153,18 @@ public abstract partial class GameFlow
         {
             InitMultiStageLevel();
             StartGame();
+            MakeLevelEndAhead(views);
             yield return StartMultiLevel();
         }
         else
         {
             StartGame();
+            MakeLevelEndAhead(views);
             yield return StartNormalLevel();
         }
 
-        // The level's end shows its result panel; its first showing is made ahead in the level's quiet frames, then
-        // the bonus bees' skeletons the win sets off and what the map's first showing builds.
+        // The level's end shows its result panel; its first showing is made ahead in the level's quiet frames.
         views.MakeAhead(FlowViews.ResultView);
-        MakeLevelEndAhead(views);
         yield return gameViewState!.WaitForClose();
         var result = gameViewState.ClosingResult as GameView.GameResult
             ?? throw new InvalidOperationException("The game view closed without a game result.");
@@ -179,12 +179,14 @@ public abstract partial class GameFlow
         Session.End();
     }
 
+    // Under the black the level is set up behind, once its board stands, what its end would build first in frames
+    // the player sees: the skeletons of the bonus bees the win sets off, and what the map's first showing builds. At
+    // the first level the boot's collection at the black's end then keeps them old with the boot's heap.
     private static void MakeLevelEndAhead(UIViewManager views)
     {
         foreach (var kind in Polliva.Game.Board.Aftermath.BonusKinds)
         {
-            var path = Polliva.Game.Board.BoardTemplates.PiecePrefix + kind;
-            views.DoAhead(() => Polliva.Game.Board.Skeletal.TemplateAhead.Make(path));
+            Polliva.Game.Board.Skeletal.TemplateAhead.Make(Polliva.Game.Board.BoardTemplates.PiecePrefix + kind);
         }
 
         // A flow with no map to return to (a level played alone) has no map's showing to make.

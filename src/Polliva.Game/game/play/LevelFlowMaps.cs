@@ -16,8 +16,8 @@ namespace Polliva.Game.Play;
 /// none when the map needs nothing made; without it, a map's view is made when the switch to it is asked.
 /// </param>
 /// <param name="makeAheadOfFirstShowing">
-/// What asks the view manager to make ahead, in a level's quiet frames, what a map's view builds at its first showing
-/// (templates, the skeletons they draw), given the map's view; nothing is asked without it.
+/// What makes, under the black a level is set up behind, what a map's view would build at its first showing
+/// (templates, the skeletons they draw), given the map's view; nothing is made without it.
 /// </param>
 public sealed class LevelFlowMaps(
     Type mainMap,

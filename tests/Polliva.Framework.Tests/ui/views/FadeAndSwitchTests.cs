@@ -208,61 +208,6 @@ public sealed class FadeAndSwitchTests : IDisposable
         Assert.Empty(_engine.Reported);
     }
 
-    // Parts done ahead run after the views waiting, a part a frame, in frames that neither fade nor animate (a switch
-    // a part starts is waited out), in the order asked; a part that fails is reported as a routine's failure and the
-    // parts after it are dropped.
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void PartsDoneAheadRunAPartAQuietFrameAfterTheViewsWaiting(int failingPart)
-    {
-        var failure = new InvalidOperationException("part failed");
-        var frame = 0;
-        var done = new List<(int Part, int Frame, bool Loud, bool ViewMade)>();
-        _manager.ShowView<FirstView>();
-        _manager.FadeAndSwitchView<BottomView>("x");
-        Assert.True(_manager.MakeAhead(typeof(SecondView)));
-        for (var part = 0; part < 3; part++)
-        {
-            var index = part;
-            _manager.DoAhead(() =>
-            {
-                done.Add((index, frame, _manager.IsFading || _manager.AnyViewsAnimating, _manager.HasViewInStaticPool(typeof(SecondView))));
-                if (index == 0)
-                {
-                    // The next parts wait out this switch.
-                    _manager.FadeAndSwitchView<FirstView>();
-                }
-
-                if (index == failingPart)
-                {
-                    throw failure;
-                }
-            });
-        }
-
-        Assert.Equal(3, _manager.PartsWaitingToBeDoneAhead);
-        for (frame = 1; frame < 120 && _manager.PartsWaitingToBeDoneAhead > 0; frame++)
-        {
-            _engine.Frame();
-        }
-
-        Assert.Equal(0, _manager.PartsWaitingToBeDoneAhead);
-        Assert.Equal(Enumerable.Range(0, failingPart < 0 ? 3 : failingPart + 1), done.Select(d => d.Part));
-        Assert.All(done, d => Assert.False(d.Loud, $"part {d.Part} ran while a view faded or animated"));
-        Assert.All(done, d => Assert.True(d.ViewMade, $"part {d.Part} ran before the view asked first was made"));
-        Assert.Equal(done.Count, done.Select(d => d.Frame).Distinct().Count());
-        if (failingPart < 0)
-        {
-            Assert.Empty(_engine.Reported);
-        }
-        else
-        {
-            var reported = Assert.IsType<global::FiberCtrl.FiberUnhandledException>(Assert.Single(_engine.Reported));
-            Assert.Same(failure, reported.InnerException);
-        }
-    }
-
     [Fact]
     public void AViewMadeUnderTheFadeThatNoTemplateListsIsRefusedBeforeAnythingFades()
     {
