@@ -59,7 +59,7 @@ public static class MapBuildAhead
             }
             else
             {
-                Polliva.Game.Board.Skeletal.TemplateAhead.Make(path);
+                TemplateAhead.Make(path);
             }
         }
     }

@@ -186,7 +186,7 @@ public abstract partial class GameFlow
     {
         foreach (var kind in Polliva.Game.Board.Aftermath.BonusKinds)
         {
-            Polliva.Game.Board.Skeletal.TemplateAhead.Make(Polliva.Game.Board.BoardTemplates.PiecePrefix + kind);
+            TemplateAhead.Make(Polliva.Game.Board.BoardTemplates.PiecePrefix + kind);
         }
 
         // A flow with no map to return to (a level played alone) has no map's showing to make.

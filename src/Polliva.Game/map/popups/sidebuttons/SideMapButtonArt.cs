@@ -41,7 +41,7 @@ public static class SideMapButtonArt
     /// Builds a side button's template and reads the skeletons it draws, which its copies share: a button made at a
     /// map's first start is then only copied there.
     /// </summary>
-    public static SceneObject MakeTemplateAhead(string path) => Polliva.Game.Board.Skeletal.TemplateAhead.Make(path);
+    public static SceneObject MakeTemplateAhead(string path) => TemplateAhead.Make(path);
 
     /// <summary>
     /// A button: the root carries the button's component and its stacking size; the frame below it is the touch

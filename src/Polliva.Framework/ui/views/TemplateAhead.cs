@@ -1,7 +1,7 @@
 using Polliva.Engine;
 using Polliva.Sdks.Skeletal;
 
-namespace Polliva.Game.Board.Skeletal;
+namespace Polliva.UI.Views;
 
 /// <summary>
 /// A template built and the skeletons it draws read, which its copies share: a copy made at a later moment then only
