@@ -21,9 +21,10 @@ public static class MapBuildAhead
     }
 
     /// <summary>
-    /// The templates a map's first showing builds that a level can build ahead, those each holds before it: the avatars and decorations the map's view holds, then the view's own (<c>null</c> here), the
-    /// elements the streamer spawns, its root and end piece, the buttons layer with its life button, the coins'
-    /// overlay, the song signs and the next level's start view with its goals' slide-in.
+    /// The templates a map's first showing builds that a level can build ahead, each after those it holds: the
+    /// avatars and decorations the map's view holds, then the view's own (<c>null</c> here), the elements the
+    /// streamer spawns, its root and end piece, the buttons layer with its life button, the coins' overlay, the song
+    /// signs and the next level's start view with its goals' slide-in.
     /// </summary>
     public static readonly IReadOnlyList<string?> FirstShowingTemplates =
     [
