@@ -183,7 +183,7 @@ public partial class Boot
         repository.Register<ILevelDatabaseResolver>(collection, typeof(ILevelDatabaseResolver));
         repository.Register(new Polliva.Game.Play.LevelFlowMaps(typeof(Polliva.Map.MapView),
             static (show, focus, levelType, didProgress) => new Polliva.Map.MapViewBase.MapViewInitData(show, focus, levelType, didProgress),
-            Polliva.Map.MapBuildAhead.UnderTheFade));
+            Polliva.Map.MapBuildAhead.UnderTheFade, Polliva.Map.MapBuildAhead.MakeFirstShowingTemplates));
         repository.Register<Polliva.Game.Play.ILevelFlowViews>(new Polliva.Progression.LevelViews.LevelFlowViews(), typeof(Polliva.Game.Play.ILevelFlowViews));
         var mapStreamerCollection = Built<Polliva.Map.Streaming.IMapStreamerCollection>();
         repository.Register(mapStreamerCollection, typeof(Polliva.Map.Streaming.IMapStreamerCollection));

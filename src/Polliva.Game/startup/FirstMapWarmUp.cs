@@ -10,8 +10,9 @@ namespace Polliva.Startup;
 /// <summary>
 /// The first map showing's code that no ahead-of-time image holds (generic code over the game's own value types, and
 /// a sign test whose vector maths is compiled for the machine), run once on a worker while the title shows: the
-/// switch at black and the map's first frames after it found it uncompiled and compiled it there. Nothing of the
-/// game's state is touched; the main thread's first use of each is only cheaper.
+/// switch at black and the map's first frames after it found it uncompiled and compiled it there; and the codec's
+/// property tables of the configuration's sections, which the map's popups and events decode at its first moments.
+/// Nothing of the game's state is touched; the main thread's first use of each is only cheaper.
 /// </summary>
 internal static class FirstMapWarmUp
 {
@@ -53,7 +54,56 @@ internal static class FirstMapWarmUp
             read = JsonSerializer.HashtableToObject<Sample>(written);
         }
 
+        // The configuration's sections, which the map's popups and events decode at its first moments.
+        _ = DescribeConfigurationSections(JsonSerializer.EncoderRepository, new CorvaneModules.Configuration.ConfigurationTypesCollector(
+            CorvaneModules.ReflectionUtilities.RuntimeAssembliesScannerFactory.Create()).Collect().Values);
         return (read!, mapKeys, categories.Count, near);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="codec"/>'s property tables, with their encoders, for each of <paramref name="sections"/>
+    /// and for the classes their properties hold (in lists, dictionaries and arrays too): what a section's first
+    /// decode would make. Classes of a property typed by a base are not reached; their first decode makes theirs.
+    /// </summary>
+    /// <returns>The classes described.</returns>
+    internal static int DescribeConfigurationSections(CorvaneModules.JSON.EncoderRepository codec, IEnumerable<Type> sections)
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(sections);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+
+            foreach (var property in codec.GetPropertyMetadatas(type).Values)
+            {
+                _ = property.Encoder;
+                PushDescribed(pending, property.PropertyType);
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static void PushDescribed(Stack<Type> pending, Type type)
+    {
+        if (type.IsArray)
+        {
+            PushDescribed(pending, type.GetElementType()!);
+        }
+        else if (type.IsGenericType)
+        {
+            foreach (var argument in type.GetGenericArguments())
+            {
+                PushDescribed(pending, argument);
+            }
+        }
+        else if (!type.IsPrimitive && !type.IsEnum && !type.IsInterface && type != typeof(string) && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        {
+            pending.Push(type);
+        }
     }
 
     internal sealed class Sample

@@ -122,6 +122,9 @@ public sealed class EncoderRepository
         return propertyMetadataCache.GetOrAdd(type, built);
     }
 
+    /// <summary>How many types' property tables are made (<see cref="GetPropertyMetadatas"/>).</summary>
+    public int DescribedTypeCount => propertyMetadataCache.Count;
+
     public PropertyMetadata? GetPropertyMetadata(Type type, string key) => GetPropertyMetadatas(type).TryGetValue(key, out var metadata) ? metadata : null;
 
     public string? GetTypeIdFromType(Type type) => TypeTable.GetTypeIdFromType(type);

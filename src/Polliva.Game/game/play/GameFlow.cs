@@ -153,11 +153,13 @@ public abstract partial class GameFlow
         {
             InitMultiStageLevel();
             StartGame();
+            MakeLevelEndAhead(views);
             yield return StartMultiLevel();
         }
         else
         {
             StartGame();
+            MakeLevelEndAhead(views);
             yield return StartNormalLevel();
         }
 
@@ -175,6 +177,23 @@ public abstract partial class GameFlow
 
         onLevelPlayed?.Invoke(result);
         Session.End();
+    }
+
+    // Under the black the level is set up behind, once its board stands, what its end would build first in frames
+    // the player sees: the skeletons of the bonus bees the win sets off, and what the map's first showing builds. At
+    // the first level the boot's collection at the black's end then keeps them old with the boot's heap.
+    private static void MakeLevelEndAhead(UIViewManager views)
+    {
+        foreach (var kind in Polliva.Game.Board.Aftermath.BonusKinds)
+        {
+            TemplateAhead.Make(Polliva.Game.Board.BoardTemplates.PiecePrefix + kind);
+        }
+
+        // A flow with no map to return to (a level played alone) has no map's showing to make.
+        if (ManagerRepository.Has<LevelFlowMaps>() && LevelFlowMaps.Registered is { MakeAheadOfFirstShowing: { } makeAhead } maps)
+        {
+            makeAhead(views, maps.MainMap);
+        }
     }
 
     /// <summary>The views the flow opens around the level, which the progression registers.</summary>

@@ -204,6 +204,38 @@ public sealed class LevelEndReturnTests
         Assert.Empty(game.Unhandled);
     }
 
+    // The first return builds the map's templates (its view's, the avatars', the spawned elements', the buttons
+    // layer's, the next start view's) and reads the skeletons they draw, and the first win reads the bonus bees':
+    // megabytes in the level end's frames. The first level makes them under the black it is set up behind, where the
+    // boot's collection at the black's end leaves them old; the map's view itself is still made under the level end's
+    // fade, and the level end only copies them.
+    [Fact]
+    public void TheFirstLevelMakesUnderItsBlackTheTemplatesItsEndBuildsAndTheSkeletonsTheyDraw()
+    {
+        using var game = new BootedGame(storedMainOnly: true);
+        MapViewBase.ForgetReleases();
+        var views = game.Views;
+        string[] templates =
+        [
+            .. MapBuildAhead.FirstShowingTemplates.OfType<string>(), MapViewTemplates.MapPath,
+            .. Aftermath.BonusKinds.Select(kind => BoardTemplates.PiecePrefix + kind),
+        ];
+        game.Title!.Skip();
+        game.Title.StartGame();
+        WaitForBoard(game);
+
+        Assert.All(templates, path => Assert.True(Polliva.Engine.Resources.IsTemplateBuilt(path), path + " is built once the board takes input"));
+        Assert.All(templates, path => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(Polliva.Engine.Resources.LoadTemplate(path))));
+        var skeletons = templates.SelectMany(path => Polliva.Engine.Resources.LoadTemplate(path).GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true)).ToList();
+        Assert.Contains(skeletons, s => s.SceneObject.Name == "Character");
+        Assert.All(skeletons, s => Assert.True(s.skeletonDataAsset is not { IsLoaded: false }, s.skeletonDataAsset + " is read once the board takes input"));
+        Assert.False(views.HasViewInStaticPool(typeof(MapView)), "the map's view is made under the level end's fade");
+
+        WinAndPlayOn(game);
+        Assert.NotNull(game.Shown<MapView>());
+        Assert.Empty(game.Unhandled);
+    }
+
     // What the level end makes under its fade: a map's view of which no pool stands, nothing for another view or a
     // map already made.
     [Fact]

@@ -41,16 +41,7 @@ public static class SideMapButtonArt
     /// Builds a side button's template and reads the skeletons it draws, which its copies share: a button made at a
     /// map's first start is then only copied there.
     /// </summary>
-    public static SceneObject MakeTemplateAhead(string path)
-    {
-        var template = Resources.LoadTemplate(path);
-        foreach (var skeleton in template.GetComponentsInChildren<Polliva.Sdks.Skeletal.SkeletonAnimation>(includeInactive: true))
-        {
-            _ = skeleton.skeletonDataAsset?.GetSkeletonData();
-        }
-
-        return template;
-    }
+    public static SceneObject MakeTemplateAhead(string path) => TemplateAhead.Make(path);
 
     /// <summary>
     /// A button: the root carries the button's component and its stacking size; the frame below it is the touch
