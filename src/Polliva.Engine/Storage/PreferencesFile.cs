@@ -18,7 +18,7 @@ internal sealed class PreferencesFile
     private static readonly ArrayBufferWriter<byte> WriteBuffer = new();
 
     // The keys in the file's order, sorted once a write for its three sections; kept with the buffer, under its lock.
-    private static string[] SortedKeys = [];
+    private static readonly List<string> SortedKeys = [];
 
     public PreferencesFile(string path)
     {
@@ -108,7 +108,7 @@ internal sealed class PreferencesFile
             }
             finally
             {
-                keys.Clear();
+                SortedKeys.Clear();
             }
 
             Write(WriteBuffer.WrittenSpan);
@@ -247,20 +247,14 @@ internal sealed class PreferencesFile
         _ => throw new InvalidDataException("a float must be a number"),
     };
 
-    private static Span<string> SortKeys(IReadOnlyDictionary<string, PreferenceValue> entries)
+    private static ReadOnlySpan<string> SortKeys(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
-        if (SortedKeys.Length < entries.Count)
-        {
-            SortedKeys = new string[entries.Count];
-        }
-
-        var count = 0;
         foreach (var key in entries.Keys)
         {
-            SortedKeys[count++] = key;
+            SortedKeys.Add(key);
         }
 
-        var keys = SortedKeys.AsSpan(0, count);
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(SortedKeys);
         keys.Sort(StringComparer.Ordinal);
         return keys;
     }
