@@ -17,6 +17,9 @@ internal sealed class PreferencesFile
 
     private static readonly ArrayBufferWriter<byte> WriteBuffer = new();
 
+    // The keys in the file's order, sorted once a write for its three sections; kept with the buffer, under its lock.
+    private static readonly List<string> SortedKeys = [];
+
     public PreferencesFile(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -98,7 +101,16 @@ internal sealed class PreferencesFile
         lock (WriteBuffer)
         {
             WriteBuffer.ResetWrittenCount();
-            Serialize(entries, WriteBuffer);
+            var keys = SortKeys(entries);
+            try
+            {
+                Serialize(entries, keys, WriteBuffer);
+            }
+            finally
+            {
+                SortedKeys.Clear();
+            }
+
             Write(WriteBuffer.WrittenSpan);
         }
     }
@@ -235,22 +247,34 @@ internal sealed class PreferencesFile
         _ => throw new InvalidDataException("a float must be a number"),
     };
 
-    private static void Serialize(IReadOnlyDictionary<string, PreferenceValue> entries, IBufferWriter<byte> buffer)
+    private static ReadOnlySpan<string> SortKeys(IReadOnlyDictionary<string, PreferenceValue> entries)
+    {
+        foreach (var key in entries.Keys)
+        {
+            SortedKeys.Add(key);
+        }
+
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(SortedKeys);
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    private static void Serialize(IReadOnlyDictionary<string, PreferenceValue> entries, ReadOnlySpan<string> keys, IBufferWriter<byte> buffer)
     {
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            WriteSection(writer, entries, PreferenceKind.Int, "int");
-            WriteSection(writer, entries, PreferenceKind.Float, "float");
-            WriteSection(writer, entries, PreferenceKind.String, "string");
+            WriteSection(writer, entries, keys, PreferenceKind.Int, "int");
+            WriteSection(writer, entries, keys, PreferenceKind.Float, "float");
+            WriteSection(writer, entries, keys, PreferenceKind.String, "string");
             writer.WriteEndObject();
         }
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> entries, PreferenceKind kind, string name)
+    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> entries, ReadOnlySpan<string> keys, PreferenceKind kind, string name)
     {
         writer.WriteStartObject(name);
-        foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
+        foreach (var key in keys)
         {
             var value = entries[key];
             if (value.Kind != kind)

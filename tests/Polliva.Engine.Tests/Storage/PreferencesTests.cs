@@ -44,6 +44,41 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("", Preferences.GetString("empty", "default"));
     }
 
+    /// <summary>
+    /// A write's own bytes do not grow with the number of keys: the three sections share one ordering of the keys,
+    /// kept between writes, rather than ordering them all again each. The file lists each section's keys in order.
+    /// </summary>
+    [Fact]
+    public void A_writes_bytes_do_not_grow_with_the_number_of_keys_and_each_section_lists_its_keys_in_order()
+    {
+        Preferences.UseFile(PrefsPath);
+        long SecondSave(int keys)
+        {
+            for (var i = 0; i < keys; i++)
+            {
+                Preferences.SetInt($"k{keys - i:D4}", i);
+                Preferences.SetFloat($"f{i:D4}", i);
+            }
+
+            Preferences.Save();
+            Preferences.SetInt("k0001", -1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Preferences.Save();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var few = SecondSave(20);
+        var many = SecondSave(400);
+
+        Assert.True(many - few <= 1024, $"{few} B a write with 40 keys, {many} B with 800");
+        var text = File.ReadAllText(PrefsPath);
+        Assert.True(text.IndexOf("\"k0001\"", StringComparison.Ordinal) < text.IndexOf("\"k0400\"", StringComparison.Ordinal));
+        Assert.True(text.IndexOf("\"k0400\"", StringComparison.Ordinal) < text.IndexOf("\"f0000\"", StringComparison.Ordinal));
+        Preferences.UseFile(PrefsPath);
+        Assert.Equal(-1, Preferences.GetInt("k0001"));
+        Assert.Equal(399f, Preferences.GetFloat("f0399"));
+    }
+
     [Fact]
     public void A_text_set_from_characters_writes_the_same_file_as_one_set_as_a_string_and_is_rewritten_in_place()
     {

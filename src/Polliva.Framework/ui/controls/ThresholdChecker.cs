@@ -16,19 +16,43 @@ public sealed class ThresholdChecker<T>
         ArgumentNullException.ThrowIfNull(source);
         this.valueGetter = valueGetter ?? throw new ArgumentNullException(nameof(valueGetter));
         reverse = reversed ? -1 : 1;
-        var items = source.ToList();
-        var sign = reverse;
-        // A stable sort keeps equal edges in the order given.
-        var order = Enumerable.Range(0, items.Count)
-            .OrderBy(i => valueGetter(items[i]) * sign)
-            .ThenBy(i => i)
-            .ToArray();
-        sortedList = [.. order.Select(i => items[i])];
-        sortedValues = [.. sortedList.Select(item => valueGetter(item) * sign)];
-        positionOfSource = new int[order.Length];
-        for (var position = 0; position < order.Length; position++)
+        var items = source as IReadOnlyList<T> ?? source.ToList();
+        var count = items.Count;
+        // The edges sorted in place become the kept values; the order beside them is the only throwaway array.
+        sortedValues = new float[count];
+        var order = new int[count];
+        for (var i = 0; i < count; i++)
         {
+            sortedValues[i] = valueGetter(items[i]) * reverse;
+            order[i] = i;
+        }
+
+        Array.Sort(sortedValues, order);
+        KeepGivenOrderOfEqualEdges(sortedValues, order);
+        sortedList = new List<T>(count);
+        positionOfSource = new int[count];
+        for (var position = 0; position < count; position++)
+        {
+            sortedList.Add(items[order[position]]);
             positionOfSource[order[position]] = position;
+        }
+    }
+
+    // The sort is not stable: each run of equal edges gets its items back in the order given.
+    private static void KeepGivenOrderOfEqualEdges(float[] values, int[] order)
+    {
+        var start = 0;
+        for (var i = 1; i <= values.Length; i++)
+        {
+            if (i == values.Length || values[i].CompareTo(values[start]) != 0)
+            {
+                if (i - start > 1)
+                {
+                    Array.Sort(order, start, i - start);
+                }
+
+                start = i;
+            }
         }
     }
 

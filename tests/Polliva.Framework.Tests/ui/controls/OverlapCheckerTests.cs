@@ -34,6 +34,50 @@ public sealed class OverlapCheckerTests
         Assert.Equal(0, checker.ClosestInsideIndex);
     }
 
+    /// <summary>
+    /// Equal edges (ties, both zeros, NaNs) keep the order they were given in, as a stable sort keeps them, and each
+    /// source index finds its item's place.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 4)]
+    public void EqualEdgesKeepTheOrderGivenAndEachSourceFindsItsPlace(bool reversed, int seed)
+    {
+        var random = new Random(seed);
+        float[] odd = [float.NaN, -0f, 0f, float.NegativeInfinity, float.PositiveInfinity];
+        var items = Enumerable.Range(0, 400)
+            .Select(i => (Index: i, Edge: random.Next(8) == 0 ? odd[random.Next(odd.Length)] : random.Next(0, 40)))
+            .ToList();
+        var sign = reversed ? -1 : 1;
+        var expected = items.OrderBy(item => item.Edge * sign).ThenBy(item => item.Index).Select(item => item.Index).ToList();
+
+        var checker = new ThresholdChecker<(int Index, float Edge)>(items, reversed, item => item.Edge);
+
+        Assert.Equal(expected, checker.SortedList.Select(item => item.Index));
+        Assert.All(items, item => Assert.Equal(item.Index, checker.SortedList[checker.PositionOf(item.Index)].Index));
+    }
+
+    /// <summary>
+    /// A checker over a list keeps its sorted items, their edges and each source's place; the sort itself makes only
+    /// the order beside them, not copies of the source, key arrays and a query's buffers.
+    /// </summary>
+    [Fact]
+    public void BuildingACheckerOverAListMakesLittleBeyondWhatItKeeps()
+    {
+        var random = new Random(5);
+        var values = Enumerable.Range(0, 1000).Select(_ => (float)random.Next(0, 300)).ToList();
+        Func<float, float> edge = v => v;
+        _ = new ThresholdChecker<float>(values, false, edge);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var checker = new ThresholdChecker<float>(values, false, edge);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Kept: the sorted list's items, the edges and the places (4 B an item each); the order is the fourth.
+        Assert.True(made <= 4 * 4 * values.Count + 512, $"{made} B for {values.Count} items");
+        Assert.Equal(values.Count, checker.SortedList.Count);
+    }
+
     [Fact]
     public void OverlapTracksAMovingViewAndJumpsHideTheCellsCrossedOnTheWay()
     {
