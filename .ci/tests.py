@@ -24,7 +24,9 @@ import xml.etree.ElementTree as ET
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 NS = "{http://microsoft.com/schemas/VisualStudio/TeamTest/2010}"
-SCREEN = "-screen 0 1280x1024x24"
+# No reset when the last client leaves: a process's programs open and close windows one after another, and a
+# connection asked for while the server resets is refused.
+SCREEN = "-screen 0 1280x1024x24 -noreset"
 
 DESKTOP = "Polliva.Desktop.Tests"
 SHOTS = "Polliva.Desktop.Tests.Scenes.CheckSceneScreenshotTests.The_scene_still_looks_like_its_screenshots"

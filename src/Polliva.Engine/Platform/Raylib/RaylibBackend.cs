@@ -130,14 +130,28 @@ public sealed class RaylibBackend : IEngineBackend
 
     private static void OpenWindow(int width, int height, string title)
     {
-        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        nint display = 0;
+        if (OperatingSystem.IsLinux())
         {
-            throw new InvalidOperationException(problem);
+            display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out var problem);
+            if (display == 0)
+            {
+                throw new InvalidOperationException(problem);
+            }
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            // Only once the window library holds its own connection, so the server does not reset in between.
+            X11Display.Close(display);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
