@@ -295,7 +295,8 @@ public sealed class MessageTests
 
     // A widget declares hundreds of methods and handles one message name or none: a type's first message makes the
     // method objects of that name, not one for every method the type declares. Each pair of fresh types (a generic
-    // one closed anew) apart, the middle pair taken: the lookups' shared cache grows now and then on the way.
+    // one closed anew) apart, the middle pair taken: the lookups' shared caches grow now and then on the way (two of
+    // five pairs did once, beside the other test classes), so nine pairs are taken.
     [Fact]
     public void ATypesFirstMessageReadsOnlyTheMethodsOfItsName()
     {
@@ -320,10 +321,14 @@ public sealed class MessageTests
             FirstMessage<ManyMethods<int>>() - FirstMessage<OneMethod<int>>(),
             FirstMessage<ManyMethods<long>>() - FirstMessage<OneMethod<long>>(),
             FirstMessage<ManyMethods<char>>() - FirstMessage<OneMethod<char>>(),
+            FirstMessage<ManyMethods<ushort>>() - FirstMessage<OneMethod<ushort>>(),
+            FirstMessage<ManyMethods<uint>>() - FirstMessage<OneMethod<uint>>(),
+            FirstMessage<ManyMethods<float>>() - FirstMessage<OneMethod<float>>(),
+            FirstMessage<ManyMethods<double>>() - FirstMessage<OneMethod<double>>(),
         ];
         var middle = more.Order().ElementAt(more.Length / 2);
         Assert.True(middle < ManyMethods<byte>.More * 16, $"{middle} B more for {ManyMethods<byte>.More} methods more ({string.Join(", ", more)})");
-        Assert.Equal(10, Received.Count);
+        Assert.Equal(2 * more.Length, Received.Count);
     }
 
     public sealed class OneMethod<T> : Component
