@@ -192,11 +192,13 @@ internal sealed class DesktopPlatform
         // made beside the boot, they took its cores. A use before then makes them itself; a failure fails that use.
         var catalogue = new Lazy<BillingCatalogue>(BillingCatalogue.Development);
         var signer = new Lazy<BillingSigner>(BillingSigner.Development);
-        EngineHost.InvokeAtEndOfFrame(() => Task.Run(() =>
+        // At the end of the second frame: a worker started at the first one's end raced its end mark, and the key's
+        // reader was then counted as loaded by the first frame.
+        EngineHost.InvokeAtEndOfFrame(() => EngineHost.InvokeAtEndOfFrame(() => Task.Run(() =>
         {
             MakeAhead(catalogue);
             MakeAhead(signer);
-        }));
+        })));
         var billing = new SimulatedBillingStore(catalogue, signer,
             Path.Combine(Application.PersistentDataPath, "billing", "purchases.json"), packageName, () => clock.UtcNow);
         if (billing.Fault is { } fault)
